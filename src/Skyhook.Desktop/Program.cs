@@ -1,0 +1,10 @@
+namespace Skyhook.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Skyhook");
+        return 0;
+    }
+}
