@@ -1,0 +1,16 @@
+namespace Skyhook.Engine.Services;
+
+/// <summary>Key-value settings that survive a restart (consent, volumes, sensitivities).</summary>
+public interface IPreferences
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    /// <summary>Writes pending changes to storage.</summary>
+    void Save();
+}

@@ -1,0 +1,7 @@
+namespace Skyhook.Engine.Services;
+
+public interface IWallClock
+{
+    DateTime UtcNow { get; }
+    DateTime LocalNow { get; }
+}
