@@ -255,7 +255,7 @@ public sealed partial class Translate
     static readonly string[] revive =
     {
         "Recover",
-        "Récupérer",
+        "Se rétablir",
         "Erholen",
         "Riprenditi",
         "Odzyskaj siły",
@@ -2210,7 +2210,7 @@ public sealed partial class Translate
         "Sei immune ai danni per {0} secondi",
         "Jesteś odporny na obrażenia przez {0} s",
         "Você fica imune a dano por {0} segundos",
-        "Вы неуязвимы для урона {0} сек.",
+        "Вы неуязвимы для урона на {0} сек.",
         "Eres inmune al daño durante {0} segundos",
     };
     public static string _SkillEscudo() => SkillEscudo[ID];
