@@ -17,11 +17,15 @@ public sealed class HttpNetwork : INetwork, IDisposable
     private const long ReachabilityCacheMilliseconds = 1000;
 
     private readonly HttpClient _client;
-    private long _reachabilityCheckedAt = long.MinValue;
+    private readonly Func<bool> _isNetworkAvailable;
+    private long _reachabilityCheckedAt;
+    private bool _reachabilityKnown;
     private NetworkReachability _reachability;
 
-    public HttpNetwork(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    /// <param name="isNetworkAvailable">Asks the system whether any network is up; replaced in tests.</param>
+    public HttpNetwork(TimeSpan? timeout = null, HttpMessageHandler? handler = null, Func<bool>? isNetworkAvailable = null)
     {
+        _isNetworkAvailable = isNetworkAvailable ?? IsNetworkAvailable;
         _client = handler == null ? new HttpClient() : new HttpClient(handler);
         _client.Timeout = timeout ?? DefaultTimeout;
         _client.MaxResponseContentBufferSize = MaxResponseBytes;
@@ -32,10 +36,11 @@ public sealed class HttpNetwork : INetwork, IDisposable
         get
         {
             var now = Environment.TickCount64;
-            if (now - _reachabilityCheckedAt >= ReachabilityCacheMilliseconds)
+            if (!_reachabilityKnown || now - _reachabilityCheckedAt >= ReachabilityCacheMilliseconds)
             {
+                _reachabilityKnown = true;
                 _reachabilityCheckedAt = now;
-                _reachability = IsNetworkAvailable()
+                _reachability = _isNetworkAvailable()
                     ? NetworkReachability.ReachableViaLocalAreaNetwork
                     : NetworkReachability.NotReachable;
             }
@@ -65,7 +70,7 @@ public sealed class HttpNetwork : INetwork, IDisposable
             var error = response.IsSuccessStatusCode ? "" : "HTTP " + status + " " + response.ReasonPhrase;
             return new HttpResult(status, text, headers, error);
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             return HttpResult.Failed("Request timed out");
         }

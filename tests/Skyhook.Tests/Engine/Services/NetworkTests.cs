@@ -139,4 +139,25 @@ public sealed class NetworkTests
         Assert.Equal(0, operation.StatusCode);
         Assert.False(operation.Succeeded);
     }
+
+    [Fact]
+    public void ReachabilityIsAskedOnceAndThenReusedForASecond()
+    {
+        var asked = 0;
+        var available = true;
+        using var network = new HttpNetwork(isNetworkAvailable: () =>
+        {
+            asked++;
+            return available;
+        });
+
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, network.Reachability);
+        available = false;
+        for (var frame = 0; frame < 10; frame++)
+            Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, network.Reachability);
+        Assert.Equal(1, asked);
+
+        Thread.Sleep(1100);
+        Assert.Equal(NetworkReachability.NotReachable, network.Reachability);
+    }
 }
