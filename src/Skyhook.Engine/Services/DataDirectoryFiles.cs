@@ -1,0 +1,91 @@
+namespace Skyhook.Engine.Services;
+
+/// <summary>The player's data directory. Only plain file names are accepted, so nothing is written outside it.</summary>
+public class DataDirectoryFiles : IDataFiles
+{
+    private const string TempSuffix = ".tmp";
+
+    /// <param name="directory">Created if missing; an IOException or UnauthorizedAccessException says it cannot be.</param>
+    public DataDirectoryFiles(string directory)
+    {
+        DataDirectory = Path.GetFullPath(directory);
+        Directory.CreateDirectory(DataDirectory);
+    }
+
+    public string DataDirectory { get; }
+
+    /// <summary>LocalApplicationData joined with "skyhook" (~/.local/share/skyhook on Linux).</summary>
+    public static string DefaultDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        // Without a home directory there is no such folder; beside the binary is better than nowhere.
+        if (string.IsNullOrEmpty(root))
+            root = AppContext.BaseDirectory;
+        return Path.Combine(root, "skyhook");
+    }
+
+    public string PathOf(string fileName)
+    {
+        CheckName(fileName);
+        return Path.Combine(DataDirectory, fileName);
+    }
+
+    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    public byte[] ReadAllBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
+
+    public void WriteAllBytes(string fileName, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var target = PathOf(fileName);
+        var temp = target + TempSuffix;
+        try
+        {
+            WriteTempFile(temp, bytes);
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            // The old file was never touched; only the half-written temporary goes.
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    public void Delete(string fileName) => File.Delete(PathOf(fileName));
+
+    public void Copy(string fromFileName, string toFileName) => WriteAllBytes(toFileName, ReadAllBytes(fromFileName));
+
+    /// <summary>Writes the temporary file and flushes it to the disk before it replaces the old one.</summary>
+    protected virtual void WriteTempFile(string tempPath, byte[] bytes)
+    {
+        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do; a stale temporary is overwritten by the next write.
+        }
+    }
+
+    private static void CheckName(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        if (fileName.Length == 0 || fileName.Trim().Length == 0)
+            throw new ArgumentException("A data file needs a name.", nameof(fileName));
+        // Both separators everywhere, and ':' for drive letters and alternate streams, whatever the platform.
+        if (fileName == "." || fileName == ".." || fileName.IndexOfAny(['/', '\\', ':']) >= 0
+            || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(fileName))
+        {
+            throw new ArgumentException("Not a plain file name: " + fileName, nameof(fileName));
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Skyhook.Engine.Services;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+    public DateTime LocalNow => DateTime.Now;
+}

@@ -1,0 +1,20 @@
+using Skyhook.Engine.Services;
+
+namespace Skyhook.Engine.Testing;
+
+/// <summary>An application whose version, language and culture the test sets; it records what was opened.</summary>
+public sealed class TestApplication : IApplication
+{
+    private readonly List<string> _openedUrls = [];
+
+    public string Version { get; set; } = "1.0";
+    public string SystemLanguage { get; set; } = "English";
+    public string CultureName { get; set; } = "en-US";
+    public bool KeepScreenAwake { get; set; }
+    public bool QuitRequested { get; set; }
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public void OpenUrl(string url) => _openedUrls.Add(url);
+
+    public void Quit() => QuitRequested = true;
+}
