@@ -22,9 +22,9 @@ public struct Color : IEquatable<Color>
     {
     }
 
-    public static Color white => new(1f, 1f, 1f, 1f);
-    public static Color black => new(0f, 0f, 0f, 1f);
-    public static Color clear => new(0f, 0f, 0f, 0f);
+    public static Color White => new(1f, 1f, 1f, 1f);
+    public static Color Black => new(0f, 0f, 0f, 1f);
+    public static Color Transparent => new(0f, 0f, 0f, 0f);
 
     public readonly bool Equals(Color other) =>
         r.Equals(other.r) && g.Equals(other.g) && b.Equals(other.b) && a.Equals(other.a);

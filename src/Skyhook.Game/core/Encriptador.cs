@@ -13,6 +13,8 @@ public sealed class Encriptador
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly SaveFileSettings settings;
     private readonly ILog log;
 
@@ -78,8 +80,8 @@ public sealed class Encriptador
         byte[] plain = aes.DecryptCbc(cipherText, IV, PaddingMode.PKCS7);
         var bytes = plain.AsSpan();
         // Other writers of the format may have put a byte-order mark in front.
-        if (bytes.StartsWith(Utf8NoBom.Preamble))
-            bytes = bytes[Utf8NoBom.Preamble.Length..];
+        if (bytes.StartsWith(Utf8Bom))
+            bytes = bytes[Utf8Bom.Length..];
         try
         {
             return Utf8NoBom.GetString(bytes);
