@@ -29,16 +29,8 @@ public static class JsonRecords
     public static T FromJson<T>(string json)
         where T : class
     {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(json, Options)
-                ?? throw new JsonException($"The text holds no {typeof(T).Name}.");
-        }
-        catch (InvalidOperationException e)
-        {
-            // A few shape errors (such as an object where a list belongs, on some types) surface as this.
-            throw new JsonException(e.Message, e);
-        }
+        return JsonSerializer.Deserialize<T>(json, Options)
+            ?? throw new JsonException($"The text holds no {typeof(T).Name}.");
     }
 
     private static void FieldsOnly(JsonTypeInfo typeInfo)
