@@ -7,7 +7,7 @@ namespace Skyhook.Desktop.Rendering;
 internal sealed class DynamicMeshes : IDisposable
 {
     private readonly Dictionary<Primitive, MeshData> primitives = new();
-    private readonly Dictionary<MeshData, Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, UploadedMesh> uploaded = new(ReferenceEqualityComparer.Instance);
 
     public MeshData Primitive(Primitive primitive)
     {
@@ -19,10 +19,11 @@ internal sealed class DynamicMeshes : IDisposable
         return mesh;
     }
 
-    public Mesh Get(MeshData data)
+    /// <summary>The GPU mesh and its local bounds (kept, so culling does not walk the vertices every frame).</summary>
+    public UploadedMesh Get(MeshData data)
     {
-        if (uploaded.TryGetValue(data, out Mesh mesh))
-            return mesh;
+        if (uploaded.TryGetValue(data, out UploadedMesh found))
+            return found;
         var buffers = new MeshBuffers();
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         for (int i = 0; i < data.VertexCount && buffers.Fits(1); i++)
@@ -32,20 +33,21 @@ internal sealed class DynamicMeshes : IDisposable
             if (data.indices[t] < buffers.VertexCount && data.indices[t + 1] < buffers.VertexCount && data.indices[t + 2] < buffers.VertexCount)
                 buffers.Triangle(data.indices[t], data.indices[t + 2], data.indices[t + 1]);
         }
-        mesh = buffers.Upload();
-        uploaded[data] = mesh;
-        return mesh;
+        var (min, max) = data.Bounds();
+        var entry = new UploadedMesh(buffers.Upload(), min, max);
+        uploaded[data] = entry;
+        return entry;
     }
 
     /// <summary>Forgets models of an old world (primitives stay).</summary>
     public void ForgetModels()
     {
         var keep = new HashSet<MeshData>(primitives.Values, ReferenceEqualityComparer.Instance);
-        foreach (var (data, mesh) in uploaded.ToArray())
+        foreach (var (data, entry) in uploaded.ToArray())
         {
             if (!keep.Contains(data))
             {
-                Raylib.UnloadMesh(mesh);
+                Raylib.UnloadMesh(entry.Mesh);
                 uploaded.Remove(data);
             }
         }
@@ -53,8 +55,8 @@ internal sealed class DynamicMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (Mesh mesh in uploaded.Values)
-            Raylib.UnloadMesh(mesh);
+        foreach (UploadedMesh entry in uploaded.Values)
+            Raylib.UnloadMesh(entry.Mesh);
         uploaded.Clear();
     }
 }

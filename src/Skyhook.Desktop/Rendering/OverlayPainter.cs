@@ -65,20 +65,19 @@ internal sealed class OverlayPainter
         var outline = new Raylib_cs.Color(0, 0, 0, 160);
         switch (sprite)
         {
-            case "chest":
+            case MarkerSprite.Chest:
                 Raylib.DrawRectangleV(at - new Vector2(r, r * 0.7f), new Vector2(r * 2f, r * 1.4f), color);
                 Raylib.DrawRectangleLinesEx(new Rectangle(at.X - r, at.Y - r * 0.7f, r * 2f, r * 1.4f), 2f, outline);
                 break;
-            case "enemy":
-            case "skull":
+            case MarkerSprite.Enemy:
                 Raylib.DrawPoly(at, 4, r, 45f, color);
                 Raylib.DrawPolyLinesEx(at, 4, r, 45f, 2f, outline);
                 break;
-            case "star":
+            case MarkerSprite.Star:
                 Raylib.DrawPoly(at, 5, r, -90f, color);
                 Raylib.DrawPoly(at, 5, r, -54f, color);
                 break;
-            case "flag":
+            case MarkerSprite.Flag:
                 Raylib.DrawRectangleV(at - new Vector2(1f, r), new Vector2(2f, r * 2f), outline);
                 Raylib.DrawTriangle(at + new Vector2(1f, -r), at + new Vector2(1f, 0f), at + new Vector2(r * 1.4f, -r * 0.5f), color);
                 break;

@@ -200,14 +200,15 @@ public sealed class WorldLayer : IFrameLayer
 
     private void DrawPart(MeshData data, Matrix4x4 m, Engine.Rendering.Material? mat, EngineColor fallback, ViewFrustum frustum)
     {
-        var (lmin, lmax) = data.Bounds();
+        UploadedMesh uploaded = meshes!.Get(data);
+        Vector3 lmin = uploaded.Min, lmax = uploaded.Max;
         Vector3 center = Vector3.Transform((lmin + lmax) * 0.5f, m);
         // A loose box: the local half-size grown by the largest axis scale.
         float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
         Vector3 half = new((lmax - lmin).Length() * 0.5f * scale);
         if (!frustum.Intersects(center - half, center + half))
             return;
-        Mesh mesh = meshes!.Get(data);
+        Mesh mesh = uploaded.Mesh;
         shader!.SetLit(!(mat?.emission ?? false));
         SetTint(mat?.color ?? fallback);
         Raylib.DrawMesh(mesh, material, RaylibSpace.Transform(m));

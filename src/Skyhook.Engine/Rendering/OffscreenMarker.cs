@@ -9,7 +9,7 @@ namespace Skyhook.Engine.Rendering;
 public sealed class OffscreenMarker : Drawable
 {
     /// <summary>The icon's name in the renderer's sprite set.</summary>
-    public string sprite = "circle";
+    public string sprite = MarkerSprite.Circle;
     public Color color = Color.White;
     public bool showOnScreen = true;
     public bool showOffScreen = true;
