@@ -24,6 +24,8 @@ public static class CityScene
         fog.enabled = true;
         fog.start = 125f;
         fog.end = 500f;
+        SceneObject city = SceneObject.Create("City");
+        city.AddComponent<CityInfo>().layout = layout;
         StandIns.Create(layout);
         yield return 1f;
     }

@@ -46,7 +46,7 @@ public class CitySceneTests
     }
 
     [Fact]
-    public void The_scene_has_the_hero_stand_in_the_cameras_the_water_and_the_hospital_interior()
+    public void The_scene_has_the_hero_stand_in_the_cameras_the_water_the_furniture_spots_and_the_hospital_interior()
     {
         using var w = LoadCity();
 
@@ -59,6 +59,10 @@ public class CitySceneTests
 
         SceneObject water = SceneObject.Find("Water")!;
         Assert.Equal(GameLayers.IgnoreRaycast, water.Layer);
+
+        CityLayout layout = CityInfo.Find()!.layout!;
+        foreach (FurnitureKind kind in Enum.GetValues<FurnitureKind>())
+            Assert.Contains(layout.Furniture, f => f.Kind == kind);
 
         SceneObject hospital = SceneObject.Find("Hospital")!;
         Assert.Equal("Interior", hospital.Transform.GetChild(1).Name);
