@@ -156,7 +156,7 @@ public sealed partial class Animator : Component
 
     private void Take(Layer l, AnimatorTransition t)
     {
-        foreach (AnimatorCondition c in t.Conditions)
+        foreach (AnimatorCondition c in t.ConditionList)
         {
             if (c.Resolved.Type == AnimatorParameterType.Trigger)
                 bools[c.Resolved.Index] = false;
@@ -168,7 +168,7 @@ public sealed partial class Animator : Component
     {
         if (t.ExitTime is float exit && l.NormalizedTime < exit)
             return false;
-        foreach (AnimatorCondition c in t.Conditions)
+        foreach (AnimatorCondition c in t.ConditionList)
         {
             if (!Holds(c))
                 return false;

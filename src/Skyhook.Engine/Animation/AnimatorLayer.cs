@@ -28,7 +28,7 @@ public sealed class AnimatorLayer
 
     public AnimatorState? DefaultState => defaultState == null ? (states.Count > 0 ? states[0] : null) : Find(defaultState);
 
-    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
+    internal List<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
     /// <summary>Transitions from a given state, in the order they were added.</summary>
     internal List<AnimatorTransition>[] TransitionsByState { get; private set; } = [];

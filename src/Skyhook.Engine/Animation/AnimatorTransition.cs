@@ -33,6 +33,9 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
+    // The list itself, so the per-frame tests enumerate without boxing.
+    internal List<AnimatorCondition> ConditionList => conditions;
+
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f)
     {
         layer.Setup.ThrowIfFrozen();

@@ -19,6 +19,7 @@ public sealed class NavGraph
     private readonly List<NavShape> walkables = new();
     private readonly List<NavShape> blockers = new();
     private bool built;
+    private float heuristicWeight = 1.5f;
 
     private Vector2 origin;
     private int width;
@@ -53,6 +54,16 @@ public sealed class NavGraph
 
     /// <summary>How far the ends of a path query may lie off walkable ground and still be pulled onto it.</summary>
     public float SnapDistance { get; set; } = 4f;
+
+    /// <summary>
+    /// How much the search trusts its distance estimate: 1 finds the shortest route, above 1 accepts one
+    /// at most that many times longer for far fewer cells searched (across a city grid, tens of times fewer).
+    /// </summary>
+    public float HeuristicWeight
+    {
+        get => heuristicWeight;
+        set => heuristicWeight = value >= 1f ? value : 1f;
+    }
 
     public bool IsBuilt => built;
 
@@ -493,8 +504,9 @@ public sealed class NavGraph
     {
         int dx = Math.Abs(cell % width - gx), dz = Math.Abs(cell / width - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        // Octile distance, nudged up a little so equal-cost ties favour cells nearer the goal.
-        return (hi + (Sqrt2 - 1f) * lo) * CellSize * 1.0001f;
+        // Octile distance, weighted: on a street grid the plain estimate is so low that A* floods whole
+        // districts; the route found may be a little longer, and pulling it tight hides most of that.
+        return (hi + (Sqrt2 - 1f) * lo) * CellSize * HeuristicWeight;
     }
 
     private int Trace(int goalCell)

@@ -318,6 +318,35 @@ public sealed class AnimatorTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => setup.AddLayer("Late"));
     }
 
+    [Fact]
+    public void Animating_with_events_and_rules_allocates_nothing_per_frame()
+    {
+        SceneObject hero = world.Create("Hero");
+        Animator animator = hero.AddComponent<Animator>();
+        animator.Setup = HeroSetup();
+        EventCounter counter = hero.AddComponent<EventCounter>();
+        AnimationSystem system = world.World.GetSystem<AnimationSystem>();
+        animator.speed = 8f;
+        Frames(4);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            animator.SetBool("IsAiming", i % 10 < 5);
+            animator.SetFloat("Blend", i, 0.5f);
+            system.Animate(Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter.Count > 0);
+    }
+
+    private sealed class EventCounter : Component, IAnimationEventListener
+    {
+        public int Count { get; private set; }
+
+        public void OnAnimationEvent(AnimationEvent e) => Count++;
+    }
+
     private sealed class EventLog : Component, IAnimationEventListener
     {
         public List<(string Name, float Time, AnimationEvent Event)> Fired { get; } = new();

@@ -164,4 +164,28 @@ public sealed class NavAgentTests : IDisposable
         Assert.Equal(new Vector3(-25f, 0.2f, 25f), agent.Transform.Position);
         Assert.True(agent.pathPending); // planned again from where it landed
     }
+
+    [Fact]
+    public void Moving_agents_allocates_nothing_per_frame()
+    {
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 8; i++)
+        {
+            NavAgent a = Spawn(new Vector3(-25f, 0f, -25f + 3f * i), speed: 2f);
+            a.SetDestination(new Vector3(25f, 0f, 25f - 3f * i));
+            agents.Add(a);
+        }
+        navigation.MaxPathsPerFrame = 8;
+        world.Step();
+        Vector3 before = agents[0].Transform.Position;
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            agents[i % 8].SetDestination(new Vector3(25f, 0f, 20f - i)); // served within the loop
+            navigation.Animate(0.1f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.NotEqual(before, agents[0].Transform.Position);
+    }
 }

@@ -127,4 +127,22 @@ public sealed class NavGraphTests
         graph.AddWalkableRect(new Vector2(28f, -2f), new Vector2(102f, 2f), 0f); // a bridge
         Assert.True(graph.FindPath(new Vector3(-20f, 0f, 0f), new Vector3(105f, 0f, 0f), path));
     }
+
+    [Fact]
+    public void Repeated_queries_allocate_nothing_once_warm()
+    {
+        NavGraph graph = Block();
+        var path = new List<Vector3>(16);
+        var from = new Vector3(-20f, 0f, 1f);
+        var to = new Vector3(20f, 0f, -1f);
+        graph.FindPath(from, to, path);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            graph.FindPath(from, to, path);
+            graph.SamplePosition(new Vector3(0f, 0f, 0f), 20f, out _);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
