@@ -80,6 +80,29 @@ public sealed class NavAgent : Component
     /// <summary>Where the agent is on the ground; the transform follows it while <see cref="updatePosition"/> holds.</summary>
     public Vector3 nextPosition => position;
 
+    /// <summary>The corner the agent heads for now (its own position when it has nowhere to go).</summary>
+    public Vector3 steeringTarget => hasPath && corner < path.Count ? path[corner] : position;
+
+    /// <summary>
+    /// Where the agent would go at full speed now, braking for the stop included: for controllers that move
+    /// the body themselves with <see cref="updatePosition"/> off.
+    /// </summary>
+    public Vector3 desiredVelocity
+    {
+        get
+        {
+            float room = remaining - MathF.Max(0f, stoppingDistance);
+            if (!hasPath || isStopped || room <= 0f || corner >= path.Count)
+                return Vector3.Zero;
+            Vector3 toward = path[corner] - position;
+            toward.Y = 0f;
+            float wanted = MathF.Max(0f, speed);
+            if (acceleration > 0f)
+                wanted = MathF.Min(wanted, MathF.Sqrt(2f * acceleration * room));
+            return MathEx.NormalizedOrZero(toward) * wanted;
+        }
+    }
+
     /// <summary>The corners of the current path, from where it started to its end.</summary>
     public IReadOnlyList<Vector3> Corners => path;
 

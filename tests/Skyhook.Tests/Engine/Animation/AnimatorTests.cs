@@ -99,6 +99,26 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_that_changes_state_stops_the_old_state_firing()
+    {
+        var setup = new AnimatorSetup();
+        AnimatorLayer layer = setup.AddLayer("Base");
+        layer.AddState("Combo", 1f).AddEvent(0.25f, "Hit").AddEvent(0.5f, "Hit2").AddEvent(0.75f, "Hit3");
+        layer.AddState("Stagger", 1f, loop: true);
+        (Animator animator, EventLog events) = Spawn(setup);
+        animator.SceneObject.AddComponent<PlayOnEvent>().Configure("Hit2", "Stagger");
+        animator.speed = 4f;
+
+        world.Step(0.0625f); // to 0.25
+        world.Step(0.125f); // over 0.5 and 0.75 in one frame: the second is never reached
+        world.Step(0.0625f);
+
+        Assert.Equal(["Hit", "Hit2"], events.Names);
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Stagger"));
+        Assert.Equal(0.25f, animator.GetCurrentStateInfo(0).NormalizedTime);
+    }
+
+    [Fact]
     public void A_state_without_follower_holds_at_the_end()
     {
         (Animator animator, _) = Spawn();
@@ -338,6 +358,24 @@ public sealed class AnimatorTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(counter.Count > 0);
+    }
+
+    private sealed class PlayOnEvent : Component, IAnimationEventListener
+    {
+        private string on = "";
+        private string play = "";
+
+        public void Configure(string eventName, string state)
+        {
+            on = eventName;
+            play = state;
+        }
+
+        public void OnAnimationEvent(AnimationEvent e)
+        {
+            if (e.Name == on)
+                GetComponent<Animator>()!.Play(play);
+        }
     }
 
     private sealed class EventCounter : Component, IAnimationEventListener
