@@ -27,8 +27,8 @@ public sealed partial class Animator : Component
         get => setup;
         set
         {
+            value?.Freeze(); // a broken setup throws here and leaves the animator as it was
             setup = value;
-            value?.Freeze();
             BuildRuntime();
         }
     }

@@ -325,6 +325,8 @@ public sealed class AnimatorTests : IDisposable
         build(setup);
         Animator animator = world.Create("A").AddComponent<Animator>();
         Assert.Throws<InvalidOperationException>(() => animator.Setup = setup);
+        Assert.Null(animator.Setup);
+        Assert.False(setup.IsFrozen);
     }
 
     [Fact]

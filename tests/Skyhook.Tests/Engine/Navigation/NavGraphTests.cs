@@ -56,6 +56,28 @@ public sealed class NavGraphTests
     }
 
     [Fact]
+    public void A_path_across_an_l_shaped_plaza_keeps_to_the_plaza()
+    {
+        var graph = new NavGraph(cellSize: 1f, clearance: 0f);
+        graph.AddWalkablePolygon([new(0f, 0f), new(40f, 0f), new(40f, 10f), new(10f, 10f), new(10f, 40f), new(0f, 40f)], 0f);
+        var path = new List<Vector3>();
+
+        Assert.True(graph.FindPath(new Vector3(35f, 0f, 5f), new Vector3(5f, 0f, 35f), path));
+
+        Assert.Equal(3, path.Count); // one turn at the inner corner
+        Assert.InRange(path[1].X, 9f, 11f);
+        Assert.InRange(path[1].Z, 9f, 11f);
+        for (int i = 1; i < path.Count; i++)
+        {
+            for (float t = 0f; t <= 1f; t += 0.01f)
+            {
+                Vector3 p = Vector3.Lerp(path[i - 1], path[i], t);
+                Assert.False(p.X > 11f && p.Z > 11f, $"{p} is off the plaza");
+            }
+        }
+    }
+
+    [Fact]
     public void An_open_line_is_a_single_segment()
     {
         NavGraph graph = Block();
