@@ -193,10 +193,11 @@ public sealed class NavAgent : Component
         velocity = Vector3.Zero;
     }
 
-    internal void GraphChanged()
+    internal void GraphChanged(NavigationSystem system)
     {
-        placed = false;
         ClearPath(NavPathStatus.None);
+        if (TryPlace(system.Graph) && hasDestination)
+            system.Request(this);
     }
 
     internal void ServePath(NavGraph? graph)

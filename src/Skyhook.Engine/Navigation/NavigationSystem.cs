@@ -21,7 +21,7 @@ public sealed class NavigationSystem : IWorldSystem
             graph = value;
             value?.Build();
             foreach (NavAgent a in agents)
-                a.GraphChanged();
+                a.GraphChanged(this);
         }
     }
 

@@ -146,6 +146,26 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void Hidden_agents_drop_out_and_plan_again_when_shown()
+    {
+        NavAgent agent = Spawn(new Vector3(-25f, 0f, -20f));
+        agent.SetDestination(new Vector3(25f, 0f, -20f));
+        agent.SceneObject.SetActive(false);
+        Assert.False(agent.pathPending);
+        Assert.Equal(0, navigation.AgentCount);
+        world.RunFor(1f);
+        Assert.Equal(-25f, agent.Transform.Position.X);
+
+        agent.SceneObject.SetActive(true);
+        Assert.True(agent.pathPending);
+        world.RunFor(1f);
+        Assert.True(agent.Transform.Position.X > -25f);
+
+        world.World.Destroy(agent.SceneObject);
+        Assert.Equal(0, navigation.AgentCount);
+    }
+
+    [Fact]
     public void An_agent_off_the_ground_is_placed_once_a_graph_reaches_it()
     {
         navigation.Graph = null;
@@ -155,7 +175,6 @@ public sealed class NavAgentTests : IDisposable
         Assert.False(agent.pathPending);
 
         navigation.Graph = NavGraphTests.Block();
-        world.Step();
         Assert.True(agent.isOnNavMesh);
         Assert.True(agent.SetDestination(new Vector3(20f, 0f, 0f)));
 
