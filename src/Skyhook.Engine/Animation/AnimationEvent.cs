@@ -6,7 +6,7 @@ namespace Skyhook.Engine.Animation;
 /// </summary>
 public sealed class AnimationEvent
 {
-    internal AnimationEvent(AnimatorState state, float normalizedTime, string name, string stringValue, float floatValue)
+    internal AnimationEvent(StateDefinition state, float normalizedTime, string name, string stringValue, float floatValue)
     {
         State = state;
         NormalizedTime = normalizedTime;
@@ -15,7 +15,7 @@ public sealed class AnimationEvent
         FloatValue = floatValue;
     }
 
-    public AnimatorState State { get; }
+    public StateDefinition State { get; }
 
     public float NormalizedTime { get; }
 

@@ -10,28 +10,28 @@ public sealed partial class Animator
     private float[] floatDampTimes = [];
     private bool anyDamping;
 
-    public bool GetBool(string name) => Find(name, AnimatorParameterType.Bool) is { } p && bools[p.Index];
+    public bool GetBool(string name) => Find(name, ParameterKind.Bool) is { } p && bools[p.Index];
 
     public void SetBool(string name, bool value)
     {
-        if (Find(name, AnimatorParameterType.Bool) is { } p)
+        if (Find(name, ParameterKind.Bool) is { } p)
             bools[p.Index] = value;
     }
 
-    public int GetInteger(string name) => Find(name, AnimatorParameterType.Int) is { } p ? ints[p.Index] : 0;
+    public int GetInteger(string name) => Find(name, ParameterKind.Int) is { } p ? ints[p.Index] : 0;
 
     public void SetInteger(string name, int value)
     {
-        if (Find(name, AnimatorParameterType.Int) is { } p)
+        if (Find(name, ParameterKind.Int) is { } p)
             ints[p.Index] = value;
     }
 
-    public float GetFloat(string name) => Find(name, AnimatorParameterType.Float) is { } p ? floats[p.Index] : 0f;
+    public float GetFloat(string name) => Find(name, ParameterKind.Float) is { } p ? floats[p.Index] : 0f;
 
     /// <summary>Sets a float at once, ending any damping towards an earlier target.</summary>
     public void SetFloat(string name, float value)
     {
-        if (Find(name, AnimatorParameterType.Float) is { } p)
+        if (Find(name, ParameterKind.Float) is { } p)
         {
             floats[p.Index] = value;
             floatDampTimes[p.Index] = 0f;
@@ -49,7 +49,7 @@ public sealed partial class Animator
             SetFloat(name, value);
             return;
         }
-        if (Find(name, AnimatorParameterType.Float) is { } p)
+        if (Find(name, ParameterKind.Float) is { } p)
         {
             floatTargets[p.Index] = value;
             floatDampTimes[p.Index] = dampTime;
@@ -57,52 +57,52 @@ public sealed partial class Animator
         }
     }
 
-    public bool GetTrigger(string name) => Find(name, AnimatorParameterType.Trigger) is { } p && bools[p.Index];
+    public bool GetTrigger(string name) => Find(name, ParameterKind.Trigger) is { } p && bools[p.Index];
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
     {
-        if (Find(name, AnimatorParameterType.Trigger) is { } p)
+        if (Find(name, ParameterKind.Trigger) is { } p)
             bools[p.Index] = true;
     }
 
     public void ResetTrigger(string name)
     {
-        if (Find(name, AnimatorParameterType.Trigger) is { } p)
+        if (Find(name, ParameterKind.Trigger) is { } p)
             bools[p.Index] = false;
     }
 
     public bool HasParameter(string name) => setup?.Parameters.Find(name) != null;
 
-    private AnimatorParameter? Find(string name, AnimatorParameterType type)
+    private ParameterDefinition? Find(string name, ParameterKind type)
     {
-        AnimatorParameter? p = setup?.Parameters.Find(name);
+        ParameterDefinition? p = setup?.Parameters.Find(name);
         if (p == null)
         {
             Warn($"Animator on {Name}: parameter \"{name}\" does not exist.");
             return null;
         }
-        if (p.Type != type)
+        if (p.Kind != type)
         {
-            Warn($"Animator on {Name}: parameter \"{name}\" is a {p.Type}, not a {type}.");
+            Warn($"Animator on {Name}: parameter \"{name}\" is a {p.Kind}, not a {type}.");
             return null;
         }
         return p;
     }
 
-    private bool Holds(AnimatorCondition c)
+    private bool Holds(TransitionCondition c)
     {
         int i = c.Resolved.Index;
-        return c.Resolved.Type switch
+        return c.Resolved.Kind switch
         {
-            AnimatorParameterType.Bool or AnimatorParameterType.Trigger =>
-                bools[i] == (c.Mode == AnimatorConditionMode.IsTrue),
-            AnimatorParameterType.Float => c.Mode == AnimatorConditionMode.Greater ? floats[i] > c.Threshold : floats[i] < c.Threshold,
+            ParameterKind.Bool or ParameterKind.Trigger =>
+                bools[i] == (c.Mode == ConditionTest.IsTrue),
+            ParameterKind.Float => c.Mode == ConditionTest.Greater ? floats[i] > c.Threshold : floats[i] < c.Threshold,
             _ => c.Mode switch
             {
-                AnimatorConditionMode.Greater => ints[i] > c.Threshold,
-                AnimatorConditionMode.Less => ints[i] < c.Threshold,
-                AnimatorConditionMode.Equal => ints[i] == (int)c.Threshold,
+                ConditionTest.Greater => ints[i] > c.Threshold,
+                ConditionTest.Less => ints[i] < c.Threshold,
+                ConditionTest.Equal => ints[i] == (int)c.Threshold,
                 _ => ints[i] != (int)c.Threshold,
             },
         };
@@ -145,16 +145,16 @@ public sealed partial class Animator
         anyDamping = false;
         for (int i = 0; i < n; i++)
         {
-            AnimatorParameter p = declared![i];
-            switch (p.Type)
+            ParameterDefinition p = declared![i];
+            switch (p.Kind)
             {
-                case AnimatorParameterType.Bool:
+                case ParameterKind.Bool:
                     bools[i] = p.DefaultValue != 0f;
                     break;
-                case AnimatorParameterType.Int:
+                case ParameterKind.Int:
                     ints[i] = (int)p.DefaultValue;
                     break;
-                case AnimatorParameterType.Float:
+                case ParameterKind.Float:
                     floats[i] = p.DefaultValue;
                     break;
             }

@@ -40,7 +40,7 @@ public sealed partial class Animator : Component
         set => animatorSpeed = value > 0f ? value : 0f;
     }
 
-    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Scaled;
+    public AnimationTime UpdateMode { get; set; } = AnimationTime.Scaled;
 
     public int LayerCount => layers.Length;
 
@@ -50,7 +50,7 @@ public sealed partial class Animator : Component
 
     public void SetLayerWeight(int layer, float weight) => LayerAt(layer).Weight = Math.Clamp(weight, 0f, 1f);
 
-    public int GetLayerIndex(string name)
+    public int FindLayer(string name)
     {
         for (int i = 0; i < layers.Length; i++)
         {
@@ -61,28 +61,28 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>The state a layer is in; during a cross-fade, the state it is fading to.</summary>
-    public AnimatorStateInfo GetCurrentStateInfo(int layer)
+    public StatePlayback GetCurrentStateInfo(int layer)
     {
         Layer l = LayerAt(layer);
-        return new AnimatorStateInfo(l.Current, l.NormalizedTime);
+        return new StatePlayback(l.Current, l.NormalizedTime);
     }
 
     /// <summary>The destination while a cross-fade runs; empty otherwise.</summary>
-    public AnimatorStateInfo GetNextStateInfo(int layer)
+    public StatePlayback GetNextState(int layer)
     {
         Layer l = LayerAt(layer);
-        return l.From == null ? default : new AnimatorStateInfo(l.Current, l.NormalizedTime);
+        return l.From == null ? default : new StatePlayback(l.Current, l.NormalizedTime);
     }
 
     public bool IsInTransition(int layer) => LayerAt(layer).From != null;
 
-    public AnimatorLayerPose GetLayerPose(int layer)
+    public LayerPose GetLayerPose(int layer)
     {
         Layer l = LayerAt(layer);
         if (l.From == null)
-            return new AnimatorLayerPose(l.Current, l.Phase, null, 0f, 1f, l.Weight);
+            return new LayerPose(l.Current, l.Phase, null, 0f, 1f, l.Weight);
         float blend = l.FadeDuration > 0f ? MathEx.Clamp01(l.FadeElapsed / l.FadeDuration) : 1f;
-        return new AnimatorLayerPose(l.Current, l.Phase, l.From, l.FromPhase, blend, l.Weight);
+        return new LayerPose(l.Current, l.Phase, l.From, l.FromPhase, blend, l.Weight);
     }
 
     // Playing.
@@ -93,7 +93,7 @@ public sealed partial class Animator : Component
     /// </summary>
     public void Play(string state, int layer = -1, float normalizedTime = 0f)
     {
-        if (Resolve(state, layer, out Layer? l, out AnimatorState? s))
+        if (Resolve(state, layer, out Layer? l, out StateDefinition? s))
             Enter(l, s, normalizedTime, 0f);
     }
 
@@ -103,14 +103,12 @@ public sealed partial class Animator : Component
     /// </summary>
     public void CrossFade(string state, float duration, int layer = -1, float normalizedTime = 0f)
     {
-        if (!Resolve(state, layer, out Layer? l, out AnimatorState? s))
+        if (!Resolve(state, layer, out Layer? l, out StateDefinition? s))
             return;
         if (l.From != null && l.Current == s)
             return;
         Enter(l, s, normalizedTime, duration);
     }
-
-    public bool HasState(int layer, string state) => LayerAt(layer).Definition.Find(state) != null;
 
     // Advance, called by the animation system.
 
@@ -118,7 +116,7 @@ public sealed partial class Animator : Component
     {
         if (setup == null)
             return;
-        float dt = UpdateMode == AnimatorUpdateMode.Unscaled ? World.Clock.UnscaledDeltaTime : scaledDelta;
+        float dt = UpdateMode == AnimationTime.Unscaled ? World.Clock.UnscaledDeltaTime : scaledDelta;
         dt *= animatorSpeed;
         DampFloats(dt);
         foreach (Layer l in layers)
@@ -135,16 +133,16 @@ public sealed partial class Animator : Component
     {
         if (l.From != null)
             return; // a fade runs to its end before rules are tested again
-        AnimatorState current = l.Current!;
-        foreach (AnimatorTransition t in l.Definition.AnyStateTransitions)
+        StateDefinition current = l.Current!;
+        foreach (TransitionRule t in l.Definition.TransitionsFromAny)
         {
-            if ((t.To != current || t.CanTransitionToSelf) && Holds(t, l))
+            if ((t.To != current || t.Reenters) && Holds(t, l))
             {
                 Take(l, t);
                 return;
             }
         }
-        foreach (AnimatorTransition t in l.Definition.TransitionsByState[current.Index])
+        foreach (TransitionRule t in l.Definition.TransitionsByState[current.Index])
         {
             if (Holds(t, l))
             {
@@ -154,21 +152,21 @@ public sealed partial class Animator : Component
         }
     }
 
-    private void Take(Layer l, AnimatorTransition t)
+    private void Take(Layer l, TransitionRule t)
     {
-        foreach (AnimatorCondition c in t.ConditionList)
+        foreach (TransitionCondition c in t.ConditionList)
         {
-            if (c.Resolved.Type == AnimatorParameterType.Trigger)
+            if (c.Resolved.Kind == ParameterKind.Trigger)
                 bools[c.Resolved.Index] = false;
         }
         Enter(l, t.To, 0f, t.Duration);
     }
 
-    private bool Holds(AnimatorTransition t, Layer l)
+    private bool Holds(TransitionRule t, Layer l)
     {
-        if (t.ExitTime is float exit && l.NormalizedTime < exit)
+        if (t.MinTime is float least && l.NormalizedTime < least)
             return false;
-        foreach (AnimatorCondition c in t.ConditionList)
+        foreach (TransitionCondition c in t.ConditionList)
         {
             if (!Holds(c))
                 return false;
@@ -189,7 +187,7 @@ public sealed partial class Animator : Component
 
         for (int follower = 0; follower < MaxFollowersPerUpdate; follower++)
         {
-            AnimatorState state = l.Current!;
+            StateDefinition state = l.Current!;
             float delta = dt * state.Speed / state.Length;
             if (delta <= 0f)
                 return;
@@ -220,7 +218,7 @@ public sealed partial class Animator : Component
         }
     }
 
-    private void AdvanceLoop(Layer l, AnimatorState state, float delta, int entry)
+    private void AdvanceLoop(Layer l, StateDefinition state, float delta, int entry)
     {
         float start = l.Phase;
         bool inclusive = l.FirstAdvance;
@@ -247,7 +245,7 @@ public sealed partial class Animator : Component
         Fire(l, state, start, end, inclusive, entry);
     }
 
-    private static float AdvancePhase(AnimatorState state, float phase, float delta)
+    private static float AdvancePhase(StateDefinition state, float phase, float delta)
     {
         float end = phase + delta;
         if (!state.Loop)
@@ -256,7 +254,7 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>Fires the events in (start, end] (or [start, end]); false when a listener changed the state.</summary>
-    private bool Fire(Layer l, AnimatorState state, float start, float end, bool inclusive, int entry)
+    private bool Fire(Layer l, StateDefinition state, float start, float end, bool inclusive, int entry)
     {
         IReadOnlyList<AnimationEvent> events = state.Events;
         for (int i = 0; i < events.Count; i++)
@@ -295,9 +293,9 @@ public sealed partial class Animator : Component
         eventListeners.Clear();
     }
 
-    private void Enter(Layer l, AnimatorState state, float normalizedTime, float fadeDuration)
+    private void Enter(Layer l, StateDefinition state, float normalizedTime, float fadeDuration)
     {
-        AnimatorState? old = l.Current;
+        StateDefinition? old = l.Current;
         if (fadeDuration > 0f && old != null)
         {
             l.From = old;
@@ -329,7 +327,7 @@ public sealed partial class Animator : Component
         NotifyState(l.Definition.Index, state, entered: true);
     }
 
-    private void NotifyState(int layer, AnimatorState state, bool entered)
+    private void NotifyState(int layer, StateDefinition state, bool entered)
     {
         stateListeners.Clear();
         SceneObject.GetComponents(stateListeners);
@@ -354,7 +352,7 @@ public sealed partial class Animator : Component
     }
 
     private bool Resolve(string state, int layer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Layer? l,
-        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AnimatorState? s)
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out StateDefinition? s)
     {
         l = null;
         s = null;
@@ -398,7 +396,7 @@ public sealed partial class Animator : Component
         layers = new Layer[setup.Layers.Count];
         for (int i = 0; i < layers.Length; i++)
         {
-            AnimatorLayer def = setup.Layers[i];
+            LayerDefinition def = setup.Layers[i];
             layers[i] = new Layer(def) { Current = def.DefaultState, Weight = def.DefaultWeight, FirstAdvance = true };
         }
         BuildParameters(setup.Parameters);
@@ -420,15 +418,15 @@ public sealed partial class Animator : Component
 
     protected internal override void OnDestroying() => World.FindSystem<AnimationSystem>()?.Remove(this);
 
-    private sealed class Layer(AnimatorLayer definition)
+    private sealed class Layer(LayerDefinition definition)
     {
-        public AnimatorLayer Definition { get; } = definition;
-        public AnimatorState? Current;
+        public LayerDefinition Definition { get; } = definition;
+        public StateDefinition? Current;
         public float Phase;
         public int Loops;
         public bool FirstAdvance;
         public int EntrySerial;
-        public AnimatorState? From;
+        public StateDefinition? From;
         public float FromPhase;
         public float FadeElapsed;
         public float FadeDuration;

@@ -3,35 +3,35 @@ namespace Skyhook.Engine.Animation;
 /// <summary>The parameters a setup declares; animators hold their own values for them.</summary>
 public sealed class AnimatorParameters
 {
-    private readonly List<AnimatorParameter> list = new();
-    private readonly Dictionary<string, AnimatorParameter> byName = new(StringComparer.Ordinal);
+    private readonly List<ParameterDefinition> list = new();
+    private readonly Dictionary<string, ParameterDefinition> byName = new(StringComparer.Ordinal);
     private readonly AnimatorSetup owner;
 
     internal AnimatorParameters(AnimatorSetup owner) => this.owner = owner;
 
     public int Count => list.Count;
 
-    public AnimatorParameter this[int index] => list[index];
+    public ParameterDefinition this[int index] => list[index];
 
-    public AnimatorParameter AddBool(string name, bool defaultValue = false) =>
-        Add(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
+    public ParameterDefinition AddBool(string name, bool defaultValue = false) =>
+        Add(name, ParameterKind.Bool, defaultValue ? 1f : 0f);
 
-    public AnimatorParameter AddInt(string name, int defaultValue = 0) => Add(name, AnimatorParameterType.Int, defaultValue);
+    public ParameterDefinition AddInt(string name, int defaultValue = 0) => Add(name, ParameterKind.Int, defaultValue);
 
-    public AnimatorParameter AddFloat(string name, float defaultValue = 0f) =>
-        Add(name, AnimatorParameterType.Float, defaultValue);
+    public ParameterDefinition AddFloat(string name, float defaultValue = 0f) =>
+        Add(name, ParameterKind.Float, defaultValue);
 
-    public AnimatorParameter AddTrigger(string name) => Add(name, AnimatorParameterType.Trigger, 0f);
+    public ParameterDefinition AddTrigger(string name) => Add(name, ParameterKind.Trigger, 0f);
 
-    public AnimatorParameter? Find(string name) => byName.GetValueOrDefault(name);
+    public ParameterDefinition? Find(string name) => byName.GetValueOrDefault(name);
 
-    private AnimatorParameter Add(string name, AnimatorParameterType type, float defaultValue)
+    private ParameterDefinition Add(string name, ParameterKind type, float defaultValue)
     {
         owner.ThrowIfFrozen();
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (byName.ContainsKey(name))
             throw new ArgumentException($"Parameter \"{name}\" is declared twice.", nameof(name));
-        var p = new AnimatorParameter(list.Count, name, type, defaultValue);
+        var p = new ParameterDefinition(list.Count, name, type, defaultValue);
         list.Add(p);
         byName.Add(name, p);
         return p;

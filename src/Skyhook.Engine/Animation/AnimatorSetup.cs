@@ -6,7 +6,7 @@ namespace Skyhook.Engine.Animation;
 /// </summary>
 public sealed class AnimatorSetup
 {
-    private readonly List<AnimatorLayer> layers = new();
+    private readonly List<LayerDefinition> layers = new();
 
     public AnimatorSetup(string name = "Animator")
     {
@@ -18,14 +18,14 @@ public sealed class AnimatorSetup
 
     public AnimatorParameters Parameters { get; }
 
-    public IReadOnlyList<AnimatorLayer> Layers => layers;
+    public IReadOnlyList<LayerDefinition> Layers => layers;
 
     public bool IsFrozen { get; private set; }
 
-    public AnimatorLayer AddLayer(string name, float defaultWeight = 1f)
+    public LayerDefinition AddLayer(string name, float defaultWeight = 1f)
     {
         ThrowIfFrozen();
-        var layer = new AnimatorLayer(this, layers.Count, name, Math.Clamp(defaultWeight, 0f, 1f));
+        var layer = new LayerDefinition(this, layers.Count, name, Math.Clamp(defaultWeight, 0f, 1f));
         layers.Add(layer);
         return layer;
     }
@@ -46,7 +46,7 @@ public sealed class AnimatorSetup
     {
         if (IsFrozen)
             return;
-        foreach (AnimatorLayer layer in layers)
+        foreach (LayerDefinition layer in layers)
             layer.Freeze(Parameters);
         IsFrozen = true;
     }

@@ -6,7 +6,7 @@ namespace Skyhook.Engine.Animation;
 /// </summary>
 public interface IAnimationStateListener
 {
-    void OnStateEntered(int layer, AnimatorState state);
+    void OnStateEntered(int layer, StateDefinition state);
 
-    void OnStateExited(int layer, AnimatorState state);
+    void OnStateExited(int layer, StateDefinition state);
 }

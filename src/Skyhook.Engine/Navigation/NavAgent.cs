@@ -36,7 +36,7 @@ public sealed class NavAgent : Component
 
     public float stoppingDistance { get; set; }
 
-    /// <summary>When false the agent works out where it would be (<see cref="nextPosition"/>) but leaves the transform alone.</summary>
+    /// <summary>When false the agent works out where it would be (<see cref="groundPosition"/>) but leaves the transform alone.</summary>
     public bool updatePosition { get; set; } = true;
 
     public bool updateRotation { get; set; } = true;
@@ -58,7 +58,7 @@ public sealed class NavAgent : Component
 
     public bool hasPath { get; private set; }
 
-    public NavPathStatus pathStatus { get; private set; }
+    public PathResult pathResult { get; private set; }
 
     /// <summary>
     /// Distance along the path to its end. Infinite while the first path is pending or when the
@@ -71,23 +71,23 @@ public sealed class NavAgent : Component
         {
             if (hasPath)
                 return remaining;
-            return queued || pathStatus == NavPathStatus.Invalid ? float.PositiveInfinity : 0f;
+            return queued || pathResult == PathResult.Unreachable ? float.PositiveInfinity : 0f;
         }
     }
 
     public Vector3 velocity { get; private set; }
 
     /// <summary>Where the agent is on the ground; the transform follows it while <see cref="updatePosition"/> holds.</summary>
-    public Vector3 nextPosition => position;
+    public Vector3 groundPosition => position;
 
     /// <summary>The corner the agent heads for now (its own position when it has nowhere to go).</summary>
-    public Vector3 steeringTarget => hasPath && corner < path.Count ? path[corner] : position;
+    public Vector3 nextCorner => hasPath && corner < path.Count ? path[corner] : position;
 
     /// <summary>
     /// Where the agent would go at full speed now, braking for the stop included: for controllers that move
     /// the body themselves with <see cref="updatePosition"/> off.
     /// </summary>
-    public Vector3 desiredVelocity
+    public Vector3 wantedVelocity
     {
         get
         {
@@ -104,7 +104,7 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>The corners of the current path, from where it started to its end.</summary>
-    public IReadOnlyList<Vector3> Corners => path;
+    public IReadOnlyList<Vector3> PathPoints => path;
 
     /// <summary>
     /// Asks for a path to <paramref name="point"/>. False when the agent is not on walkable ground (nothing
@@ -134,7 +134,7 @@ public sealed class NavAgent : Component
     {
         hasDestination = false;
         queued = false;
-        ClearPath(NavPathStatus.None);
+        ClearPath(PathResult.None);
     }
 
     /// <summary>
@@ -147,7 +147,7 @@ public sealed class NavAgent : Component
         if (graph == null || !graph.SamplePosition(point, PlacementDistance(graph), out Vector3 ground))
             return false;
         PlaceAt(ground);
-        ClearPath(NavPathStatus.None);
+        ClearPath(PathResult.None);
         if (hasDestination && systemIndex >= 0)
             World.GetSystem<NavigationSystem>().Request(this);
         return true;
@@ -181,21 +181,21 @@ public sealed class NavAgent : Component
         lastWritten = Transform.Position;
     }
 
-    private void ClearPath(NavPathStatus status)
+    private void ClearPath(PathResult status)
     {
         path.Clear();
         lengthToEnd.Clear();
         corner = 0;
         hasPath = false;
         remaining = 0f;
-        pathStatus = status;
+        pathResult = status;
         currentSpeed = 0f;
         velocity = Vector3.Zero;
     }
 
     internal void GraphChanged(NavigationSystem system)
     {
-        ClearPath(NavPathStatus.None);
+        ClearPath(PathResult.None);
         if (TryPlace(system.Graph) && hasDestination)
             system.Request(this);
     }
@@ -204,7 +204,7 @@ public sealed class NavAgent : Component
     {
         if (graph == null || !placed || !graph.FindPath(position, target, path))
         {
-            ClearPath(NavPathStatus.Invalid);
+            ClearPath(PathResult.Unreachable);
             return;
         }
         lengthToEnd.Clear();
@@ -215,7 +215,7 @@ public sealed class NavAgent : Component
         // The path starts where the agent stands (pulled onto the ground): head for the next corner.
         corner = Math.Min(1, path.Count - 1);
         hasPath = true;
-        pathStatus = NavPathStatus.Complete;
+        pathResult = PathResult.Found;
         remaining = RemainingFrom(position);
     }
 
@@ -235,7 +235,7 @@ public sealed class NavAgent : Component
         {
             if (!TryPlace(graph))
                 return;
-            ClearPath(NavPathStatus.None);
+            ClearPath(PathResult.None);
             if (hasDestination)
                 World.GetSystem<NavigationSystem>().Request(this);
         }

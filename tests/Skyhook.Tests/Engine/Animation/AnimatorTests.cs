@@ -23,17 +23,18 @@ public sealed class AnimatorTests : IDisposable
         setup.Parameters.AddTrigger("LocatingPlayer");
         setup.Parameters.AddFloat("Blend");
         setup.Parameters.AddInt("telas");
-        AnimatorLayer baseLayer = setup.AddLayer("Base");
+        LayerDefinition baseLayer = setup.AddLayer("Base");
         baseLayer.AddState("Idle", 2f, loop: true)
             .AddEvent(0f, "Start")
             .AddEvent(0.25f, "Step", "left", 0.5f);
         baseLayer.AddState("MMAKICK", 1f).FollowedBy("Idle").AddEvent(0.5f, "Kick");
         baseLayer.AddState("Aim", 1f, loop: true);
         baseLayer.AddState("Pulse", 0.5f);
-        baseLayer.AddAnyStateTransition("Aim", 0.25f).WhenTrue("IsAiming");
+        baseLayer.AddTransitionFromAny("Aim", 0.25f).WhenTrue("IsAiming");
         baseLayer.AddTransition("Aim", "Idle").WhenFalse("IsAiming");
         baseLayer.AddTransition("Idle", "Pulse").WhenTriggered("LocatingPlayer");
-        AnimatorLayer swing = setup.AddLayer("Swing");
+        baseLayer.AddTransition("Pulse", "Idle").OnceTimeReaches(1f);
+        LayerDefinition swing = setup.AddLayer("Swing");
         swing.AddState("Empty", 1f, loop: true);
         swing.AddState("balanceo", 0.5f).FollowedBy("swing2h");
         swing.AddState("swing2h", 1f);
@@ -70,7 +71,7 @@ public sealed class AnimatorTests : IDisposable
         animator.Play("Aim");
         Frames(1);
         animator.Play("Idle", 0, 0.5f);
-        AnimatorStateInfo info = animator.GetCurrentStateInfo(0);
+        StatePlayback info = animator.GetCurrentStateInfo(0);
         Assert.True(info.IsName("Idle"));
         Assert.Equal(0.5f, info.NormalizedTime);
         Assert.Equal(2f, info.Length);
@@ -92,7 +93,7 @@ public sealed class AnimatorTests : IDisposable
         world.Step(0.1f);
         world.Step(0.1f); // 1.0 s
         world.Step(0.1f);
-        AnimatorStateInfo info = animator.GetCurrentStateInfo(0);
+        StatePlayback info = animator.GetCurrentStateInfo(0);
         Assert.True(info.IsName("Idle"));
         Assert.InRange(info.NormalizedTime, 0.04f, 0.06f); // 0.1 s of a 2 s loop
         Assert.Equal(["Kick", "Start"], events.Names);
@@ -102,7 +103,7 @@ public sealed class AnimatorTests : IDisposable
     public void A_listener_that_changes_state_stops_the_old_state_firing()
     {
         var setup = new AnimatorSetup();
-        AnimatorLayer layer = setup.AddLayer("Base");
+        LayerDefinition layer = setup.AddLayer("Base");
         layer.AddState("Combo", 1f).AddEvent(0.25f, "Hit").AddEvent(0.5f, "Hit2").AddEvent(0.75f, "Hit3");
         layer.AddState("Stagger", 1f, loop: true);
         (Animator animator, EventLog events) = Spawn(setup);
@@ -124,7 +125,7 @@ public sealed class AnimatorTests : IDisposable
         (Animator animator, _) = Spawn();
         animator.Play("swing2h");
         Frames(20);
-        AnimatorStateInfo info = animator.GetCurrentStateInfo(1);
+        StatePlayback info = animator.GetCurrentStateInfo(1);
         Assert.True(info.IsName("swing2h"));
         Assert.Equal(1f, info.NormalizedTime);
     }
@@ -171,7 +172,10 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Pulse"));
         Assert.False(animator.GetTrigger("LocatingPlayer"));
 
-        animator.Play("Idle");
+        Frames(3); // to the end of the 0.5 s pulse; rules are tested at the start of a frame
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Pulse"));
+        Frames(2); // it has ended, so the timed rule takes it back; the spent trigger does not repeat it
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
         Frames(2);
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
     }
@@ -187,7 +191,7 @@ public sealed class AnimatorTests : IDisposable
         Frames(2);
         Assert.False(animator.IsInTransition(0));
         Frames(8);
-        Assert.True(animator.GetCurrentStateInfo(0).IsName("Aim")); // the any-state rule does not restart it
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Aim")); // the rule from any state does not restart it
 
         animator.SetBool("IsAiming", false);
         Frames(1);
@@ -204,10 +208,10 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Aim"));
         Assert.Equal(0f, animator.GetCurrentStateInfo(0).NormalizedTime);
         Assert.True(animator.IsInTransition(0));
-        Assert.True(animator.GetNextStateInfo(0).IsName("Aim"));
+        Assert.True(animator.GetNextState(0).IsName("Aim"));
 
         Frames(2);
-        AnimatorLayerPose pose = animator.GetLayerPose(0);
+        LayerPose pose = animator.GetLayerPose(0);
         Assert.Equal("Aim", pose.State!.Name);
         Assert.Equal("Idle", pose.FromState!.Name);
         Assert.Equal(0.5f, pose.Blend);
@@ -219,7 +223,7 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(animator.IsInTransition(0));
         Frames(1);
         Assert.False(animator.IsInTransition(0));
-        Assert.Null(animator.GetNextStateInfo(0).State);
+        Assert.Null(animator.GetNextState(0).State);
         Assert.Equal(1f, animator.GetLayerPose(0).Blend);
 
         animator.CrossFade("Idle", 0f);
@@ -231,7 +235,7 @@ public sealed class AnimatorTests : IDisposable
     {
         (Animator menu, _) = Spawn();
         (Animator hero, _) = Spawn();
-        menu.UpdateMode = AnimatorUpdateMode.Unscaled;
+        menu.UpdateMode = AnimationTime.Unscaled;
         world.Clock.Pause("menu");
 
         Frames(4);
@@ -304,17 +308,17 @@ public sealed class AnimatorTests : IDisposable
     public static TheoryData<string, Action<AnimatorSetup>> BrokenSetups => new()
     {
         { "follower", s => s.AddLayer("L").AddState("A", 1f).FollowedBy("Missing") },
-        { "undeclared", s => { AnimatorLayer l = s.AddLayer("L"); l.AddState("A", 1f); l.AddAnyStateTransition("A").WhenTrue("Nope"); } },
+        { "undeclared", s => { LayerDefinition l = s.AddLayer("L"); l.AddState("A", 1f); l.AddTransitionFromAny("A").WhenTrue("Nope"); } },
         {
             "type", s =>
             {
                 s.Parameters.AddFloat("Blend");
-                AnimatorLayer l = s.AddLayer("L");
+                LayerDefinition l = s.AddLayer("L");
                 l.AddState("A", 1f);
-                l.AddAnyStateTransition("A").WhenTrue("Blend");
+                l.AddTransitionFromAny("A").WhenTrue("Blend");
             }
         },
-        { "unconditional", s => { AnimatorLayer l = s.AddLayer("L"); l.AddState("A", 1f); l.AddState("B", 1f); l.AddTransition("A", "B"); } },
+        { "unconditional", s => { LayerDefinition l = s.AddLayer("L"); l.AddState("A", 1f); l.AddState("B", 1f); l.AddTransition("A", "B"); } },
     };
 
     [Theory]

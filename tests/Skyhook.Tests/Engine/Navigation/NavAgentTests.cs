@@ -102,7 +102,7 @@ public sealed class NavAgentTests : IDisposable
         world.Step();
         Assert.All(agents, a => Assert.False(a.pathPending));
         Assert.All(agents, a => Assert.True(a.hasPath));
-        Assert.Equal(new Vector3(25f, 0f, 5f), agents[0].Corners[^1]);
+        Assert.Equal(new Vector3(25f, 0f, 5f), agents[0].PathPoints[^1]);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class NavAgentTests : IDisposable
 
         Assert.False(agent.hasPath);
         Assert.False(agent.pathPending);
-        Assert.Equal(NavPathStatus.Invalid, agent.pathStatus);
+        Assert.Equal(PathResult.Unreachable, agent.pathResult);
         Assert.Equal(float.PositiveInfinity, agent.remainingDistance);
         Assert.Equal(Vector3.Zero, agent.velocity);
         Assert.Equal(stoppedAt, agent.Transform.Position);

@@ -1,6 +1,6 @@
 namespace Skyhook.Engine.Animation;
 
-public enum AnimatorConditionMode
+public enum ConditionTest
 {
     /// <summary>A bool is true, or a trigger is set.</summary>
     IsTrue,

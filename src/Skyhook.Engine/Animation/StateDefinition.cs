@@ -1,14 +1,14 @@
 namespace Skyhook.Engine.Animation;
 
 /// <summary>One state of a layer: a clip of a length in seconds, looping or not, with its events.</summary>
-public sealed class AnimatorState
+public sealed class StateDefinition
 {
     private readonly List<AnimationEvent> events = new();
     private float speed = 1f;
     private string? next;
     private float nextFadeDuration;
 
-    internal AnimatorState(AnimatorLayer layer, int index, string name, float length, bool loop)
+    internal StateDefinition(LayerDefinition layer, int index, string name, float length, bool loop)
     {
         Layer = layer;
         Index = index;
@@ -17,7 +17,7 @@ public sealed class AnimatorState
         Loop = loop;
     }
 
-    public AnimatorLayer Layer { get; }
+    public LayerDefinition Layer { get; }
 
     /// <summary>Position in its layer.</summary>
     public int Index { get; }
@@ -48,13 +48,13 @@ public sealed class AnimatorState
     public float NextFadeDuration => nextFadeDuration;
 
     /// <summary>Resolved from <see cref="Next"/> when the setup is frozen.</summary>
-    internal AnimatorState? NextState { get; set; }
+    internal StateDefinition? NextState { get; set; }
 
     /// <summary>Events in order of time.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>When this non-looping state ends, pass to <paramref name="state"/> (of the same layer).</summary>
-    public AnimatorState FollowedBy(string state, float fadeDuration = 0f)
+    public StateDefinition FollowedBy(string state, float fadeDuration = 0f)
     {
         Layer.Setup.ThrowIfFrozen();
         if (Loop)
@@ -66,7 +66,7 @@ public sealed class AnimatorState
     }
 
     /// <summary>Adds an event at a normalised time (0 = start of a pass, 1 = its end).</summary>
-    public AnimatorState AddEvent(float normalizedTime, string name, string stringValue = "", float floatValue = 0f)
+    public StateDefinition AddEvent(float normalizedTime, string name, string stringValue = "", float floatValue = 0f)
     {
         Layer.Setup.ThrowIfFrozen();
         if (!(normalizedTime >= 0f && normalizedTime <= 1f))

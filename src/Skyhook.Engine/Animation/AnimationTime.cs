@@ -1,6 +1,6 @@
 namespace Skyhook.Engine.Animation;
 
-public enum AnimatorUpdateMode
+public enum AnimationTime
 {
     /// <summary>Game time: stops while the game is paused.</summary>
     Scaled,

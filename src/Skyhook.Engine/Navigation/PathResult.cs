@@ -1,13 +1,13 @@
 namespace Skyhook.Engine.Navigation;
 
-public enum NavPathStatus
+public enum PathResult
 {
     /// <summary>No destination was asked for, or the path was reset.</summary>
     None,
 
     /// <summary>The path reaches the destination.</summary>
-    Complete,
+    Found,
 
     /// <summary>The destination could not be reached: off the ground or not linked to the agent's ground.</summary>
-    Invalid,
+    Unreachable,
 }

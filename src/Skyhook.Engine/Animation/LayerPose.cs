@@ -4,9 +4,9 @@ namespace Skyhook.Engine.Animation;
 /// What a renderer needs to pose a figure from one layer: the state and how far into its pass it is, and
 /// during a cross-fade the state being left, with <see cref="Blend"/> going from 0 to 1 over the fade.
 /// </summary>
-public readonly struct AnimatorLayerPose
+public readonly struct LayerPose
 {
-    internal AnimatorLayerPose(AnimatorState? state, float phase, AnimatorState? fromState, float fromPhase, float blend, float weight)
+    internal LayerPose(StateDefinition? state, float phase, StateDefinition? fromState, float fromPhase, float blend, float weight)
     {
         State = state;
         Phase = phase;
@@ -16,12 +16,12 @@ public readonly struct AnimatorLayerPose
         Weight = weight;
     }
 
-    public AnimatorState? State { get; }
+    public StateDefinition? State { get; }
 
     /// <summary>0..1 within the current pass.</summary>
     public float Phase { get; }
 
-    public AnimatorState? FromState { get; }
+    public StateDefinition? FromState { get; }
 
     public float FromPhase { get; }
 

@@ -1,8 +1,8 @@
 namespace Skyhook.Engine.Animation;
 
-public sealed class AnimatorCondition
+public sealed class TransitionCondition
 {
-    internal AnimatorCondition(string parameter, AnimatorConditionMode mode, float threshold)
+    internal TransitionCondition(string parameter, ConditionTest mode, float threshold)
     {
         Parameter = parameter;
         Mode = mode;
@@ -11,10 +11,10 @@ public sealed class AnimatorCondition
 
     public string Parameter { get; }
 
-    public AnimatorConditionMode Mode { get; }
+    public ConditionTest Mode { get; }
 
     public float Threshold { get; }
 
     /// <summary>Resolved when the setup is frozen.</summary>
-    internal AnimatorParameter Resolved { get; set; } = null!;
+    internal ParameterDefinition Resolved { get; set; } = null!;
 }

@@ -1,15 +1,15 @@
 namespace Skyhook.Engine.Animation;
 
 /// <summary>What a layer is playing. Empty (no state) for a layer without states or outside a transition.</summary>
-public readonly struct AnimatorStateInfo
+public readonly struct StatePlayback
 {
-    internal AnimatorStateInfo(AnimatorState? state, float normalizedTime)
+    internal StatePlayback(StateDefinition? state, float normalizedTime)
     {
         State = state;
         NormalizedTime = normalizedTime;
     }
 
-    public AnimatorState? State { get; }
+    public StateDefinition? State { get; }
 
     public string Name => State?.Name ?? "";
 

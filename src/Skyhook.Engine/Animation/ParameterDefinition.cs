@@ -1,13 +1,13 @@
 namespace Skyhook.Engine.Animation;
 
 /// <summary>One declared parameter of a setup, with the value an animator starts with.</summary>
-public sealed class AnimatorParameter
+public sealed class ParameterDefinition
 {
-    internal AnimatorParameter(int index, string name, AnimatorParameterType type, float defaultValue)
+    internal ParameterDefinition(int index, string name, ParameterKind type, float defaultValue)
     {
         Index = index;
         Name = name;
-        Type = type;
+        Kind = type;
         DefaultValue = defaultValue;
     }
 
@@ -15,7 +15,7 @@ public sealed class AnimatorParameter
 
     public string Name { get; }
 
-    public AnimatorParameterType Type { get; }
+    public ParameterKind Kind { get; }
 
     /// <summary>The start value: a float as is, an int truncated, a bool or trigger as non-zero.</summary>
     public float DefaultValue { get; }

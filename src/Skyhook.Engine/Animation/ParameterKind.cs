@@ -1,6 +1,6 @@
 namespace Skyhook.Engine.Animation;
 
-public enum AnimatorParameterType
+public enum ParameterKind
 {
     Bool,
     Int,

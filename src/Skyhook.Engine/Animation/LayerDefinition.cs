@@ -1,14 +1,14 @@
 namespace Skyhook.Engine.Animation;
 
 /// <summary>A layer of a setup: its states (the first is the default unless another is named) and rules.</summary>
-public sealed class AnimatorLayer
+public sealed class LayerDefinition
 {
-    private readonly List<AnimatorState> states = new();
-    private readonly List<AnimatorTransition> anyStateTransitions = new();
-    private readonly List<AnimatorTransition> stateTransitions = new();
+    private readonly List<StateDefinition> states = new();
+    private readonly List<TransitionRule> fromAny = new();
+    private readonly List<TransitionRule> stateTransitions = new();
     private string? defaultState;
 
-    internal AnimatorLayer(AnimatorSetup setup, int index, string name, float defaultWeight)
+    internal LayerDefinition(AnimatorSetup setup, int index, string name, float defaultWeight)
     {
         Setup = setup;
         Index = index;
@@ -24,16 +24,16 @@ public sealed class AnimatorLayer
 
     public float DefaultWeight { get; }
 
-    public IReadOnlyList<AnimatorState> States => states;
+    public IReadOnlyList<StateDefinition> States => states;
 
-    public AnimatorState? DefaultState => defaultState == null ? (states.Count > 0 ? states[0] : null) : Find(defaultState);
+    public StateDefinition? DefaultState => defaultState == null ? (states.Count > 0 ? states[0] : null) : Find(defaultState);
 
-    internal List<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
+    internal List<TransitionRule> TransitionsFromAny => fromAny;
 
     /// <summary>Transitions from a given state, in the order they were added.</summary>
-    internal List<AnimatorTransition>[] TransitionsByState { get; private set; } = [];
+    internal List<TransitionRule>[] TransitionsByState { get; private set; } = [];
 
-    public AnimatorState AddState(string name, float lengthSeconds, bool loop = false)
+    public StateDefinition AddState(string name, float lengthSeconds, bool loop = false)
     {
         Setup.ThrowIfFrozen();
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -41,21 +41,21 @@ public sealed class AnimatorLayer
             throw new ArgumentOutOfRangeException(nameof(lengthSeconds), $"State \"{name}\" needs a length above 0 seconds.");
         if (Find(name) != null)
             throw new ArgumentException($"Layer \"{Name}\" already has a state \"{name}\".", nameof(name));
-        var state = new AnimatorState(this, states.Count, name, lengthSeconds, loop);
+        var state = new StateDefinition(this, states.Count, name, lengthSeconds, loop);
         states.Add(state);
         return state;
     }
 
-    public AnimatorLayer SetDefaultState(string name)
+    public LayerDefinition SetDefaultState(string name)
     {
         Setup.ThrowIfFrozen();
         defaultState = name;
         return this;
     }
 
-    public AnimatorState? Find(string name)
+    public StateDefinition? Find(string name)
     {
-        foreach (AnimatorState s in states)
+        foreach (StateDefinition s in states)
         {
             if (s.Name == name)
                 return s;
@@ -64,44 +64,44 @@ public sealed class AnimatorLayer
     }
 
     /// <summary>A rule from one state. Add conditions on the returned transition.</summary>
-    public AnimatorTransition AddTransition(string from, string to, float duration = 0f) =>
+    public TransitionRule AddTransition(string from, string to, float duration = 0f) =>
         Add(stateTransitions, Require(from), Require(to), duration);
 
     /// <summary>A rule from whichever state the layer is in. These are tested before the per-state ones.</summary>
-    public AnimatorTransition AddAnyStateTransition(string to, float duration = 0f) =>
-        Add(anyStateTransitions, null, Require(to), duration);
+    public TransitionRule AddTransitionFromAny(string to, float duration = 0f) =>
+        Add(fromAny, null, Require(to), duration);
 
-    private AnimatorTransition Add(List<AnimatorTransition> into, AnimatorState? from, AnimatorState to, float duration)
+    private TransitionRule Add(List<TransitionRule> into, StateDefinition? from, StateDefinition to, float duration)
     {
         Setup.ThrowIfFrozen();
-        var t = new AnimatorTransition(this, from, to, MathF.Max(0f, duration));
+        var t = new TransitionRule(this, from, to, MathF.Max(0f, duration));
         into.Add(t);
         return t;
     }
 
-    private AnimatorState Require(string name) =>
+    private StateDefinition Require(string name) =>
         Find(name) ?? throw new ArgumentException($"Layer \"{Name}\" has no state \"{name}\".", nameof(name));
 
     internal void Freeze(AnimatorParameters parameters)
     {
         if (defaultState != null && Find(defaultState) == null)
             throw new InvalidOperationException($"Layer \"{Name}\" names a default state \"{defaultState}\" it does not have.");
-        foreach (AnimatorState s in states)
+        foreach (StateDefinition s in states)
         {
             if (s.Next == null)
                 continue;
             s.NextState = Find(s.Next)
                 ?? throw new InvalidOperationException($"State \"{s.Name}\" is followed by \"{s.Next}\", which layer \"{Name}\" does not have.");
         }
-        var byState = new List<AnimatorTransition>[states.Count];
+        var byState = new List<TransitionRule>[states.Count];
         for (int i = 0; i < byState.Length; i++)
-            byState[i] = new List<AnimatorTransition>();
-        foreach (AnimatorTransition t in stateTransitions)
+            byState[i] = new List<TransitionRule>();
+        foreach (TransitionRule t in stateTransitions)
         {
             t.Resolve(parameters);
             byState[t.From!.Index].Add(t);
         }
-        foreach (AnimatorTransition t in anyStateTransitions)
+        foreach (TransitionRule t in fromAny)
             t.Resolve(parameters);
         TransitionsByState = byState;
     }
