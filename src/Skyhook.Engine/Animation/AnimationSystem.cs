@@ -9,6 +9,17 @@ public sealed class AnimationSystem : IWorldSystem
 
     public int Count => animators.Count - holes;
 
+    /// <summary>The animators being advanced, for a renderer that poses their figures.</summary>
+    public void CopyActive(List<Animator> into)
+    {
+        into.Clear();
+        foreach (Animator? a in animators)
+        {
+            if (a != null)
+                into.Add(a);
+        }
+    }
+
     internal void Add(Animator animator)
     {
         if (animator.systemIndex >= 0)

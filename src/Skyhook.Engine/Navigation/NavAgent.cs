@@ -36,7 +36,10 @@ public sealed class NavAgent : Component
 
     public float stoppingDistance { get; set; }
 
-    /// <summary>When false the agent works out where it would be (<see cref="groundPosition"/>) but leaves the transform alone.</summary>
+    /// <summary>
+    /// When false the agent works out where it would be (<see cref="groundPosition"/>) but leaves the
+    /// transform alone; turned on again, it takes up from wherever the transform then is.
+    /// </summary>
     public bool updatePosition { get; set; } = true;
 
     public bool updateRotation { get; set; } = true;
