@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Navigation;
 using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Scenes;
@@ -19,6 +20,11 @@ public static class CityScene
         IEnumerator<float> steps = CityBuilder.Build(world, layout);
         while (steps.MoveNext())
             yield return 0.1f + 0.85f * steps.Current;
+
+        NavGraph graph = CityBuilder.CreateNavigation(layout);
+        graph.Build();
+        world.GetSystem<NavigationSystem>().Graph = graph;
+        yield return 0.97f;
 
         Fog fog = world.GetSystem<Fog>();
         fog.enabled = true;

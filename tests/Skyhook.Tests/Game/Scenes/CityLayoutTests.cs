@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhook.Engine.Navigation;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Tests.Game.Scenes;
@@ -96,5 +97,24 @@ public class CityLayoutTests
             best = MathF.Max(best, top.Y + (x - top.X) * along.Y / along.X);
         }
         return best;
+    }
+
+    [Fact]
+    public void Agents_can_walk_between_the_fixed_places_around_the_buildings()
+    {
+        NavGraph graph = CityBuilder.CreateNavigation(City);
+        var path = new List<Vector3>();
+
+        Assert.True(graph.FindPath(CityPlaces.Home, CityPlaces.HospitalSpawn, path));
+        Assert.True(graph.AreConnected(CityPlaces.CarSpawn, CityPlaces.Home));
+        Assert.True(graph.AreConnected(CityPlaces.HeliSpawn with { Y = 0f }, CityPlaces.HospitalSpawn));
+        for (int i = 1; i < path.Count; i++)
+        {
+            // Every leg stays clear of the buildings (sampled every metre).
+            Vector3 a = path[i - 1], b = path[i];
+            int steps = (int)MathF.Ceiling(Vector3.Distance(a, b));
+            for (int s = 0; s <= steps; s++)
+                Assert.Null(City.BuildingAt(Vector3.Lerp(a, b, s / (float)Math.Max(1, steps)) with { Y = 1f }));
+        }
     }
 }
