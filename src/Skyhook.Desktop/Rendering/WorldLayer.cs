@@ -170,7 +170,8 @@ public sealed class WorldLayer : IFrameLayer
         DrawLines(registry, camera, eye);
         DrawParticles(registry, camera, view);
         Raylib.EndMode3D();
-        Rlgl.SetClipPlanes(0.01, 1000.0);
+        // Back to raylib's own defaults for whatever draws next.
+        Rlgl.SetClipPlanes(0.05, 4000.0);
     }
 
     private void DrawMovingLooks(RenderRegistry registry, Camera camera, ViewFrustum frustum)
