@@ -1,0 +1,191 @@
+using Raylib_cs;
+using Skyhook.Engine.Audio;
+using Skyhook.Engine.Services;
+
+namespace Skyhook.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's voices on the sound device. Each clip is uploaded once; every voice plays an alias of it
+/// (aliases share the samples), so one clip can sound many times at once with its own volume and pitch.
+/// Aliases are kept for reuse when a voice ends, so steady play uploads and allocates nothing.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend
+{
+    public const string NoDeviceMessage = "Audio: no device, continuing without sound.";
+
+    private readonly Dictionary<AudioClip, Sound> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Stack<Sound>> spare = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Playing> playing = new();
+    private readonly List<int> stopping = new();
+    private bool disposed;
+
+    private struct Playing
+    {
+        public AudioClip Clip;
+        public Sound Sound;
+        public float Volume;
+        public float Pitch;
+        public bool Paused;
+    }
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    /// <summary>Opens the sound device; null (after one log line) when there is none, and the game goes on silent.</summary>
+    public static RaylibAudioBackend? TryCreate(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+                return new RaylibAudioBackend();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the native library there is no sound either; the window reports its own failure.
+        }
+        log.Write(LogLevel.Warning, NoDeviceMessage);
+        return null;
+    }
+
+    public void Start(in AudioVoice voice)
+    {
+        if (disposed)
+            return;
+        if (playing.TryGetValue(voice.Id, out Playing p))
+        {
+            Raylib.StopSound(p.Sound);
+            if (!ReferenceEquals(p.Clip, voice.Clip))
+            {
+                Return(p);
+                p = Rent(voice.Clip);
+            }
+        }
+        else
+        {
+            p = Rent(voice.Clip);
+        }
+        p.Volume = Volume(voice);
+        p.Pitch = Pitch(voice);
+        Raylib.SetSoundVolume(p.Sound, p.Volume);
+        Raylib.SetSoundPitch(p.Sound, p.Pitch);
+        Raylib.PlaySound(p.Sound);
+        p.Paused = voice.Paused;
+        if (p.Paused)
+            Raylib.PauseSound(p.Sound);
+        playing[voice.Id] = p;
+    }
+
+    public void Update(in AudioVoice voice)
+    {
+        if (disposed)
+            return;
+        if (!playing.TryGetValue(voice.Id, out Playing p))
+        {
+            Start(voice);
+            return;
+        }
+        float volume = Volume(voice);
+        if (MathF.Abs(volume - p.Volume) > 1e-4f)
+        {
+            p.Volume = volume;
+            Raylib.SetSoundVolume(p.Sound, volume);
+        }
+        float pitch = Pitch(voice);
+        if (MathF.Abs(pitch - p.Pitch) > 1e-4f)
+        {
+            p.Pitch = pitch;
+            Raylib.SetSoundPitch(p.Sound, pitch);
+        }
+        if (voice.Paused != p.Paused)
+        {
+            p.Paused = voice.Paused;
+            if (p.Paused)
+                Raylib.PauseSound(p.Sound);
+            else
+                Raylib.ResumeSound(p.Sound);
+        }
+        playing[voice.Id] = p;
+    }
+
+    public void Stop(int voiceId)
+    {
+        if (disposed || !playing.Remove(voiceId, out Playing p))
+            return;
+        Raylib.StopSound(p.Sound);
+        Return(p);
+    }
+
+    public void StopAll()
+    {
+        if (disposed)
+            return;
+        stopping.Clear();
+        stopping.AddRange(playing.Keys);
+        foreach (int id in stopping)
+            Stop(id);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        StopAll();
+        disposed = true;
+        foreach (Stack<Sound> aliases in spare.Values)
+        {
+            foreach (Sound alias in aliases)
+                Raylib.UnloadSoundAlias(alias);
+        }
+        foreach (Sound sound in uploaded.Values)
+            Raylib.UnloadSound(sound);
+        spare.Clear();
+        uploaded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static float Volume(in AudioVoice voice) => Math.Clamp(voice.Volume, 0f, 1f);
+
+    // The device cannot play at speed 0; a held voice is paused instead.
+    private static float Pitch(in AudioVoice voice) => Math.Clamp(voice.Pitch, 0.05f, 3f);
+
+    private Playing Rent(AudioClip clip)
+    {
+        if (!uploaded.TryGetValue(clip, out Sound source))
+        {
+            source = Upload(clip);
+            uploaded[clip] = source;
+        }
+        Sound alias = spare.TryGetValue(clip, out Stack<Sound>? free) && free.Count > 0 ? free.Pop() : Raylib.LoadSoundAlias(source);
+        return new Playing { Clip = clip, Sound = alias };
+    }
+
+    private void Return(Playing p)
+    {
+        if (!spare.TryGetValue(p.Clip, out Stack<Sound>? free))
+        {
+            free = new Stack<Sound>();
+            spare[p.Clip] = free;
+        }
+        free.Push(p.Sound);
+    }
+
+    private static Sound Upload(AudioClip clip)
+    {
+        // The device copies (and converts) the samples, so pinning them for the call is enough.
+        fixed (float* data = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.FrameCount,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+}
