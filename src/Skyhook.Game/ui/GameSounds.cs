@@ -47,13 +47,35 @@ public static class GameSounds
         }
         lock (gate)
         {
+            if (made.TryGetValue(name, out clip))
+                return true;
+        }
+        // Made outside the lock, so a long track being prepared does not hold up a click; the same name made
+        // twice at once gives the same samples, and the first one kept wins.
+        AudioClip fresh = entry.Make(name);
+        lock (gate)
+        {
             if (!made.TryGetValue(name, out clip))
             {
-                clip = entry.Make(name);
+                clip = fresh;
                 made[name] = clip;
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Makes sounds ahead of use (all of them when none are named) on a worker thread, so the first play of a
+    /// music track does not stall a frame. Clips are plain data; nothing of the game is touched.
+    /// </summary>
+    public static Task PrepareAsync(IEnumerable<string>? which = null)
+    {
+        string[] list = (which ?? names).ToArray();
+        return Task.Run(() =>
+        {
+            foreach (string name in list)
+                TryGet(name, out _);
+        });
     }
 
     /// <summary>A fresh copy, made again without the cache.</summary>

@@ -184,6 +184,38 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void SeekingRestartsTheVoiceThereAndShortensWhatIsLeft()
+    {
+        AudioSource source = Source(Clip(1f));
+        source.Play();
+        _w.RunFor(0.2f);
+
+        source.PlaybackTime = 0.7f;
+        _w.Step();
+
+        Assert.Equal(0.8f, _backend.Started[^1].Time, 4);
+        _w.RunFor(0.1f);
+        Assert.True(source.IsPlaying);
+        _w.Step();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void TooManyOneShotsDropTheOldest()
+    {
+        AudioSource source = Source();
+        AudioClip first = Clip(5f, "first");
+        source.PlayOnce(first);
+        _w.Step();
+        for (int i = 0; i < AudioSource.MaxOneShots; i++)
+            source.PlayOnce(Clip(5f));
+        _w.Step();
+
+        Assert.Equal(AudioSource.MaxOneShots, _backend.Live.Count);
+        Assert.DoesNotContain(_backend.Live.Values, v => v.Clip == first);
+    }
+
+    [Fact]
     public void MutedSourceKeepsTimeAtZeroVolume()
     {
         AudioSource source = Source(Clip(0.5f));
