@@ -25,6 +25,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public Sound Sound;
         public float Volume;
         public float Pitch;
+        public float Pan;
         public bool Paused;
     }
 
@@ -69,8 +70,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         p.Volume = Volume(voice);
         p.Pitch = Pitch(voice);
+        p.Pan = voice.Pan;
         Raylib.SetSoundVolume(p.Sound, p.Volume);
         Raylib.SetSoundPitch(p.Sound, p.Pitch);
+        Raylib.SetSoundPan(p.Sound, DevicePan(voice.Pan));
         Raylib.PlaySound(p.Sound);
         p.Paused = voice.Paused;
         if (p.Paused)
@@ -98,6 +101,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             p.Pitch = pitch;
             Raylib.SetSoundPitch(p.Sound, pitch);
+        }
+        if (MathF.Abs(voice.Pan - p.Pan) > 1e-3f)
+        {
+            p.Pan = voice.Pan;
+            Raylib.SetSoundPan(p.Sound, DevicePan(voice.Pan));
         }
         if (voice.Paused != p.Paused)
         {
@@ -150,6 +158,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     // The device cannot play at speed 0; a held voice is paused instead.
     private static float Pitch(in AudioVoice voice) => Math.Clamp(voice.Pitch, 0.05f, 3f);
+
+    // The device's pan runs from 1 (left ear only) through 0.5 (both) to 0 (right ear only).
+    private static float DevicePan(float pan) => Math.Clamp(0.5f - 0.5f * pan, 0f, 1f);
 
     private Playing Rent(AudioClip clip)
     {

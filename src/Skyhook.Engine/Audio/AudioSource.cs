@@ -219,15 +219,16 @@ public sealed class AudioSource : Component
         double step = (UsesGameTime ? gameDelta : realDelta) * pitch;
         float speed = UsesGameTime ? pitch * timeScale : pitch;
         bool halted = paused || speed <= 0f;
-        float gain = Mute ? 0f : volume * audio.Mixer.GroupGain(OutputGroup) * audio.DistanceGain(this);
+        (float distanceGain, float pan) = audio.Spatial(this);
+        float gain = Mute ? 0f : volume * audio.Mixer.GroupGain(OutputGroup) * distanceGain;
         IAudioBackend backend = audio.Backend;
 
         if (mainActive)
-            mainActive = AdvanceVoice(ref main, Loop, paused ? 0.0 : step, frame, gain, speed, halted, backend);
+            mainActive = AdvanceVoice(ref main, Loop, paused ? 0.0 : step, frame, gain, pan, speed, halted, backend);
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             Voice v = oneShots[i];
-            if (AdvanceVoice(ref v, false, paused ? 0.0 : step, frame, gain, speed, halted, backend))
+            if (AdvanceVoice(ref v, false, paused ? 0.0 : step, frame, gain, pan, speed, halted, backend))
                 oneShots[i] = v;
             else
                 oneShots.RemoveAt(i);
@@ -237,8 +238,8 @@ public sealed class AudioSource : Component
         return HasVoices;
     }
 
-    private static bool AdvanceVoice(ref Voice v, bool loop, double step, long frame, float gain, float speed, bool halted,
-        IAudioBackend backend)
+    private static bool AdvanceVoice(ref Voice v, bool loop, double step, long frame, float gain, float pan, float speed,
+        bool halted, IAudioBackend backend)
     {
         // A voice started during this frame is at its start when the frame ends.
         if (v.StartFrame != frame)
@@ -258,7 +259,7 @@ public sealed class AudioSource : Component
                 v.Time = 0.0;
             restart = true;
         }
-        var state = new AudioVoice(v.Id, v.Clip, (float)v.Time, gain * v.VolumeScale, speed, loop, halted);
+        var state = new AudioVoice(v.Id, v.Clip, (float)v.Time, gain * v.VolumeScale, speed, pan, loop, halted);
         if (!v.Sent || restart)
         {
             backend.Start(state);

@@ -15,6 +15,7 @@ public sealed class AudioSystem : IWorldSystem
     private int nextVoiceId;
     private bool hasListener;
     private Vector3 listenerPosition;
+    private Vector3 listenerRight;
 
     public AudioSystem()
     {
@@ -73,14 +74,20 @@ public sealed class AudioSystem : IWorldSystem
 
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
-    /// <summary>Volume factor of a source's distance; without a listener nothing is attenuated.</summary>
-    internal float DistanceGain(AudioSource source)
+    /// <summary>
+    /// Volume factor of a source's distance, and the side it is heard from; without a listener nothing is
+    /// attenuated and everything is heard ahead.
+    /// </summary>
+    internal (float Gain, float Pan) Spatial(AudioSource source)
     {
         float blend = source.SpatialBlend;
         if (blend <= 0f || !hasListener)
-            return 1f;
-        float distance = Vector3.Distance(source.Transform.Position, listenerPosition);
-        return 1f + (LinearRolloff(distance, source.MinDistance, source.MaxDistance) - 1f) * blend;
+            return (1f, 0f);
+        Vector3 offset = source.Transform.Position - listenerPosition;
+        float distance = offset.Length();
+        float gain = 1f + (LinearRolloff(distance, source.MinDistance, source.MaxDistance) - 1f) * blend;
+        float pan = distance > 1e-4f ? Vector3.Dot(offset / distance, listenerRight) * blend : 0f;
+        return (gain, pan);
     }
 
     void IWorldSystem.Animate(float deltaTime)
@@ -88,7 +95,10 @@ public sealed class AudioSystem : IWorldSystem
         AudioListener? listener = Listener;
         hasListener = listener is not null;
         if (listener is not null)
+        {
             listenerPosition = listener.Transform.Position;
+            listenerRight = listener.Transform.Right;
+        }
 
         GameClock clock = world.Clock;
         for (int i = playing.Count - 1; i >= 0; i--)

@@ -265,6 +265,28 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0.8f * expected, _backend.Only.Volume, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 10f, 0f, 1f, 1f)]
+    [InlineData(0f, -10f, 0f, 1f, -1f)]
+    [InlineData(0f, 0f, 10f, 1f, 0f)]
+    [InlineData(0f, 10f, 0f, 0.5f, 0.5f)]
+    [InlineData(90f, 0f, -10f, 1f, 1f)]
+    [InlineData(90f, 10f, 0f, 1f, 0f)]
+    public void SpatialSourcesAreHeardFromTheirSide(float listenerYaw, float x, float z, float blend, float pan)
+    {
+        SceneObject ears = _w.Create("camera");
+        ears.AddComponent<AudioListener>();
+        ears.Transform.Rotation = MathEx.Euler(0f, listenerYaw, 0f);
+        AudioSource source = Source(Clip(1f), new Vector3(x, 0f, z));
+        source.SpatialBlend = blend;
+        source.MaxDistance = 100f;
+        source.Play();
+
+        _w.Step();
+
+        Assert.Equal(pan, _backend.Only.Pan, 3);
+    }
+
     [Fact]
     public void HalfSpatialBlendKeepsHalfTheVolumeOutOfRangeAndNoListenerAttenuatesNothing()
     {
