@@ -10,6 +10,9 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// <summary>Even loudness with just enough ramp at both ends to avoid clicks.</summary>
     public static Envelope Flat => new(0.004f, 0f, 1f, 0.01f);
 
+    /// <summary>No ramps at all, for loops whose end must run straight into their start.</summary>
+    public static Envelope Constant => new(0f, 0f, 1f, 0f);
+
     /// <summary>Slow swell and fade, for chords under music.</summary>
     public static Envelope Pad => new(0.08f, 0f, 1f, 0.2f);
 

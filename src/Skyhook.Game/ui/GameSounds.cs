@@ -217,15 +217,16 @@ public static class GameSounds
 
     private static void AddCitySounds()
     {
-        Loop("policeSiren", 2.0f, s => s.Sweep(0f, 1.0f, 650f, 1250f, Waveform.Triangle, 0.45f, Envelope.Flat).Sweep(1.0f, 1.0f, 1250f, 650f, Waveform.Triangle, 0.45f, Envelope.Flat));
+        // One wail up and down per loop as a single sweep, so the loop has no seam.
+        Loop("policeSiren", 2.0f, s => s.Sweep(0f, 2.0f, 900f, 900f, Waveform.Triangle, 0.45f, Envelope.Constant, 0.5f, 0.33f));
         Loop("helicopterRotor", 1.0f, s =>
         {
             for (int i = 0; i < 12; i++)
                 s.Noise(i / 12f, 0.07f, 0.5f, Envelope.Pluck(0.025f), 0.25f, 0.1f).Tone(i / 12f, 0.06f, 60f, Waveform.Sine, 0.4f, Envelope.Pluck(0.025f));
-            s.Tone(0f, 1.0f, 110f, Waveform.Saw, 0.08f, Envelope.Flat);
+            s.Tone(0f, 1.0f, 110f, Waveform.Saw, 0.08f, Envelope.Constant);
         });
-        Loop("carEngine", 1.0f, s => s.Tone(0f, 1.0f, 55f, Waveform.Saw, 0.5f, Envelope.Flat).Tone(0f, 1.0f, 110f, Waveform.Square, 0.2f, Envelope.Flat)
-            .Noise(0f, 1.0f, 0.1f, Envelope.Flat, 0.1f, 0.1f).Saturate(2.2f));
+        Loop("carEngine", 1.0f, s => s.Tone(0f, 1.0f, 55f, Waveform.Saw, 0.5f, Envelope.Constant).Tone(0f, 1.0f, 110f, Waveform.Square, 0.2f, Envelope.Constant)
+            .LoopNoise(1.0f, 0.1f, 0.1f).Saturate(2.2f));
         Effect("carHorn", 0.6f, s => s.Chord(0f, 0.55f, [400f, 500f], Waveform.Square, 0.5f, Envelope.Flat));
         Effect("carCrash", 1.3f, s => Boom(s, 0f, 0.8f, 0.7f).Clang(0.02f, 180f, 0.4f, 0.2f).Clang(0.1f, 260f, 0.3f, 0.15f).Glass(0.05f, 0.35f));
         Effect("enterCarClip", 0.45f, s => Clang(s, 0f, 700f, 0.3f, 0.03f).Noise(0.05f, 0.3f, 0.15f, Envelope.Pad, 0.4f, 0.2f));
@@ -243,7 +244,7 @@ public static class GameSounds
 
         Loop("underWaterClip", 4.0f, s =>
         {
-            s.Noise(0f, 4.0f, 0.35f, Envelope.Flat, 0.03f, 0.03f).Tone(0f, 4.0f, 48f, Waveform.Sine, 0.25f, Envelope.Flat);
+            s.LoopNoise(4.0f, 0.35f, 0.03f).Tone(0f, 4.0f, 48f, Waveform.Sine, 0.25f, Envelope.Constant);
             float[] bubbles = [0.3f, 0.9f, 1.1f, 2.0f, 2.7f, 3.1f, 3.6f];
             for (int i = 0; i < bubbles.Length; i++)
                 s.Sweep(bubbles[i], 0.08f, 300f + 60f * i, 700f + 80f * i, Waveform.Sine, 0.12f, Envelope.Pluck(0.03f));
@@ -337,6 +338,16 @@ public static class GameSounds
         s.Noise(0f, crack, volume, Envelope.Pluck(crack * 0.3f))
             .Noise(0f, body, volume * 0.6f, Envelope.Pluck(body * 0.3f), 0.5f, 0.05f)
             .Sweep(0f, body, lowHz * 1.6f, lowHz * 0.5f, Waveform.Sine, volume * 0.7f, Envelope.Pluck(body * 0.25f));
+
+    /// <summary>
+    /// Noise for a whole loop: it runs a little past the end with a fade-out that wraps onto the fade-in at the
+    /// start, so the two cross over and the seam cannot be heard.
+    /// </summary>
+    private static SoundSynth LoopNoise(this SoundSynth s, float seconds, float volume, float brightness)
+    {
+        const float overlap = 0.05f;
+        return s.Noise(0f, seconds + overlap, volume, new Envelope(overlap, 0f, 1f, overlap), brightness, brightness);
+    }
 
     /// <summary>Breaking glass: bright noise and a scatter of short high rings.</summary>
     private static SoundSynth Glass(this SoundSynth s, float t, float volume)

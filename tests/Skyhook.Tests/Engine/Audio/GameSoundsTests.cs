@@ -27,6 +27,20 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
+    public void LoopsRunIntoTheirStartWithoutAClick()
+    {
+        foreach (string name in GameSounds.Names.Where(GameSounds.IsLoop))
+        {
+            ReadOnlySpan<float> s = GameSounds.Get(name).Samples;
+            float largestStep = 0f;
+            for (int i = 1; i < s.Length; i++)
+                largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+            float seam = MathF.Abs(s[0] - s[^1]);
+            Assert.True(seam <= largestStep, $"{name}: seam {seam}, largest step inside {largestStep}");
+        }
+    }
+
+    [Fact]
     public void GenerationIsDeterministicAndCachedPerName()
     {
         Assert.Same(GameSounds.Get("explosion"), GameSounds.Get("explosion"));
