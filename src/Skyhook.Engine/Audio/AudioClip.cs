@@ -49,5 +49,29 @@ public sealed class AudioClip
         return pcm;
     }
 
+    /// <summary>Writes the clip as a 16-bit PCM WAV file, to listen to a generated sound outside the game.</summary>
+    public void WriteWav(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        short[] pcm = ToPcm16();
+        int dataBytes = pcm.Length * sizeof(short);
+        using var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true);
+        w.Write("RIFF"u8);
+        w.Write(36 + dataBytes);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)Channels);
+        w.Write(SampleRate);
+        w.Write(SampleRate * Channels * sizeof(short));
+        w.Write((short)(Channels * sizeof(short)));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(dataBytes);
+        foreach (short sample in pcm)
+            w.Write(sample);
+    }
+
     public override string ToString() => Name;
 }

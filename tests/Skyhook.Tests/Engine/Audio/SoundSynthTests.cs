@@ -25,6 +25,24 @@ public sealed class SoundSynthTests
     }
 
     [Fact]
+    public void WavFileCarriesTheFormatAndClampedSamples()
+    {
+        var clip = new AudioClip("w", [0f, 0.5f, -2f, 1f], 2, 8000);
+        using var stream = new MemoryStream();
+
+        clip.WriteWav(stream);
+
+        byte[] b = stream.ToArray();
+        Assert.Equal(44 + 8, b.Length);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(b, 0, 4));
+        Assert.Equal(44, BitConverter.ToInt32(b, 4));
+        Assert.Equal(2, BitConverter.ToInt16(b, 22));
+        Assert.Equal(8000, BitConverter.ToInt32(b, 24));
+        Assert.Equal(8, BitConverter.ToInt32(b, 40));
+        Assert.Equal(new short[] { 0, 16384, -32767, 32767 }, Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(b, 44 + 2 * i)));
+    }
+
+    [Fact]
     public void SynthClipHasTheAskedLength()
     {
         AudioClip clip = new SoundSynth(0.5f, 22050).Tone(0f, 0.5f, 440f, Waveform.Sine, 0.5f, Envelope.Flat).Build("a");
