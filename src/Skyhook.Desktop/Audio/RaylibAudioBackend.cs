@@ -8,6 +8,16 @@ namespace Skyhook.Desktop.Audio;
 /// Plays the engine's voices on the sound device. Each clip is uploaded once; every voice plays an alias of it
 /// (aliases share the samples), so one clip can sound many times at once with its own volume and pitch.
 /// Aliases are kept for reuse when a voice ends, so steady play uploads and allocates nothing.
+/// The host opens it once at start-up and hands it to the world's audio system; without a device the system
+/// keeps its silent backend:
+/// <code>
+/// var audio = world.GetSystem&lt;AudioSystem&gt;();
+/// RaylibAudioBackend? device = RaylibAudioBackend.TryCreate(services.Log);
+/// if (device != null)
+///     audio.Backend = device;
+/// // ... and after the last frame, once the world is disposed: device?.Dispose();
+/// </code>
+/// Seeking is not passed on: the device plays a voice from its start (the engine still keeps the exact time).
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {

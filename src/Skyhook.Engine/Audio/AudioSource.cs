@@ -33,12 +33,13 @@ public sealed class AudioSource : Component
     private bool mainActive;
     private readonly List<Voice> oneShots = new();
     private bool paused;
-    private AudioSystem? system;
+    private readonly AudioSystem system;
 
     /// <summary>On the audio system's list of sources with voices.</summary>
     internal bool listed;
 
-    private AudioSystem System => system ??= World.GetSystem<AudioSystem>();
+    // The system is made here rather than at the first play, which may come from inside another system's pass.
+    public AudioSource() => system = World.GetSystem<AudioSystem>();
 
     /// <summary>The main clip. Changing it stops the main clip that was playing; one-shots go on.</summary>
     public AudioClip? Clip
@@ -132,7 +133,7 @@ public sealed class AudioSource : Component
         main = NewVoice(clip, 1f);
         mainActive = true;
         paused = false;
-        System.Listen(this);
+        system.Listen(this);
     }
 
     /// <summary>Plays a clip once over whatever else plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
@@ -143,22 +144,21 @@ public sealed class AudioSource : Component
         if (oneShots.Count >= MaxOneShots)
         {
             if (oneShots[0].Sent)
-                System.Backend.Stop(oneShots[0].Id);
+                system.Backend.Stop(oneShots[0].Id);
             oneShots.RemoveAt(0);
         }
         oneShots.Add(NewVoice(oneShot, float.IsNaN(volumeScale) ? 1f : Math.Max(0f, volumeScale)));
-        System.Listen(this);
+        system.Listen(this);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {
         StopMain();
-        IAudioBackend? backend = system?.Backend;
         foreach (Voice v in oneShots)
         {
             if (v.Sent)
-                backend?.Stop(v.Id);
+                system.Backend.Stop(v.Id);
         }
         oneShots.Clear();
         paused = false;
@@ -185,7 +185,7 @@ public sealed class AudioSource : Component
 
     private Voice NewVoice(AudioClip c, float volumeScale) => new()
     {
-        Id = System.NextVoiceId(),
+        Id = system.NextVoiceId(),
         Clip = c,
         VolumeScale = volumeScale,
         StartFrame = World.Clock.FrameCount,
@@ -194,7 +194,7 @@ public sealed class AudioSource : Component
     private void StopMain()
     {
         if (mainActive && main.Sent)
-            system?.Backend.Stop(main.Id);
+            system.Backend.Stop(main.Id);
         mainActive = false;
         main = default;
     }
