@@ -5,9 +5,11 @@ using Skyhook.Engine.Services;
 namespace Skyhook.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's voices on the sound device. Each clip is uploaded once; every voice plays an alias of it
-/// (aliases share the samples), so one clip can sound many times at once with its own volume and pitch.
-/// Aliases are kept for reuse when a voice ends, so steady play uploads and allocates nothing.
+/// Plays the engine's voices on the sound device. A short clip is uploaded once and every voice plays an alias
+/// of it (aliases share the samples), so one clip can sound many times at once with its own volume and pitch;
+/// aliases are kept for reuse, so steady play uploads and allocates nothing. Music-length clips are streamed
+/// from an in-memory WAV instead: uploaded whole, the device would hold them at its own rate in stereo (about
+/// 13 MB for a 35 s track) and converting one takes a few frames.
 /// The host opens it once at start-up and hands it to the world's audio system; without a device the system
 /// keeps its silent backend:
 /// <code>
@@ -17,14 +19,19 @@ namespace Skyhook.Desktop.Audio;
 ///     audio.Backend = device;
 /// // ... and after the last frame, once the world is disposed: device?.Dispose();
 /// </code>
-/// Seeking is not passed on: the device plays a voice from its start (the engine still keeps the exact time).
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     public const string NoDeviceMessage = "Audio: no device, continuing without sound.";
 
+    /// <summary>Clips longer than this are streamed rather than uploaded.</summary>
+    public const float StreamAboveSeconds = 8f;
+
+    private static readonly sbyte[] wavFileType = [(sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0];
+
     private readonly Dictionary<AudioClip, Sound> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, Stack<Sound>> spare = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, byte[]> wavFiles = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Playing> playing = new();
     private readonly List<int> stopping = new();
     private bool disposed;
@@ -32,7 +39,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private struct Playing
     {
         public AudioClip Clip;
+        public bool Streamed;
         public Sound Sound;
+        public Music Music;
         public float Volume;
         public float Pitch;
         public float Pan;
@@ -65,9 +74,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (disposed)
             return;
-        if (playing.TryGetValue(voice.Id, out Playing p))
+        if (playing.Remove(voice.Id, out Playing p))
         {
-            Raylib.StopSound(p.Sound);
+            Halt(p);
             if (!ReferenceEquals(p.Clip, voice.Clip))
             {
                 Return(p);
@@ -81,13 +90,28 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         p.Volume = Volume(voice);
         p.Pitch = Pitch(voice);
         p.Pan = voice.Pan;
-        Raylib.SetSoundVolume(p.Sound, p.Volume);
-        Raylib.SetSoundPitch(p.Sound, p.Pitch);
-        Raylib.SetSoundPan(p.Sound, DevicePan(voice.Pan));
-        Raylib.PlaySound(p.Sound);
         p.Paused = voice.Paused;
-        if (p.Paused)
-            Raylib.PauseSound(p.Sound);
+        if (p.Streamed)
+        {
+            Raylib.SetMusicVolume(p.Music, p.Volume);
+            Raylib.SetMusicPitch(p.Music, p.Pitch);
+            Raylib.SetMusicPan(p.Music, DevicePan(p.Pan));
+            Raylib.PlayMusicStream(p.Music);
+            // Streams can start part-way in; uploaded sounds always start at the top.
+            if (voice.Time > 0.01f)
+                Raylib.SeekMusicStream(p.Music, voice.Time);
+            if (p.Paused)
+                Raylib.PauseMusicStream(p.Music);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(p.Sound, p.Volume);
+            Raylib.SetSoundPitch(p.Sound, p.Pitch);
+            Raylib.SetSoundPan(p.Sound, DevicePan(p.Pan));
+            Raylib.PlaySound(p.Sound);
+            if (p.Paused)
+                Raylib.PauseSound(p.Sound);
+        }
         playing[voice.Id] = p;
     }
 
@@ -100,30 +124,52 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             Start(voice);
             return;
         }
+        if (p.Streamed)
+            Raylib.UpdateMusicStream(p.Music);
         float volume = Volume(voice);
         if (MathF.Abs(volume - p.Volume) > 1e-4f)
         {
             p.Volume = volume;
-            Raylib.SetSoundVolume(p.Sound, volume);
+            if (p.Streamed)
+                Raylib.SetMusicVolume(p.Music, volume);
+            else
+                Raylib.SetSoundVolume(p.Sound, volume);
         }
         float pitch = Pitch(voice);
         if (MathF.Abs(pitch - p.Pitch) > 1e-4f)
         {
             p.Pitch = pitch;
-            Raylib.SetSoundPitch(p.Sound, pitch);
+            if (p.Streamed)
+                Raylib.SetMusicPitch(p.Music, pitch);
+            else
+                Raylib.SetSoundPitch(p.Sound, pitch);
         }
         if (MathF.Abs(voice.Pan - p.Pan) > 1e-3f)
         {
             p.Pan = voice.Pan;
-            Raylib.SetSoundPan(p.Sound, DevicePan(voice.Pan));
+            if (p.Streamed)
+                Raylib.SetMusicPan(p.Music, DevicePan(p.Pan));
+            else
+                Raylib.SetSoundPan(p.Sound, DevicePan(p.Pan));
         }
         if (voice.Paused != p.Paused)
         {
             p.Paused = voice.Paused;
-            if (p.Paused)
+            if (p.Streamed)
+            {
+                if (p.Paused)
+                    Raylib.PauseMusicStream(p.Music);
+                else
+                    Raylib.ResumeMusicStream(p.Music);
+            }
+            else if (p.Paused)
+            {
                 Raylib.PauseSound(p.Sound);
+            }
             else
+            {
                 Raylib.ResumeSound(p.Sound);
+            }
         }
         playing[voice.Id] = p;
     }
@@ -132,7 +178,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (disposed || !playing.Remove(voiceId, out Playing p))
             return;
-        Raylib.StopSound(p.Sound);
+        Halt(p);
         Return(p);
     }
 
@@ -161,6 +207,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             Raylib.UnloadSound(sound);
         spare.Clear();
         uploaded.Clear();
+        wavFiles.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -172,8 +219,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     // The device's pan runs from 1 (left ear only) through 0.5 (both) to 0 (right ear only).
     private static float DevicePan(float pan) => Math.Clamp(0.5f - 0.5f * pan, 0f, 1f);
 
+    private static void Halt(in Playing p)
+    {
+        if (p.Streamed)
+            Raylib.StopMusicStream(p.Music);
+        else
+            Raylib.StopSound(p.Sound);
+    }
+
     private Playing Rent(AudioClip clip)
     {
+        if (clip.Length > StreamAboveSeconds)
+            return new Playing { Clip = clip, Streamed = true, Music = OpenStream(clip) };
         if (!uploaded.TryGetValue(clip, out Sound source))
         {
             source = Upload(clip);
@@ -183,14 +240,38 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return new Playing { Clip = clip, Sound = alias };
     }
 
-    private void Return(Playing p)
+    private void Return(in Playing p)
     {
+        if (p.Streamed)
+        {
+            Raylib.UnloadMusicStream(p.Music);
+            return;
+        }
         if (!spare.TryGetValue(p.Clip, out Stack<Sound>? free))
         {
             free = new Stack<Sound>();
             spare[p.Clip] = free;
         }
         free.Push(p.Sound);
+    }
+
+    private Music OpenStream(AudioClip clip)
+    {
+        // The stream reads the file from memory as it plays, so the bytes live on the pinned heap, kept per clip.
+        if (!wavFiles.TryGetValue(clip, out byte[]? file))
+        {
+            file = GC.AllocateUninitializedArray<byte>(clip.WavFileSize, pinned: true);
+            using (var stream = new MemoryStream(file))
+                clip.WriteWav(stream);
+            wavFiles[clip] = file;
+        }
+        Music music;
+        fixed (byte* data = file)
+        fixed (sbyte* type = wavFileType)
+            music = Raylib.LoadMusicStreamFromMemory(type, data, file.Length);
+        // The engine restarts loops itself, at the moment it counts the turn.
+        music.Looping = false;
+        return music;
     }
 
     private static Sound Upload(AudioClip clip)

@@ -69,9 +69,19 @@ public sealed class AudioClip
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (short sample in pcm)
-            w.Write(sample);
+        if (BitConverter.IsLittleEndian)
+        {
+            w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm.AsSpan()));
+        }
+        else
+        {
+            foreach (short sample in pcm)
+                w.Write(sample);
+        }
     }
+
+    /// <summary>Bytes that <see cref="WriteWav"/> writes.</summary>
+    public int WavFileSize => 44 + Samples.Length * sizeof(short);
 
     public override string ToString() => Name;
 }

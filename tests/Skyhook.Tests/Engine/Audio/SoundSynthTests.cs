@@ -34,6 +34,7 @@ public sealed class SoundSynthTests
 
         byte[] b = stream.ToArray();
         Assert.Equal(44 + 8, b.Length);
+        Assert.Equal(clip.WavFileSize, b.Length);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(b, 0, 4));
         Assert.Equal(44, BitConverter.ToInt32(b, 4));
         Assert.Equal(2, BitConverter.ToInt16(b, 22));
