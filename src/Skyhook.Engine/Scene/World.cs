@@ -78,7 +78,7 @@ public sealed partial class World : IDisposable
     {
         for (int si = 0; si < systems.Count; si++)
         {
-            if (s is T match)
+            if (systems[si] is T match)
                 return match;
         }
         var system = new T();
@@ -90,7 +90,7 @@ public sealed partial class World : IDisposable
     {
         for (int si = 0; si < systems.Count; si++)
         {
-            if (s is T match)
+            if (systems[si] is T match)
                 return match;
         }
         return null;
