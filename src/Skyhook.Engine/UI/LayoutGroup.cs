@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Skyhook.Engine.UI;
+
+/// <summary>
+/// Places the object's active children. Layouts run before pointer events and again before drawing, the
+/// deepest first so that a parent sees its children's fitted sizes; <see cref="ApplyLayout"/> runs one now.
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    private readonly List<RectTransform> items = new();
+
+    public UiPadding Padding { get; set; }
+
+    /// <summary>The object's height follows its children (a scroll view's content).</summary>
+    public bool FitContent { get; set; } = true;
+
+    public void ApplyLayout()
+    {
+        items.Clear();
+        foreach (Transform child in Transform.Children)
+        {
+            if (!child.SceneObject.ActiveSelf)
+                continue;
+            RectTransform? rt = child.SceneObject.GetComponent<RectTransform>();
+            if (rt != null)
+                items.Add(rt);
+        }
+        RectTransform own = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        Vector2 box = own.RectSize;
+        float height = Arrange(items, box);
+        if (FitContent)
+        {
+            float span = box.Y - own.Size.Y;
+            own.Size = new Vector2(own.Size.X, height - span);
+        }
+    }
+
+    /// <summary>Places the items inside a box of this size; returns the height they need.</summary>
+    protected abstract float Arrange(IReadOnlyList<RectTransform> children, Vector2 box);
+
+    /// <summary>Pins a child by its top-left corner.</summary>
+    protected static void PlaceTopLeft(RectTransform rt, Vector2 position, Vector2 size) =>
+        rt.Place(Vector2.Zero, position, size);
+
+    protected internal override void OnShown() => World.GetSystem<UiEventSystem>().AddLayout(this);
+
+    protected internal override void OnHidden() => World.FindSystem<UiEventSystem>()?.RemoveLayout(this);
+
+    protected internal override void OnDestroying() => World.FindSystem<UiEventSystem>()?.RemoveLayout(this);
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Skyhook.Engine.UI;
+
+/// <summary>
+/// A value between a minimum and a maximum, set by pressing or dragging along the slider. Setting
+/// <see cref="Value"/> notifies listeners when the value changes; <see cref="SetValueWithoutNotify"/> does not.
+/// </summary>
+public sealed class Slider : UiControl, IDragHandler
+{
+    private float min;
+    private float max = 1f;
+    private float value;
+    private bool whole;
+
+    public UiEvent<float> onValueChanged { get; } = new();
+
+    public float Min
+    {
+        get => min;
+        set
+        {
+            min = value;
+            Set(this.value, true);
+        }
+    }
+
+    public float Max
+    {
+        get => max;
+        set
+        {
+            max = value;
+            Set(this.value, true);
+        }
+    }
+
+    public bool wholeNumbers
+    {
+        get => whole;
+        set
+        {
+            whole = value;
+            Set(this.value, true);
+        }
+    }
+
+    public float Value
+    {
+        get => value;
+        set => Set(value, true);
+    }
+
+    /// <summary>The value's place between minimum and maximum, 0..1.</summary>
+    public float NormalizedValue
+    {
+        get => max == min ? 0f : MathEx.Clamp01((value - min) / (max - min));
+        set => Value = min + (max - min) * MathEx.Clamp01(value);
+    }
+
+    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+
+    /// <summary>Filled to the value's place (its fill method follows the direction).</summary>
+    public Image? Fill { get; set; }
+
+    /// <summary>Moved along the slider to the value's place.</summary>
+    public RectTransform? Handle { get; set; }
+
+    /// <summary>The rect the pointer is measured against; the slider's own rect unless set.</summary>
+    public RectTransform? Track { get; set; }
+
+    public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
+
+    public override void OnPointerDown(PointerInfo pointer)
+    {
+        base.OnPointerDown(pointer);
+        if (pointer.IsPrimary && IsInteractable())
+            SetFromPointer(pointer.Position);
+    }
+
+    public void OnBeginDrag(PointerInfo pointer)
+    {
+    }
+
+    public void OnDrag(PointerInfo pointer)
+    {
+        if (pointer.IsPrimary && IsInteractable())
+            SetFromPointer(pointer.Position);
+    }
+
+    public void OnEndDrag(PointerInfo pointer)
+    {
+    }
+
+    protected internal override void OnShown() => Refresh();
+
+    private void SetFromPointer(Vector2 screen)
+    {
+        RectTransform track = Track ?? GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        UiRect r = track.ScreenRect;
+        float t = Direction switch
+        {
+            SliderDirection.LeftToRight => r.Width > 0f ? (screen.X - r.X) / r.Width : 0f,
+            SliderDirection.RightToLeft => r.Width > 0f ? (r.Right - screen.X) / r.Width : 0f,
+            SliderDirection.BottomToTop => r.Height > 0f ? (r.Bottom - screen.Y) / r.Height : 0f,
+            _ => r.Height > 0f ? (screen.Y - r.Y) / r.Height : 0f,
+        };
+        NormalizedValue = t;
+    }
+
+    private void Set(float newValue, bool notify)
+    {
+        float lo = MathF.Min(min, max);
+        float hi = MathF.Max(min, max);
+        float v = Math.Clamp(newValue, lo, hi);
+        if (whole)
+            v = Math.Clamp(MathF.Round(v), MathF.Ceiling(lo), MathF.Floor(hi));
+        bool changed = v != value;
+        value = v;
+        Refresh();
+        if (changed && notify)
+            onValueChanged.Invoke(v);
+    }
+
+    private void Refresh()
+    {
+        float t = NormalizedValue;
+        if (Fill != null && Fill.IsAlive)
+        {
+            Fill.Fill = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? FillMethod.Horizontal : FillMethod.Vertical;
+            Fill.FillFromEnd = Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+            Fill.FillAmount = t;
+        }
+        if (Handle != null && Handle.IsAlive)
+        {
+            Vector2 at = Direction switch
+            {
+                SliderDirection.LeftToRight => new Vector2(t, 0.5f),
+                SliderDirection.RightToLeft => new Vector2(1f - t, 0.5f),
+                SliderDirection.BottomToTop => new Vector2(0.5f, 1f - t),
+                _ => new Vector2(0.5f, t),
+            };
+            Handle.AnchorMin = at;
+            Handle.AnchorMax = at;
+            Handle.Pivot = new Vector2(0.5f, 0.5f);
+            Handle.Offset = Vector2.Zero;
+        }
+    }
+}
