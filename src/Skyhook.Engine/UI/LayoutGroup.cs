@@ -26,7 +26,7 @@ public abstract class LayoutGroup : Component
             if (rt != null)
                 items.Add(rt);
         }
-        RectTransform own = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        RectTransform own = RectTransform.Of(SceneObject);
         Vector2 box = own.RectSize;
         float height = Arrange(items, box);
         if (FitContent)

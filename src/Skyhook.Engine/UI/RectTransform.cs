@@ -90,6 +90,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The object's rect, added when it has none.</summary>
+    public static RectTransform Of(SceneObject o) => o.GetComponent<RectTransform>() ?? o.AddComponent<RectTransform>();
+
     internal UiFrame Resolve() => FrameOf(Transform);
 
     /// <summary>The frame of any UI object: a canvas covers the screen, an object without a rect fills its parent.</summary>

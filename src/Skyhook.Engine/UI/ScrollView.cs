@@ -10,6 +10,8 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {
     private Vector2 scroll;
 
+    public RectTransform Rect => RectTransform.Of(SceneObject);
+
     public RectTransform? Viewport { get; set; }
 
     public RectTransform? Content { get; set; }

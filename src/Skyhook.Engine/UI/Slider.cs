@@ -96,7 +96,7 @@ public sealed class Slider : UiControl, IDragHandler
 
     private void SetFromPointer(Vector2 screen)
     {
-        RectTransform track = Track ?? GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        RectTransform track = Track ?? RectTransform.Of(SceneObject);
         UiRect r = track.ScreenRect;
         float t = Direction switch
         {

@@ -24,6 +24,8 @@ public abstract class UiControl : Component, IPointerDown, IPointerUp, IPointerH
         }
     }
 
+    public RectTransform Rect => RectTransform.Of(SceneObject);
+
     public Color NormalTint { get; set; } = Color.White;
 
     public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);

@@ -19,7 +19,7 @@ public abstract class UiElement : Component
         get
         {
             if (rect is null || !rect.IsAlive)
-                rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+                rect = RectTransform.Of(SceneObject);
             return rect;
         }
     }
