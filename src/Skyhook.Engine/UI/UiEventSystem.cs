@@ -198,7 +198,7 @@ public sealed class UiEventSystem : IWorldSystem
             {
                 Color tint = e.TintSource is { } control && control.IsAlive ? control.CurrentTint : Color.White;
                 tint.a *= alpha;
-                items.Add(new UiDrawItem(e, rect, frame.Scale.Y, clip, clipped, tint, interactable, blocks));
+                items.Add(new UiDrawItem(e, rect, frame.Size, frame.Scale.Y, clip, clipped, tint, interactable, blocks));
             }
         }
         RectTransform? own = o.GetComponent<RectTransform>();
