@@ -18,8 +18,10 @@ public abstract class LayoutGroup : Component
     public void ApplyLayout()
     {
         items.Clear();
-        foreach (Transform child in Transform.Children)
+        Transform t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
+            Transform child = t.GetChild(i);
             if (!child.SceneObject.ActiveSelf)
                 continue;
             RectTransform? rt = child.SceneObject.GetComponent<RectTransform>();

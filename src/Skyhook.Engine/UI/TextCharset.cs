@@ -2,7 +2,7 @@ namespace Skyhook.Engine.UI;
 
 /// <summary>
 /// Every character the game's eight languages and its symbols need: Latin-1, Latin Extended-A (Polish),
-/// Cyrillic, and the punctuation and icons the texts use. Fonts are loaded with exactly these.
+/// Cyrillic (its combining marks aside), and the punctuation and icons the texts use. Fonts are loaded with exactly these.
 /// </summary>
 public static class TextCharset
 {
@@ -24,7 +24,8 @@ public static class TextCharset
         AddRange(set, 0x20, 0x7E);
         AddRange(set, 0xA0, 0xFF);
         AddRange(set, 0x100, 0x17F);
-        AddRange(set, 0x400, 0x4FF);
+        AddRange(set, 0x400, 0x482);
+        AddRange(set, 0x48A, 0x4FF); // without the combining marks between: no text uses them
         foreach (char c in Symbols)
             set.Add(c);
         return set.ToArray();

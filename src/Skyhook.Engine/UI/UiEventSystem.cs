@@ -75,8 +75,9 @@ public sealed class UiEventSystem : IWorldSystem
         ApplyLayouts();
         itemsDirty = true;
         InputState input = world.Input;
-        foreach (PointerEvent e in input.PointerEvents)
-            Handle(e);
+        IReadOnlyList<PointerEvent> events = input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
+            Handle(events[i]);
         pointer = input.PointerPosition;
         if (input.ScrollDelta != 0f)
             Scroll(pointer, input.ScrollDelta);
