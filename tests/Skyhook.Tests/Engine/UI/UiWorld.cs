@@ -1,31 +1,28 @@
 using System.Numerics;
 using Skyhook.Engine;
-using Skyhook.Engine.Services;
 using Skyhook.Engine.Testing;
 using Skyhook.Engine.UI;
 
 namespace Skyhook.Tests.Engine.UI;
 
-/// <summary>A headless world with a window of a given size, fixed-width text and pointer helpers.</summary>
+/// <summary>A test world with a window of a given size, fixed-width text and pointer helpers.</summary>
 internal sealed class UiWorld : IDisposable
 {
-    private readonly EngineServices services;
+    private readonly TestWorld test = TestWorld.Create();
 
     public UiWorld(float width = 1280f, float height = 720f)
     {
-        services = TestServices.Create();
-        World = new World(services);
         World.Input.ScreenSize = new Vector2(width, height);
         Ui.Measurer = new FixedWidthMeasurer();
     }
 
-    public World World { get; }
+    public World World => test.World;
 
     public UiEventSystem Ui => World.GetSystem<UiEventSystem>();
 
-    public CapturedLog Log => (CapturedLog)services.Log;
+    public CapturedLog Log => test.Log;
 
-    public void Step() => World.Step(0.1f);
+    public void Step() => test.Step();
 
     public void Down(Vector2 at, PointerButton button = PointerButton.Primary) => World.Input.QueuePointerButton(button, true, at);
 
@@ -40,9 +37,5 @@ internal sealed class UiWorld : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        (services.Files as IDisposable)?.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 }
