@@ -137,6 +137,16 @@ public sealed class UiLayer : IFrameLayer
             case SpriteKind.Ring:
                 Ring(center, MathF.Min(rect.Width, rect.Height) * 0.5f, MathF.Max(1f, outline), fill);
                 break;
+            case SpriteKind.Gradient:
+                Gradient(rect, fill, Multiply(shape.EndColor, color), shape.Vertical);
+                break;
+            case SpriteKind.HueStrip:
+                for (int i = 0; i < 6; i++)
+                {
+                    var part = new UiRect(rect.X + rect.Width * i / 6f, rect.Y, rect.Width / 6f, rect.Height);
+                    Gradient(part, Multiply(ColorHsv.FromHsv(i / 6f, 1f, 1f), color), Multiply(ColorHsv.FromHsv((i + 1) / 6f, 1f, 1f), color), false);
+                }
+                break;
             case SpriteKind.Glyph:
                 FillRect(rec, 0f, fill);
                 if (!string.IsNullOrEmpty(shape.Glyph) && font != null)
@@ -164,6 +174,18 @@ public sealed class UiLayer : IFrameLayer
             glyphCodepoints[glyph] = cps;
         }
         return cps;
+    }
+
+    private static void Gradient(UiRect rect, EngineColor from, EngineColor to, bool vertical)
+    {
+        int x = (int)MathF.Round(rect.X);
+        int y = (int)MathF.Round(rect.Y);
+        int w = (int)MathF.Round(rect.Right) - x;
+        int h = (int)MathF.Round(rect.Bottom) - y;
+        if (vertical)
+            Raylib.DrawRectangleGradientV(x, y, w, h, ToRl(from), ToRl(to));
+        else
+            Raylib.DrawRectangleGradientH(x, y, w, h, ToRl(from), ToRl(to));
     }
 
     private static void FillRect(Rectangle rec, float radius, EngineColor color)

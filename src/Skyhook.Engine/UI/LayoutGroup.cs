@@ -12,7 +12,7 @@ public abstract class LayoutGroup : Component
 
     public UiPadding Padding { get; set; }
 
-    /// <summary>The object's height follows its children (a scroll view's content).</summary>
+    /// <summary>The object's height (a horizontal list's width) follows its children: a scroll view's content.</summary>
     public bool FitContent { get; set; } = true;
 
     public void ApplyLayout()
@@ -30,15 +30,19 @@ public abstract class LayoutGroup : Component
         }
         RectTransform own = RectTransform.Of(SceneObject);
         Vector2 box = own.RectSize;
-        float height = Arrange(items, box);
-        if (FitContent)
-        {
-            float span = box.Y - own.Size.Y;
-            own.Size = new Vector2(own.Size.X, height - span);
-        }
+        float length = Arrange(items, box);
+        if (!FitContent)
+            return;
+        if (GrowsSideways)
+            own.Size = new Vector2(length - (box.X - own.Size.X), own.Size.Y);
+        else
+            own.Size = new Vector2(own.Size.X, length - (box.Y - own.Size.Y));
     }
 
-    /// <summary>Places the items inside a box of this size; returns the height they need.</summary>
+    /// <summary>The layout grows to the right (its width follows the children) rather than downwards.</summary>
+    protected virtual bool GrowsSideways => false;
+
+    /// <summary>Places the items inside a box of this size; returns the length they need along the growing side.</summary>
     protected abstract float Arrange(IReadOnlyList<RectTransform> children, Vector2 box);
 
     /// <summary>Pins a child by its top-left corner.</summary>

@@ -59,7 +59,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 
     public void OnDrag(PointerInfo pointer)
     {
-        if (Content == null)
+        if (Content == null || !pointer.IsPrimary)
             return;
         Vector2 k = Content.ScreenScale;
         Vector2 units = new(k.X == 0f ? 0f : pointer.Delta.X / k.X, k.Y == 0f ? 0f : pointer.Delta.Y / k.Y);

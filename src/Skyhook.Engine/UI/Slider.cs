@@ -110,11 +110,15 @@ public sealed class Slider : UiControl, IDragHandler
 
     private void Set(float newValue, bool notify)
     {
+        if (float.IsNaN(newValue))
+            newValue = value; // a broken computation must not leave the slider without a value
         float lo = MathF.Min(min, max);
         float hi = MathF.Max(min, max);
         float v = Math.Clamp(newValue, lo, hi);
-        if (whole)
-            v = Math.Clamp(MathF.Round(v), MathF.Ceiling(lo), MathF.Floor(hi));
+        float wholeLo = MathF.Ceiling(lo);
+        float wholeHi = MathF.Floor(hi);
+        if (whole && wholeLo <= wholeHi)
+            v = Math.Clamp(MathF.Round(v), wholeLo, wholeHi);
         bool changed = v != value;
         value = v;
         Refresh();

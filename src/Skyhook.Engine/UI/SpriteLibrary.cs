@@ -2,7 +2,8 @@ namespace Skyhook.Engine.UI;
 
 /// <summary>
 /// Sprites by name. Game code names its icons and backgrounds here as simple shapes; the desktop draws them.
-/// A few shapes are always there: "solid", "rounded", "circle", "ring", "check", "star".
+/// A few shapes are always there: "solid", "rounded", "circle", "ring", "check", "star", "hue",
+/// "fade" (white to clear, left to right) and "shade" (clear to black, top to bottom).
 /// </summary>
 public static class SpriteLibrary
 {
@@ -45,6 +46,9 @@ public static class SpriteLibrary
         shapes["rounded"] = new SpriteShape { Kind = SpriteKind.RoundedRect };
         shapes["circle"] = new SpriteShape { Kind = SpriteKind.Circle };
         shapes["ring"] = new SpriteShape { Kind = SpriteKind.Ring, OutlineWidth = 4f };
+        shapes["hue"] = new SpriteShape { Kind = SpriteKind.HueStrip };
+        shapes["fade"] = new SpriteShape { Kind = SpriteKind.Gradient, Color = Color.White, EndColor = Color.White.WithAlpha(0f) };
+        shapes["shade"] = new SpriteShape { Kind = SpriteKind.Gradient, Color = Color.Clear, EndColor = Color.Black, Vertical = true };
         shapes["check"] = new SpriteShape { Kind = SpriteKind.Glyph, Glyph = "✓", Color = Color.Clear };
         shapes["star"] = new SpriteShape { Kind = SpriteKind.Glyph, Glyph = "★", Color = Color.Clear };
     }

@@ -10,6 +10,12 @@ public sealed record SpriteShape
     /// <summary>Corner rounding 0..1 of the shorter side (rounded rects).</summary>
     public float Roundness { get; init; } = 0.3f;
 
+    /// <summary>Where a gradient ends.</summary>
+    public Color EndColor { get; init; } = Color.Black;
+
+    /// <summary>A gradient runs top to bottom instead of left to right.</summary>
+    public bool Vertical { get; init; }
+
     public string? Glyph { get; init; }
 
     public Color GlyphColor { get; init; } = Color.White;

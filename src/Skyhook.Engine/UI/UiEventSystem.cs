@@ -40,7 +40,8 @@ public sealed class UiEventSystem : IWorldSystem
     {
         if (canvases.Contains(c))
             return;
-        c.ShownOrder = ++canvasOrder;
+        if (c.ShownOrder == 0)
+            c.ShownOrder = ++canvasOrder; // shown again, it keeps its place among equal sort orders
         canvases.Add(c);
         itemsDirty = true;
     }

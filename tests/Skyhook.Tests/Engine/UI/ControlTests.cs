@@ -52,6 +52,24 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Odd_values_and_ranges_leave_a_slider_inside_its_range()
+    {
+        Slider slider = UiBuild.Slider(canvas.Transform, "Odd", 0.2f, 0.8f, 0.5f);
+        slider.wholeNumbers = true;
+        Assert.Equal(0.5f, slider.Value);
+
+        slider.Value = float.NaN;
+        Assert.Equal(0.5f, slider.Value);
+
+        slider.wholeNumbers = false;
+        slider.Min = 5f;
+        slider.Max = 1f;
+        slider.Value = 9f;
+        Assert.Equal(5f, slider.Value);
+        Assert.Equal(0f, slider.NormalizedValue);
+    }
+
+    [Fact]
     public void Pressing_and_dragging_a_slider_follows_the_pointer()
     {
         Slider slider = UiBuild.Slider(canvas.Transform, "Sens", 0f, 100f, 0f);

@@ -69,6 +69,27 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_horizontal_list_in_a_sideways_scroll_view_grows_to_the_right_and_drags_sideways()
+    {
+        ScrollView view = UiBuild.ScrollView(canvas.Transform, "Strip", vertical: false);
+        view.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(300f, 100f));
+        HorizontalList list = view.Content!.SceneObject.AddComponent<HorizontalList>();
+        list.Spacing = 10f;
+        for (int i = 0; i < 4; i++)
+            UiBuild.Image(view.Content.Transform, "Cell" + i, Color.White).Rect.Size = new Vector2(120f, 0f);
+        ui.Step();
+
+        Assert.Equal(new Vector2(510f, 100f), view.Content.RectSize);
+        Assert.Equal(new UiRect(130f, 0f, 120f, 100f), RectTransform.Of(view.Content.Transform.GetChild(1).SceneObject).ScreenRect);
+
+        ui.Down(new Vector2(200f, 50f));
+        ui.Move(new Vector2(100f, 80f));
+        ui.Up(new Vector2(100f, 80f));
+        ui.Step();
+        Assert.Equal(new Vector2(100f, 0f), view.ScrollOffset);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_a_list_and_the_offset_stays_inside_the_content()
     {
         ScrollView view = UiBuild.ScrollView(canvas.Transform, "List");
