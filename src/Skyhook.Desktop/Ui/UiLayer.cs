@@ -27,7 +27,7 @@ public sealed class UiLayer : IFrameLayer
         this.fontPath = fontPath ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
     }
 
-    /// <summary>The loaded font's metrics (after <see cref="Load"/>); give it to the world's UI before the first frame.</summary>
+    /// <summary>The loaded font's metrics (after <see cref="Load"/>); the running world's UI gets them at load and at each draw.</summary>
     public ITextMeasurer? Measurer => font;
 
     /// <summary>True when the TTF could not be loaded and the ASCII-only built-in font stands in.</summary>
@@ -42,6 +42,9 @@ public sealed class UiLayer : IFrameLayer
             font = UiFont.BuiltIn();
             UsingFallbackFont = true;
         }
+        // Text laid out before the first frame is drawn (link hits, fitted sizes) should use these metrics too.
+        if (World.Current is { } world)
+            world.GetSystem<UiEventSystem>().Measurer = font;
     }
 
     public void Draw(World world)

@@ -33,6 +33,9 @@ public sealed class Label : UiElement
 
     public bool Bold { get; set; }
 
+    /// <summary>The whole text struck through (a switch's label when it is off).</summary>
+    public bool Strike { get; set; }
+
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -59,7 +62,7 @@ public sealed class Label : UiElement
     public TextLayout GetLayout(Vector2 box, ITextMeasurer measurer)
     {
         Parse();
-        var settings = new TextLayoutSettings(FontSize, box, Alignment, WordWrap, Bold, LineSpacing, ShrinkToFit, MinFontSize);
+        var settings = new TextLayoutSettings(FontSize, box, Alignment, WordWrap, Bold, Strike, LineSpacing, ShrinkToFit, MinFontSize);
         if (layout == null || layoutSettings != settings || !ReferenceEquals(layoutMeasurer, measurer))
         {
             layout = TextLayout.Build(runs, linkTargets, settings, measurer);

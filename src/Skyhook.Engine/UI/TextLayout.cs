@@ -188,7 +188,7 @@ public sealed class TextLayout
                     bool bold = run.Bold || s.Bold;
                     float w = m.Measure(text, sp.Size, bold);
                     float h = m.LineHeight(sp.Size) * s.LineSpacing;
-                    pieces.Add(new TextPiece(text, sp.X + dx, y + height - h, w, h, sp.Size, run with { Bold = bold }));
+                    pieces.Add(new TextPiece(text, sp.X + dx, y + height - h, w, h, sp.Size, run with { Bold = bold, Strike = run.Strike || s.Strike }));
                 }
                 y += height;
             }

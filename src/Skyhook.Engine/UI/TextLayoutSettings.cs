@@ -9,6 +9,7 @@ public readonly record struct TextLayoutSettings(
     TextAlign Alignment,
     bool WordWrap,
     bool Bold,
+    bool Strike,
     float LineSpacing,
     bool ShrinkToFit,
     float MinFontSize);

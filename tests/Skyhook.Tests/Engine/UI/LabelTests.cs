@@ -57,12 +57,17 @@ public sealed class LabelTests : IDisposable
     [Fact]
     public void Sizes_mix_on_a_line_and_upper_case_keeps_the_tags()
     {
-        Label label = Label("a<size=40>B</size>c", 500f, 100f);
+        Label label = Label("a<size=40>B</size><s>c</s>", 500f, 100f);
         label.UpperCase = true;
+        label.Bold = true;
 
         TextLayout layout = label.Layout;
 
         Assert.Equal(["A", "B", "C"], layout.Pieces.Select(p => p.Text));
+        Assert.Equal([false, false, true], layout.Pieces.Select(p => p.Strike));
+        Assert.All(layout.Pieces, p => Assert.True(p.Bold));
+        label.Strike = true;
+        Assert.All(label.Layout.Pieces, p => Assert.True(p.Strike));
         Assert.Equal([10f, 20f, 10f], layout.Pieces.Select(p => p.Width));
         Assert.Equal(48f, layout.Height);
         Assert.Equal(24f, layout.Pieces[0].Y); // small letters sit on the line's bottom
