@@ -223,11 +223,15 @@ public sealed class UiEventSystem : IWorldSystem
 
     // Hits.
 
-    /// <summary>The topmost element that catches the pointer at a screen point, or null.</summary>
-    public UiElement? ElementAt(Vector2 screenPoint) => Hit(screenPoint, out UiDrawItem item) ? item.Element : null;
+    /// <summary>The topmost element that catches the pointer at a screen point now, or null.</summary>
+    public UiElement? ElementAt(Vector2 screenPoint)
+    {
+        itemsDirty = true; // game code may have shown or moved things since the list was built
+        return Hit(screenPoint, out UiDrawItem item) ? item.Element : null;
+    }
 
     /// <summary>Whether the UI takes the pointer at this point (so the game should not turn the camera with it).</summary>
-    public bool IsOverUi(Vector2 screenPoint) => Hit(screenPoint, out _);
+    public bool IsOverUi(Vector2 screenPoint) => ElementAt(screenPoint) != null;
 
     private bool Hit(Vector2 p, out UiDrawItem hit)
     {
