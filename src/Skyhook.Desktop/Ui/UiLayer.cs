@@ -96,7 +96,11 @@ public sealed class UiLayer : IFrameLayer
             return;
         if (image.Fill == FillMethod.Radial360 && amount < 1f)
         {
-            DrawRadial(rect, amount, image.FillFromEnd, Multiply(shape?.Color ?? EngineColor.White, color));
+            EngineColor fill = Multiply(shape?.Color ?? EngineColor.White, color);
+            if (shape?.Kind == SpriteKind.Circle)
+                DrawRadialDisc(rect, amount, image.FillFromEnd, fill); // a round cooldown shade keeps to its button
+            else
+                DrawRadial(rect, amount, image.FillFromEnd, fill);
             return;
         }
         if (image.Fill is FillMethod.Horizontal or FillMethod.Vertical && amount < 1f)
@@ -239,6 +243,18 @@ public sealed class UiLayer : IFrameLayer
             else
                 Raylib.DrawTriangle(a, b, d, c);
         }
+    }
+
+    private static void DrawRadialDisc(UiRect rect, float amount, bool counterClockwise, EngineColor color)
+    {
+        if (color.a <= 0f)
+            return;
+        // raylib's angles start at three o'clock and run clockwise on screen.
+        float sweep = 360f * amount;
+        float start = counterClockwise ? -90f - sweep : -90f;
+        Vector2 center = new(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        Raylib.DrawCircleSector(center, radius, start, start + sweep, Math.Max(4, (int)(48 * amount)), ToRl(color));
     }
 
     // Labels.
