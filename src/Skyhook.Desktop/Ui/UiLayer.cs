@@ -92,9 +92,9 @@ public sealed class UiLayer : IFrameLayer
         EngineColor color = item.FinalColor(image.Color);
         UiRect rect = item.Rect;
         float amount = image.FillAmount;
-        if (image.Fill != FillMethod.None && amount <= 0f)
+        if (image.Fill != FillDirection.None && amount <= 0f)
             return;
-        if (image.Fill == FillMethod.Radial360 && amount < 1f)
+        if (image.Fill == FillDirection.Radial && amount < 1f)
         {
             EngineColor fill = Multiply(shape?.Color ?? EngineColor.White, color);
             if (shape?.Kind == SpriteKind.Circle)
@@ -103,7 +103,7 @@ public sealed class UiLayer : IFrameLayer
                 DrawRadial(rect, amount, image.FillFromEnd, fill);
             return;
         }
-        if (image.Fill is FillMethod.Horizontal or FillMethod.Vertical && amount < 1f)
+        if (image.Fill is FillDirection.Horizontal or FillDirection.Vertical && amount < 1f)
         {
             // Clip the whole shape to the filled part, so rounded bars keep their rounded ends.
             UiRect? outer = scissor;

@@ -13,7 +13,7 @@ public sealed class Canvas : Component
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
 
-    public float ScaleFactor { get; set; } = 1f;
+    public float PixelsPerUnit { get; set; } = 1f;
 
     public int SortOrder { get; set; }
 
@@ -25,8 +25,8 @@ public sealed class Canvas : Component
     {
         get
         {
-            if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
-                return ScaleFactor > 0f ? ScaleFactor : 1f;
+            if (ScaleMode == CanvasScaleMode.Fixed)
+                return PixelsPerUnit > 0f ? PixelsPerUnit : 1f;
             Vector2 screen = World.Input.ScreenSize;
             if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f)
                 return 1f;
@@ -36,6 +36,9 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's size in its own units: the whole window.</summary>
     public Vector2 Size => World.Input.ScreenSize / Scale;
+
+    /// <summary>A screen point (pixels, top-left origin) in this canvas's units: where to put a marker over a 3D point.</summary>
+    public Vector2 ScreenToUnits(Vector2 screenPoint) => screenPoint / Scale;
 
     internal UiFrame RootFrame()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyhook.Engine.UI;
 
 /// <summary>Children in cells of one size, left to right and then down (item cards, skin and car grids).</summary>
-public sealed class GridLayout : LayoutGroup
+public sealed class GridLayout : UiLayout
 {
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyhook.Engine.UI;
 
 /// <summary>Children left to right, each keeping its own width, stretched to the list's height unless told not to.</summary>
-public sealed class HorizontalList : LayoutGroup
+public sealed class HorizontalList : UiLayout
 {
     public float Spacing { get; set; }
 

@@ -7,9 +7,9 @@ namespace Skyhook.Engine.UI;
 /// </summary>
 public interface IDragHandler
 {
-    void OnBeginDrag(PointerInfo pointer);
+    void OnDragBegin(PointerInfo pointer);
 
-    void OnDrag(PointerInfo pointer);
+    void OnDragMove(PointerInfo pointer);
 
-    void OnEndDrag(PointerInfo pointer);
+    void OnDragEnd(PointerInfo pointer);
 }

@@ -3,7 +3,7 @@ namespace Skyhook.Engine.UI;
 /// <summary>The pointer came over or left the element (the nearest handler up the tree from the element hit).</summary>
 public interface IPointerHover
 {
-    void OnPointerEnter(PointerInfo pointer);
+    void OnHoverStart(PointerInfo pointer);
 
-    void OnPointerExit(PointerInfo pointer);
+    void OnHoverEnd(PointerInfo pointer);
 }

@@ -9,13 +9,13 @@ public class Image : UiElement
 
     public Image()
     {
-        RaycastTarget = true;
+        CatchesPointer = true;
     }
 
     /// <summary>A name in the <see cref="SpriteLibrary"/>; null draws a plain rect of <see cref="UiElement.Color"/>.</summary>
     public string? Sprite { get; set; }
 
-    public FillMethod Fill { get; set; }
+    public FillDirection Fill { get; set; }
 
     public float FillAmount
     {
@@ -34,15 +34,15 @@ public class Image : UiElement
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>The part of <paramref name="rect"/> a horizontal or vertical fill covers; the whole rect otherwise.</summary>
-    public static UiRect FilledRect(UiRect rect, FillMethod fill, float amount, bool fromEnd)
+    public static UiRect FilledRect(UiRect rect, FillDirection fill, float amount, bool fromEnd)
     {
         amount = MathEx.Clamp01(amount);
         switch (fill)
         {
-            case FillMethod.Horizontal:
+            case FillDirection.Horizontal:
                 float w = rect.Width * amount;
                 return new UiRect(fromEnd ? rect.Right - w : rect.X, rect.Y, w, rect.Height);
-            case FillMethod.Vertical:
+            case FillDirection.Vertical:
                 float h = rect.Height * amount;
                 return new UiRect(rect.X, fromEnd ? rect.Y : rect.Bottom - h, rect.Width, h);
             default:

@@ -5,7 +5,7 @@ namespace Skyhook.Engine.UI;
 /// <summary>
 /// Text in a rect, with rich-text tags and links. The parsed runs are kept until the text or a setting
 /// changes, and the layout until the box or the font's metrics change too, so drawing every frame costs nothing.
-/// Labels do not catch the pointer unless <see cref="UiElement.RaycastTarget"/> is set (texts with links).
+/// Labels do not catch the pointer unless <see cref="UiElement.CatchesPointer"/> is set (texts with links).
 /// </summary>
 public sealed class Label : UiElement
 {

@@ -6,7 +6,7 @@ namespace Skyhook.Engine.UI;
 /// Shows part of a taller (or wider) content through a clipping viewport; dragging or the wheel scrolls it,
 /// never past the content's ends. The content hangs from the viewport's top-left corner.
 /// </summary>
-public sealed class ScrollView : Component, IDragHandler, IScrollHandler
+public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 {
     private Vector2 scroll;
 
@@ -53,11 +53,11 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         return Vector2.Max(Vector2.Zero, Content.RectSize - Viewport.RectSize);
     }
 
-    public void OnBeginDrag(PointerInfo pointer)
+    public void OnDragBegin(PointerInfo pointer)
     {
     }
 
-    public void OnDrag(PointerInfo pointer)
+    public void OnDragMove(PointerInfo pointer)
     {
         if (Content == null || !pointer.IsPrimary)
             return;
@@ -66,13 +66,13 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         ScrollOffset = scroll - Axes(units);
     }
 
-    public void OnEndDrag(PointerInfo pointer)
+    public void OnDragEnd(PointerInfo pointer)
     {
     }
 
-    public void OnScroll(PointerInfo pointer)
+    public void OnWheel(PointerInfo pointer)
     {
-        Vector2 step = Vertical ? new Vector2(0f, pointer.Scroll * WheelStep) : new Vector2(pointer.Scroll * WheelStep, 0f);
+        Vector2 step = Vertical ? new Vector2(0f, pointer.Wheel * WheelStep) : new Vector2(pointer.Wheel * WheelStep, 0f);
         ScrollOffset = scroll - step;
     }
 

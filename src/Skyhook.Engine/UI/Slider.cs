@@ -52,15 +52,15 @@ public sealed class Slider : UiControl, IDragHandler
     }
 
     /// <summary>The value's place between minimum and maximum, 0..1.</summary>
-    public float NormalizedValue
+    public float Fraction
     {
         get => max == min ? 0f : MathEx.Clamp01((value - min) / (max - min));
         set => Value = min + (max - min) * MathEx.Clamp01(value);
     }
 
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderOrientation Orientation { get; set; } = SliderOrientation.Rightward;
 
-    /// <summary>Filled to the value's place (its fill method follows the direction).</summary>
+    /// <summary>Filled to the value's place (its fill direction follows the orientation).</summary>
     public Image? Fill { get; set; }
 
     /// <summary>Moved along the slider to the value's place.</summary>
@@ -78,17 +78,17 @@ public sealed class Slider : UiControl, IDragHandler
             SetFromPointer(pointer.Position);
     }
 
-    public void OnBeginDrag(PointerInfo pointer)
+    public void OnDragBegin(PointerInfo pointer)
     {
     }
 
-    public void OnDrag(PointerInfo pointer)
+    public void OnDragMove(PointerInfo pointer)
     {
         if (pointer.IsPrimary && IsInteractable())
             SetFromPointer(pointer.Position);
     }
 
-    public void OnEndDrag(PointerInfo pointer)
+    public void OnDragEnd(PointerInfo pointer)
     {
     }
 
@@ -98,14 +98,14 @@ public sealed class Slider : UiControl, IDragHandler
     {
         RectTransform track = Track ?? RectTransform.Of(SceneObject);
         UiRect r = track.ScreenRect;
-        float t = Direction switch
+        float t = Orientation switch
         {
-            SliderDirection.LeftToRight => r.Width > 0f ? (screen.X - r.X) / r.Width : 0f,
-            SliderDirection.RightToLeft => r.Width > 0f ? (r.Right - screen.X) / r.Width : 0f,
-            SliderDirection.BottomToTop => r.Height > 0f ? (r.Bottom - screen.Y) / r.Height : 0f,
+            SliderOrientation.Rightward => r.Width > 0f ? (screen.X - r.X) / r.Width : 0f,
+            SliderOrientation.Leftward => r.Width > 0f ? (r.Right - screen.X) / r.Width : 0f,
+            SliderOrientation.Upward => r.Height > 0f ? (r.Bottom - screen.Y) / r.Height : 0f,
             _ => r.Height > 0f ? (screen.Y - r.Y) / r.Height : 0f,
         };
-        NormalizedValue = t;
+        Fraction = t;
     }
 
     private void Set(float newValue, bool notify)
@@ -128,20 +128,20 @@ public sealed class Slider : UiControl, IDragHandler
 
     private void Refresh()
     {
-        float t = NormalizedValue;
+        float t = Fraction;
         if (Fill != null && Fill.IsAlive)
         {
-            Fill.Fill = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? FillMethod.Horizontal : FillMethod.Vertical;
-            Fill.FillFromEnd = Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+            Fill.Fill = Orientation is SliderOrientation.Rightward or SliderOrientation.Leftward ? FillDirection.Horizontal : FillDirection.Vertical;
+            Fill.FillFromEnd = Orientation is SliderOrientation.Leftward or SliderOrientation.Downward;
             Fill.FillAmount = t;
         }
         if (Handle != null && Handle.IsAlive)
         {
-            Vector2 at = Direction switch
+            Vector2 at = Orientation switch
             {
-                SliderDirection.LeftToRight => new Vector2(t, 0.5f),
-                SliderDirection.RightToLeft => new Vector2(1f - t, 0.5f),
-                SliderDirection.BottomToTop => new Vector2(0.5f, 1f - t),
+                SliderOrientation.Rightward => new Vector2(t, 0.5f),
+                SliderOrientation.Leftward => new Vector2(1f - t, 0.5f),
+                SliderOrientation.Upward => new Vector2(0.5f, 1f - t),
                 _ => new Vector2(0.5f, t),
             };
             Handle.AnchorMin = at;

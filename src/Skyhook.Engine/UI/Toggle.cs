@@ -25,7 +25,7 @@ public sealed class Toggle : UiControl, IPointerClick
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => Set(value, false);
+    public void SetSilently(bool value) => Set(value, false);
 
     public void OnPointerClick(PointerInfo pointer)
     {

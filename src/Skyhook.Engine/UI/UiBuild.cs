@@ -80,9 +80,9 @@ public static class UiBuild
         track.CornerRadius = 6f;
         Image fill = Image(rt.Transform, "Fill", new Color(0.2f, 0.6f, 1f));
         fill.CornerRadius = 6f;
-        fill.RaycastTarget = false;
+        fill.CatchesPointer = false;
         Image handle = Image(rt.Transform, "Handle", Color.White, "circle");
-        handle.RaycastTarget = false;
+        handle.CatchesPointer = false;
         handle.Rect.Size = new Vector2(32f, 32f);
         Slider slider = rt.SceneObject.AddComponent<Slider>();
         slider.Target = handle;
@@ -104,13 +104,13 @@ public static class UiBuild
         box.CornerRadius = 6f;
         box.Rect.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
         Image check = Image(box.Transform, "Check", new Color(0.3f, 0.85f, 0.4f), "check");
-        check.RaycastTarget = false;
+        check.CatchesPointer = false;
         Label label = Label(rt.Transform, "Text", text, fontSize, TextAlign.Left);
         label.Rect.Stretch(left: 46f);
         Toggle toggle = rt.SceneObject.AddComponent<Toggle>();
         toggle.Target = box;
         toggle.Checkmark = check;
-        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.SetSilently(isOn);
         return toggle;
     }
 

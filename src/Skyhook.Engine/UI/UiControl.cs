@@ -81,7 +81,7 @@ public abstract class UiControl : Component, IPointerDown, IPointerUp, IPointerH
             IsPressed = false;
     }
 
-    public void OnPointerEnter(PointerInfo pointer) => IsHovered = true;
+    public void OnHoverStart(PointerInfo pointer) => IsHovered = true;
 
-    public void OnPointerExit(PointerInfo pointer) => IsHovered = false;
+    public void OnHoverEnd(PointerInfo pointer) => IsHovered = false;
 }

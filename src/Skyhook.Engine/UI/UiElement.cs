@@ -8,7 +8,7 @@ public abstract class UiElement : Component
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Catches the pointer over its rect, hiding whatever is drawn behind it.</summary>
-    public bool RaycastTarget { get; set; }
+    public bool CatchesPointer { get; set; }
 
     /// <summary>The control whose state tints this element (a button's background).</summary>
     public UiControl? TintSource { get; internal set; }

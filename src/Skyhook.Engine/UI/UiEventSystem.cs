@@ -13,7 +13,7 @@ namespace Skyhook.Engine.UI;
 public sealed class UiEventSystem : IWorldSystem
 {
     private readonly List<Canvas> canvases = new();
-    private readonly List<LayoutGroup> layouts = new();
+    private readonly List<UiLayout> layouts = new();
     private readonly List<ScrollView> scrollViews = new();
     private readonly List<UiDrawItem> items = new();
     private readonly Press[] presses = new Press[(int)PointerButton.Count];
@@ -52,13 +52,13 @@ public sealed class UiEventSystem : IWorldSystem
         itemsDirty = true;
     }
 
-    internal void AddLayout(LayoutGroup g)
+    internal void AddLayout(UiLayout g)
     {
         if (!layouts.Contains(g))
             layouts.Add(g);
     }
 
-    internal void RemoveLayout(LayoutGroup g) => layouts.Remove(g);
+    internal void RemoveLayout(UiLayout g) => layouts.Remove(g);
 
     internal void AddScrollView(ScrollView s)
     {
@@ -81,7 +81,7 @@ public sealed class UiEventSystem : IWorldSystem
             Handle(events[i]);
         pointer = input.PointerPosition;
         if (input.ScrollDelta != 0f)
-            Scroll(pointer, input.ScrollDelta);
+            Wheel(pointer, input.ScrollDelta);
         UpdateHover();
     }
 
@@ -110,7 +110,7 @@ public sealed class UiEventSystem : IWorldSystem
             // Insertion sort: no allocation, and the order hardly changes between frames.
             for (int i = 1; i < layouts.Count; i++)
             {
-                LayoutGroup g = layouts[i];
+                UiLayout g = layouts[i];
                 int depth = Depth(g.Transform);
                 int j = i - 1;
                 while (j >= 0 && Depth(layouts[j].Transform) < depth)
@@ -239,7 +239,7 @@ public sealed class UiEventSystem : IWorldSystem
         for (int i = list.Count - 1; i >= 0; i--)
         {
             UiDrawItem item = list[i];
-            if (!item.BlocksPointer || !item.Element.RaycastTarget || !item.Rect.Contains(p))
+            if (!item.BlocksPointer || !item.Element.CatchesPointer || !item.Rect.Contains(p))
                 continue;
             if (item.Clipped && !item.Clip.Contains(p))
                 continue;
@@ -281,7 +281,7 @@ public sealed class UiEventSystem : IWorldSystem
         public IDragHandler? Drag;
         public bool Dragging;
         public bool ClickEligible;
-        public Vector2 PressPosition;
+        public Vector2 StartPosition;
         public Vector2 LastPosition;
 
         public void Reset()
@@ -330,7 +330,7 @@ public sealed class UiEventSystem : IWorldSystem
         SceneObject target = hit.Element.SceneObject;
         p.Active = true;
         p.Target = target;
-        p.PressPosition = position;
+        p.StartPosition = position;
         p.LastPosition = position;
         p.Up = FindHandler<IPointerUp>(target);
         p.Click = FindHandler<IPointerClick>(target);
@@ -348,7 +348,7 @@ public sealed class UiEventSystem : IWorldSystem
             return;
         if (!p.Dragging)
         {
-            if (Vector2.Distance(position, p.PressPosition) < DragThreshold)
+            if (Vector2.Distance(position, p.StartPosition) < DragThreshold)
                 return;
             p.Dragging = true;
             if (!ReferenceEquals(p.Drag, p.Click))
@@ -361,11 +361,11 @@ public sealed class UiEventSystem : IWorldSystem
                     p.Up = null;
                 }
             }
-            Deliver(p.Drag, static (h, i) => h.OnBeginDrag(i), Info(p, button, p.LastPosition, Vector2.Zero));
+            Deliver(p.Drag, static (h, i) => h.OnDragBegin(i), Info(p, button, p.LastPosition, Vector2.Zero));
         }
         p.LastPosition = position;
         if (p.Drag != null)
-            Deliver(p.Drag, static (h, i) => h.OnDrag(i), Info(p, button, position, delta));
+            Deliver(p.Drag, static (h, i) => h.OnDragMove(i), Info(p, button, position, delta));
     }
 
     private void Up(PointerButton button, Vector2 position)
@@ -383,17 +383,17 @@ public sealed class UiEventSystem : IWorldSystem
             Deliver(p.Click, static (h, i) => h.OnPointerClick(i), info);
         }
         if (p.Dragging && p.Drag != null)
-            Deliver(p.Drag, static (h, i) => h.OnEndDrag(i), info, mustBeShown: false);
+            Deliver(p.Drag, static (h, i) => h.OnDragEnd(i), info, mustBeShown: false);
         p.Reset();
     }
 
-    private void Scroll(Vector2 position, float amount)
+    private void Wheel(Vector2 position, float amount)
     {
         if (!Hit(position, out UiDrawItem hit) || !hit.Interactable)
             return;
-        IScrollHandler? handler = FindHandler<IScrollHandler>(hit.Element.SceneObject);
+        IWheelHandler? handler = FindHandler<IWheelHandler>(hit.Element.SceneObject);
         if (handler != null)
-            Deliver(handler, static (h, i) => h.OnScroll(i), new PointerInfo(position, Vector2.Zero, position, PointerButton.Primary, amount, hit.Element.SceneObject));
+            Deliver(handler, static (h, i) => h.OnWheel(i), new PointerInfo(position, Vector2.Zero, position, PointerButton.Primary, amount, hit.Element.SceneObject));
     }
 
     private void UpdateHover()
@@ -409,14 +409,14 @@ public sealed class UiEventSystem : IWorldSystem
             return;
         var info = new PointerInfo(pointer, Vector2.Zero, pointer, PointerButton.Primary, 0f, target);
         if (hovered != null)
-            Deliver(hovered, static (h, i) => h.OnPointerExit(i), info, mustBeShown: false);
+            Deliver(hovered, static (h, i) => h.OnHoverEnd(i), info, mustBeShown: false);
         hovered = now;
         if (now != null)
-            Deliver(now, static (h, i) => h.OnPointerEnter(i), info);
+            Deliver(now, static (h, i) => h.OnHoverStart(i), info);
     }
 
     private static PointerInfo Info(Press p, PointerButton button, Vector2 position, Vector2 delta) =>
-        new(position, delta, p.PressPosition, button, 0f, p.Target);
+        new(position, delta, p.StartPosition, button, 0f, p.Target);
 
     /// <summary>Calls a handler; a handler that throws is logged and the frame goes on.</summary>
     private void Deliver<T>(T handler, Action<T, PointerInfo> call, PointerInfo info, bool mustBeShown = true) where T : class

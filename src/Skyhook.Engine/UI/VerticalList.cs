@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyhook.Engine.UI;
 
 /// <summary>Children top to bottom, each keeping its own height, stretched to the list's width unless told not to.</summary>
-public sealed class VerticalList : LayoutGroup
+public sealed class VerticalList : UiLayout
 {
     public float Spacing { get; set; }
 

@@ -43,7 +43,7 @@ public static class PlaceholderScene
     private static void Build(World world)
     {
         Canvas canvas = UiBuild.Canvas("Canvas");
-        UiBuild.Image(canvas.Transform, "Backdrop", new Color(0.05f, 0.07f, 0.1f)).RaycastTarget = false;
+        UiBuild.Image(canvas.Transform, "Backdrop", new Color(0.05f, 0.07f, 0.1f)).CatchesPointer = false;
 
         Panel panel = UiBuild.Panel(canvas.Transform, "Panel");
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f));

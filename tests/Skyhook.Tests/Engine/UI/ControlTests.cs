@@ -66,7 +66,7 @@ public sealed class ControlTests : IDisposable
         slider.Max = 1f;
         slider.Value = 9f;
         Assert.Equal(5f, slider.Value);
-        Assert.Equal(0f, slider.NormalizedValue);
+        Assert.Equal(0f, slider.Fraction);
     }
 
     [Fact]
@@ -97,13 +97,13 @@ public sealed class ControlTests : IDisposable
         toggle.onValueChanged.Add(heard.Add);
 
         ui.Click(new Vector2(10f, 20f));
-        toggle.SetIsOnWithoutNotify(false);
+        toggle.SetSilently(false);
         toggle.isOn = false;
         toggle.isOn = true;
 
         Assert.Equal([true, true], heard);
         Assert.True(toggle.Checkmark!.Enabled);
-        toggle.SetIsOnWithoutNotify(false);
+        toggle.SetSilently(false);
         Assert.False(toggle.Checkmark.Enabled);
     }
 

@@ -22,9 +22,9 @@ internal sealed class EventRecorder : Component, IPointerDown, IPointerUp, IPoin
 
     public void OnPointerClick(PointerInfo pointer) => Add(pointer.IsPrimary ? "click" : $"click-{pointer.Button}", pointer);
 
-    public void OnBeginDrag(PointerInfo pointer) => Add("begin", pointer);
+    public void OnDragBegin(PointerInfo pointer) => Add("begin", pointer);
 
-    public void OnDrag(PointerInfo pointer) => Add("drag", pointer);
+    public void OnDragMove(PointerInfo pointer) => Add("drag", pointer);
 
-    public void OnEndDrag(PointerInfo pointer) => Add("end", pointer);
+    public void OnDragEnd(PointerInfo pointer) => Add("end", pointer);
 }

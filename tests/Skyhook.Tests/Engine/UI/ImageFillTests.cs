@@ -8,14 +8,14 @@ public sealed class ImageFillTests
     private static readonly UiRect Bar = new(10f, 20f, 200f, 40f);
 
     [Theory]
-    [InlineData(FillMethod.Horizontal, 0.25f, false, 10f, 20f, 50f, 40f)]
-    [InlineData(FillMethod.Horizontal, 0.25f, true, 160f, 20f, 50f, 40f)]
-    [InlineData(FillMethod.Vertical, 0.5f, false, 10f, 40f, 200f, 20f)]
-    [InlineData(FillMethod.Vertical, 0.5f, true, 10f, 20f, 200f, 20f)]
-    [InlineData(FillMethod.Horizontal, 1.7f, false, 10f, 20f, 200f, 40f)]
-    [InlineData(FillMethod.Horizontal, -1f, false, 10f, 20f, 0f, 40f)]
-    [InlineData(FillMethod.None, 0.1f, false, 10f, 20f, 200f, 40f)]
-    public void Bars_fill_from_their_start_edge(FillMethod fill, float amount, bool fromEnd, float x, float y, float w, float h)
+    [InlineData(FillDirection.Horizontal, 0.25f, false, 10f, 20f, 50f, 40f)]
+    [InlineData(FillDirection.Horizontal, 0.25f, true, 160f, 20f, 50f, 40f)]
+    [InlineData(FillDirection.Vertical, 0.5f, false, 10f, 40f, 200f, 20f)]
+    [InlineData(FillDirection.Vertical, 0.5f, true, 10f, 20f, 200f, 20f)]
+    [InlineData(FillDirection.Horizontal, 1.7f, false, 10f, 20f, 200f, 40f)]
+    [InlineData(FillDirection.Horizontal, -1f, false, 10f, 20f, 0f, 40f)]
+    [InlineData(FillDirection.None, 0.1f, false, 10f, 20f, 200f, 40f)]
+    public void Bars_fill_from_their_start_edge(FillDirection fill, float amount, bool fromEnd, float x, float y, float w, float h)
     {
         Assert.Equal(new UiRect(x, y, w, h), Image.FilledRect(Bar, fill, amount, fromEnd));
     }

@@ -19,7 +19,7 @@ public sealed class PointerEventTests : IDisposable
 
     public void Dispose() => ui.Dispose();
 
-    /// <summary>A raycast-target image at canvas units (x, y, w, h) that records what it receives.</summary>
+    /// <summary>An image that catches the pointer, at canvas units (x, y, w, h) that records what it receives.</summary>
     private EventRecorder Box(Transform parent, string name, float x, float y, float w = 100f, float h = 100f)
     {
         Image image = UiBuild.Image(parent, name, Color.White);
@@ -86,7 +86,7 @@ public sealed class PointerEventTests : IDisposable
         EventRecorder off = Box(canvas.Transform, "Off", 0f, 0f);
         off.GetComponent<Image>()!.Enabled = false;
         Image notTarget = UiBuild.Image(canvas.Transform, "Decor", Color.White);
-        notTarget.RaycastTarget = false;
+        notTarget.CatchesPointer = false;
 
         ui.Click(new Vector2(50f, 50f));
 
@@ -161,7 +161,7 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal(["Stick:down", "Stick:begin", "Stick:drag", "Stick:drag", "Stick:drag", "Stick:up", "Stick:click", "Stick:end"], log);
         Assert.Equal(new Vector2(20f, 10f), stick.Infos[2].Delta);
         Assert.Equal(new Vector2(10f, 0f), stick.Infos[3].Delta);
-        Assert.Equal(new Vector2(100f, 100f), stick.Infos[4].PressPosition);
+        Assert.Equal(new Vector2(100f, 100f), stick.Infos[4].StartPosition);
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public sealed class RectTransformTests
         Assert.Equal(new Vector2(20f, -10f), local);
         Assert.True(rt.Contains(r.Min));
         Assert.False(rt.Contains(r.Max));
+        Assert.Equal(new Vector2(100f, 620f), canvas.ScreenToUnits(new Vector2(150f, 930f)));
     }
 
     private static UiRect Round(UiRect r) =>

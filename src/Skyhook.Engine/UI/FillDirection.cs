@@ -1,6 +1,6 @@
 namespace Skyhook.Engine.UI;
 
-public enum FillMethod
+public enum FillDirection
 {
     /// <summary>The whole image; the fill amount is ignored.</summary>
     None,
@@ -12,5 +12,5 @@ public enum FillMethod
     Vertical,
 
     /// <summary>A sweep from twelve o'clock, clockwise (counter-clockwise filling from the end).</summary>
-    Radial360,
+    Radial,
 }

@@ -6,7 +6,7 @@ namespace Skyhook.Engine.UI;
 /// Places the object's active children. Layouts run before pointer events and again before drawing, the
 /// deepest first so that a parent sees its children's fitted sizes; <see cref="ApplyLayout"/> runs one now.
 /// </summary>
-public abstract class LayoutGroup : Component
+public abstract class UiLayout : Component
 {
     private readonly List<RectTransform> items = new();
 

@@ -1,9 +1,0 @@
-namespace Skyhook.Engine.UI;
-
-public enum SliderDirection
-{
-    LeftToRight,
-    RightToLeft,
-    BottomToTop,
-    TopToBottom,
-}
