@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyhook.Desktop.Ui;
 using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Desktop.Rendering;
@@ -7,7 +8,10 @@ namespace Skyhook.Desktop.Rendering;
 /// <summary>The 2D part of the world view: labels at their world points and markers for targets, drawn after the 3D pass.</summary>
 internal sealed class OverlayPainter
 {
-    public Font? Font { get; set; }
+    private readonly Dictionary<string, int[]> codepoints = new(StringComparer.Ordinal);
+
+    /// <summary>The UI's font (every letter of the game's languages); raylib's ASCII font when null.</summary>
+    public UiFont? Font { get; set; }
 
     public void Draw(RenderRegistry registry, Camera camera)
     {
@@ -44,10 +48,10 @@ internal sealed class OverlayPainter
         var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.6f));
         if (Font is { } font)
         {
-            Vector2 m = Raylib.MeasureTextEx(font, text, size, 1f);
-            Vector2 at = center - m * 0.5f;
-            Raylib.DrawTextEx(font, text, at + new Vector2(1f, 1f), size, 1f, shadow);
-            Raylib.DrawTextEx(font, text, at, size, 1f, color);
+            int[] cps = CodepointsOf(text);
+            var at = new Vector2(center.X - font.Measure(text, size, false) * 0.5f, center.Y - font.LineHeight(size) * 0.5f);
+            font.Draw(cps, at + new Vector2(1f, 1f), size, false, shadow);
+            font.Draw(cps, at, size, false, color);
         }
         else
         {
@@ -57,6 +61,31 @@ internal sealed class OverlayPainter
             Raylib.DrawText(text, x + 1, y + 1, s, shadow);
             Raylib.DrawText(text, x, y, s, color);
         }
+    }
+
+    /// <summary>Labels keep their texts from frame to frame, so the code points are worked out once per text.</summary>
+    private int[] CodepointsOf(string text)
+    {
+        if (codepoints.TryGetValue(text, out int[]? cps))
+            return cps;
+        if (codepoints.Count > 512)
+            codepoints.Clear();
+        var list = new List<int>(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
+            {
+                list.Add(char.ConvertToUtf32(text[i], text[i + 1]));
+                i++;
+            }
+            else
+            {
+                list.Add(text[i]);
+            }
+        }
+        cps = list.ToArray();
+        codepoints[text] = cps;
+        return cps;
     }
 
     /// <summary>The marker sprites by name; an unknown name shows as a dot.</summary>

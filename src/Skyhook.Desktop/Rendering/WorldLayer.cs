@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyhook.Desktop.Ui;
 using Skyhook.Engine;
 using Skyhook.Engine.Rendering;
 using EngineColor = Skyhook.Engine.Color;
@@ -31,8 +32,8 @@ public sealed class WorldLayer : IFrameLayer
 
     public float SunStrength { get; set; } = 0.6f;
 
-    /// <summary>The UI's font for world labels; raylib's own font when none is given.</summary>
-    public Font? LabelFont
+    /// <summary>The UI's font for world labels (give it the UI layer's, after both are loaded); raylib's own font when none is given.</summary>
+    public UiFont? LabelFont
     {
         get => overlay.Font;
         set => overlay.Font = value;
@@ -241,6 +242,8 @@ public sealed class WorldLayer : IFrameLayer
             Quad(a - side, a + side, b + side, b - side, ca, ca, cb, cb);
             LastTriangles += 2;
         }
+        // The batch is drawn later than it is filled: draw it now, while culling is still off.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -266,6 +269,7 @@ public sealed class WorldLayer : IFrameLayer
             }
             LastTriangles += positions.Length * 2;
         }
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
