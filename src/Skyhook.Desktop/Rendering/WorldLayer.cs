@@ -20,7 +20,7 @@ public sealed class WorldLayer : IFrameLayer
     private WorldShader? shader;
     private RlMaterial material;
     private DynamicMeshes? meshes;
-    private List<BakedChunk> chunks = new();
+    private StaticCity? city;
 
     private World? bakedWorld;
     private Engine.Scene? bakedScene;
@@ -44,9 +44,13 @@ public sealed class WorldLayer : IFrameLayer
 
     public int LastDrawCalls { get; private set; }
 
-    public int BakedTriangles { get; private set; }
+    public int BakedTriangles => city?.Triangles ?? 0;
 
-    public int ChunkCount => chunks.Count;
+    /// <summary>Merged meshes of the static city (one draw call each when in view).</summary>
+    public int ChunkCount => city?.Meshes.Count ?? 0;
+
+    /// <summary>Chunks built again at the last change of the static looks.</summary>
+    public int ChunksRebuilt => city?.LastRebuilt ?? 0;
 
     public void Load()
     {
@@ -54,20 +58,23 @@ public sealed class WorldLayer : IFrameLayer
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         meshes = new DynamicMeshes();
+        city = new StaticCity(meshes.Primitive);
     }
 
     public void Draw(World world)
     {
-        if (shader == null || meshes == null)
+        if (shader == null || meshes == null || city == null)
             throw new InvalidOperationException("WorldLayer.Draw before Load.");
         RenderRegistry registry = RenderRegistry.Of(world);
         int staticCount = CountStatic(registry);
         if (!ReferenceEquals(world, bakedWorld) || !ReferenceEquals(world.ActiveScene, bakedScene) ||
             registry.StaticVersion != bakedVersion || staticCount != bakedStaticCount)
         {
-            if (!ReferenceEquals(world, bakedWorld))
+            bool newWorld = !ReferenceEquals(world, bakedWorld);
+            if (newWorld)
                 meshes.ForgetModels();
-            Bake(world, registry);
+            // A new scene is baked whole; a change within a scene rebuilds only the chunks it touched.
+            Bake(world, registry, full: newWorld || !ReferenceEquals(world.ActiveScene, bakedScene));
             bakedWorld = world;
             bakedScene = world.ActiveScene;
             bakedVersion = registry.StaticVersion;
@@ -107,26 +114,12 @@ public sealed class WorldLayer : IFrameLayer
         return n;
     }
 
-    private void Bake(World world, RenderRegistry registry)
+    private void Bake(World world, RenderRegistry registry, bool full)
     {
-        foreach (BakedChunk c in chunks)
-            Raylib.UnloadMesh(c.Mesh);
-        var baker = new StaticBaker(meshes!.Primitive)
-        {
-            SunDirection = SunDirection,
-            SunStrength = SunStrength,
-            Ambient = world.GetSystem<Fog>().ambientColor,
-        };
-        for (int i = 0; i < registry.Looks.Count; i++)
-        {
-            Look look = registry.Looks[i];
-            if (look.SceneObject.IsStatic)
-                baker.Add(look, registry.Models);
-        }
-        chunks = baker.Upload();
-        BakedTriangles = 0;
-        foreach (BakedChunk c in chunks)
-            BakedTriangles += c.Triangles;
+        city!.SunDirection = SunDirection;
+        city.SunStrength = SunStrength;
+        city.Ambient = world.GetSystem<Fog>().ambientColor;
+        city.Update(registry, full);
     }
 
     private void SortCameras(RenderRegistry registry)
@@ -156,8 +149,10 @@ public sealed class WorldLayer : IFrameLayer
         Raylib.BeginMode3D(view);
         SetTint(EngineColor.White);
         shader.SetLit(false);
-        foreach (BakedChunk chunk in chunks)
+        IReadOnlyList<BakedChunk> chunks = city!.Meshes;
+        for (int i = 0; i < chunks.Count; i++)
         {
+            BakedChunk chunk = chunks[i];
             if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Min, chunk.Max))
                 continue;
             if (chunk.DrawDistance > 0f && DistanceToBox(eye, chunk.Min, chunk.Max) > chunk.DrawDistance)
@@ -294,9 +289,8 @@ public sealed class WorldLayer : IFrameLayer
 
     public void Dispose()
     {
-        foreach (BakedChunk c in chunks)
-            Raylib.UnloadMesh(c.Mesh);
-        chunks.Clear();
+        city?.Dispose();
+        city = null;
         meshes?.Dispose();
         meshes = null;
         if (shader != null)
