@@ -54,16 +54,19 @@ public sealed class WorldLayer : IFrameLayer
 
     public void Load()
     {
-        shader = new WorldShader();
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        shader = WorldShader.TryLoad();
+        if (shader != null)
+            material.Shader = shader.Shader;
+        else
+            Console.Error.WriteLine("Skyhook: the world shader does not compile on this GL driver; drawing without fog or windows.");
         meshes = new DynamicMeshes();
         city = new StaticCity(meshes.Primitive);
     }
 
     public void Draw(World world)
     {
-        if (shader == null || meshes == null || city == null)
+        if (meshes == null || city == null)
             throw new InvalidOperationException("WorldLayer.Draw before Load.");
         RenderRegistry registry = RenderRegistry.Of(world);
         int staticCount = CountStatic(registry);
@@ -140,15 +143,15 @@ public sealed class WorldLayer : IFrameLayer
         ViewFrustum frustum = camera.Frustum();
         Vector3 eye = camera.Transform.Position;
         EngineColor ambient = fog.ambientColor;
-        shader!.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
+        shader?.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
         // The map camera looks from a kilometre up: fog there would hide the whole city.
         bool fogOn = fog.enabled && !camera.orthographic;
-        shader.SetFog(fogOn, new Vector3(fog.color.r, fog.color.g, fog.color.b), fog.start, fog.end);
+        shader?.SetFog(fogOn, new Vector3(fog.color.r, fog.color.g, fog.color.b), fog.start, fog.end);
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
         SetTint(EngineColor.White);
-        shader.SetLit(false);
+        shader?.SetLit(false);
         IReadOnlyList<BakedChunk> chunks = city!.Meshes;
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -161,7 +164,7 @@ public sealed class WorldLayer : IFrameLayer
             LastTriangles += chunk.Triangles;
             LastDrawCalls++;
         }
-        shader.SetLit(true);
+        shader?.SetLit(true);
         DrawMovingLooks(registry, camera, frustum);
         DrawLines(registry, camera, eye);
         DrawParticles(registry, camera, view);
@@ -206,7 +209,7 @@ public sealed class WorldLayer : IFrameLayer
         if (!frustum.Intersects(center - half, center + half))
             return;
         Mesh mesh = uploaded.Mesh;
-        shader!.SetLit(!(mat?.emission ?? false));
+        shader?.SetLit(!(mat?.emission ?? false));
         SetTint(mat?.color ?? fallback);
         Raylib.DrawMesh(mesh, material, RaylibSpace.Transform(m));
         LastTriangles += mesh.TriangleCount;
@@ -289,15 +292,14 @@ public sealed class WorldLayer : IFrameLayer
 
     public void Dispose()
     {
+        if (meshes == null)
+            return;
         city?.Dispose();
         city = null;
-        meshes?.Dispose();
+        meshes.Dispose();
         meshes = null;
-        if (shader != null)
-        {
-            // Unloading the material unloads its shader too.
-            Raylib.UnloadMaterial(material);
-            shader = null;
-        }
+        // Unloading the material unloads its shader too.
+        Raylib.UnloadMaterial(material);
+        shader = null;
     }
 }

@@ -73,11 +73,9 @@ internal sealed class WorldShader : IDisposable
 
     private readonly int viewPos, sunDir, ambient, sunStrength, lit, fogColor, fogStart, fogEnd, fogOn;
 
-    public WorldShader()
+    private WorldShader(Shader shader)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The world shader did not compile on this GL driver.");
+        Shader = shader;
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -87,6 +85,15 @@ internal sealed class WorldShader : IDisposable
         fogStart = Raylib.GetShaderLocation(Shader, "fogStart");
         fogEnd = Raylib.GetShaderLocation(Shader, "fogEnd");
         fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
+    }
+
+    /// <summary>The shader, or null when this GL driver cannot compile it (the caller then draws without fog).</summary>
+    public static WorldShader? TryLoad()
+    {
+        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            return null;
+        return new WorldShader(shader);
     }
 
     public Shader Shader { get; }
