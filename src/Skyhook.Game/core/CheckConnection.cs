@@ -1,0 +1,43 @@
+using Skyhook.Engine;
+using Skyhook.Engine.Services;
+
+namespace Skyhook.Game;
+
+/// <summary>Shows a warning while the device has no network. Made in the start scene and kept across scenes.</summary>
+public sealed class CheckConnection : Component
+{
+    public static CheckConnection? instance;
+
+    static CheckConnection() => World.ResetOnDispose(static () => instance = null);
+
+    public SceneObject? connectionPanel;
+    public string connectionTitleTMP = "";
+    public string connectionDescriptionTMP = "";
+
+    protected override void OnCreated()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        if (SceneObject.Transform.Parent == null)
+            World.KeepAcrossScenes(SceneObject);
+    }
+
+    protected override void OnFrame() => ShowConnectionPanel(!isConnected());
+
+    public void ShowConnectionPanel(bool value)
+    {
+        if (value)
+        {
+            connectionTitleTMP = Translate._connectionTitle();
+            connectionDescriptionTMP = Translate._connectionDesc();
+        }
+        if (connectionPanel != null && connectionPanel.ActiveSelf != value)
+            connectionPanel.SetActive(value);
+    }
+
+    public bool isConnected() => Services.Network.Reachability != NetworkReachability.NotReachable;
+}

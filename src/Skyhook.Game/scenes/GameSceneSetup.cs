@@ -1,0 +1,52 @@
+using System.Globalization;
+using Skyhook.Engine;
+using Skyhook.Game;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>The game core of the city scene: managers, the loading panel, the exit panel and the state dump.</summary>
+public static class GameSceneSetup
+{
+    /// <summary>Call at the end of the city's build.</summary>
+    public static void Build(World world)
+    {
+        var managers = SceneObject.Create("GameManager");
+        managers.AddComponent<Translate>();
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<SaveGame>();
+        managers.AddComponent<ObjectPool>();
+
+        // The controller's item manager; it moves onto the hero once the hero exists.
+        SceneObject.Create("ItemManager").AddComponent<ItemManager>();
+
+        Stats.instance = new Stats();
+        SkillManager.instance = new SkillManager();
+        RatingPanel.instance = new RatingPanel { secondsSinceSceneLoad = () => world.Clock.TimeSinceSceneLoad };
+        GarageSystem.instance = new GarageSystem();
+
+        var canvas = SceneObject.Create("GameCanvas");
+        var loading = SceneObject.Create("LoadingScreen", canvas.Transform);
+        loading.AddComponent<LoadingScreen>().loadPanel = SceneObject.Create("LoadPanel", loading.Transform);
+
+        var exit = SceneObject.Create("ExitGame", canvas.Transform);
+        var exitPanel = SceneObject.Create("ExitPanel", exit.Transform);
+        exit.AddComponent<ExitGame>().exitPanel = exitPanel;
+
+        RegisterStateDump();
+    }
+
+    public static void RegisterStateDump()
+    {
+        StateDump.Register("isLoadedFirst", static () => Flag(SaveLoadInventory.isLoadedFirst));
+        StateDump.Register("isFirstTime", static () => Flag(SaveLoadInventory.isFirstTime));
+        StateDump.Register("money", static () => Balance(static c => c.Money));
+        StateDump.Register("orbs", static () => Balance(static c => c.Orbs));
+        StateDump.Register("shards", static () => Balance(static c => c.Shards));
+        StateDump.Register("emblems", static () => Balance(static c => c.Emblems));
+    }
+
+    private static string Flag(bool value) => value ? "true" : "false";
+
+    private static string Balance(Func<Currency, int> read) =>
+        GameManager.instance is { } gm ? read(gm.currency).ToString(CultureInfo.InvariantCulture) : "";
+}
