@@ -7,8 +7,8 @@ namespace Skyhook.Game.Scenes;
 /// <summary>The game core of the city scene: managers, the loading panel, the exit panel and the state dump.</summary>
 public static class GameSceneSetup
 {
-    /// <summary>Call at the end of the city's build.</summary>
-    public static void Build(World world)
+    /// <summary>Call at the end of the city's build, with the item catalogue the city ships.</summary>
+    public static void Build(World world, ItemCatalogue? catalogue = null)
     {
         var managers = SceneObject.Create("GameManager");
         managers.AddComponent<Translate>();
@@ -17,7 +17,9 @@ public static class GameSceneSetup
         managers.AddComponent<ObjectPool>();
 
         // The controller's item manager; it moves onto the hero once the hero exists.
-        SceneObject.Create("ItemManager").AddComponent<ItemManager>();
+        var items = SceneObject.Create("ItemManager").AddComponent<ItemManager>();
+        if (catalogue != null)
+            items.itemListData = catalogue;
 
         Stats.instance = new Stats();
         SkillManager.instance = new SkillManager();
