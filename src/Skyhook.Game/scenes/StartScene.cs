@@ -25,6 +25,7 @@ public static class StartScene
 
     public static void Build(World world)
     {
+        GameSceneSetup.RegisterStateDump();
         var root = SceneObject.Create("StartCanvas");
         root.AddComponent<Translate>();
         root.AddComponent<VersionText>();

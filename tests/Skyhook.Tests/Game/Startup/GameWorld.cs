@@ -10,7 +10,11 @@ internal static class GameWorld
 {
     public static readonly ItemRecord Pistol = new()
     {
-        id = 21, name = "Pistol", type = ItemRecordType.Shooter, arma = TipoArma.Pistola, Price = 500,
+        id = 21,
+        name = "Pistol",
+        type = ItemRecordType.Shooter,
+        arma = TipoArma.Pistola,
+        Price = 500,
         attributes = [new(ItemAttributes.Damage, 12), new(ItemAttributes.AmmoCount, 8)],
     };
 
