@@ -21,6 +21,12 @@ public static class SaveLoadInventory
     /// <summary>This run started without a save file.</summary>
     public static bool isFirstTime = true;
 
+    /// <summary>
+    /// The file could be neither read nor copied aside (a disk or permission fault): replacing it would destroy
+    /// the player's progress for good, so this run does not write over it.
+    /// </summary>
+    public static bool isSaveFileProtected;
+
     /// <summary>Cipher key and IV of the save file.</summary>
     public static SaveFileSettings Settings = new();
 
@@ -31,6 +37,7 @@ public static class SaveLoadInventory
         isTryingToLoad = false;
         isLoadedFirst = false;
         isFirstTime = true;
+        isSaveFileProtected = false;
         Settings = new SaveFileSettings();
     }
 
@@ -100,6 +107,11 @@ public static class SaveLoadInventory
     {
         if (!isLoadedFirst)
             return false;
+        if (isSaveFileProtected)
+        {
+            Services.Log.Write(LogLevel.Error, "Not saving: the save file could not be read and no copy of it could be kept");
+            return false;
+        }
         string text = InventoryToJsonText(itemManager);
         if (!Store().Write(text))
             return false;
@@ -141,6 +153,7 @@ public static class SaveLoadInventory
         var files = Services.Files;
         isFirstTime = !files.Exists(SaveFileSettings.FileName);
         SaveFileLoad load = Store().Read();
+        isSaveFileProtected = load.Status == SaveFileStatus.Unreadable && load.UnreadableCopyPath == null;
         if (gm == null)
         {
             log.Write(LogLevel.Error, "Loading the saved game failed: no game manager");

@@ -2,6 +2,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.Testing;
 using Skyhook.Game;
+using Skyhook.Tests.Core;
 
 namespace Skyhook.Tests.Game.Startup;
 
@@ -115,6 +116,37 @@ public sealed class SaveLoadFlowTests
         string text = new Encriptador(new SaveFileSettings(), w.Log).Decrypt(w.Files.ReadAllBytes(SaveFileSettings.FileName), new SaveFileSettings().Key);
         Assert.StartsWith("{", text, StringComparison.Ordinal);
         Assert.Equal(damaged, w.Files.ReadAllBytes(SaveFileSettings.UnreadableCopyFileName));
+    }
+
+    [Fact]
+    public void A_file_that_can_be_neither_read_nor_copied_is_never_written_over()
+    {
+        var files = new MemoryDataFiles();
+        var services = TestServices.Create();
+        using var world = new World(new EngineServices
+        {
+            Preferences = services.Preferences,
+            Files = files,
+            Log = services.Log,
+            Random = services.Random,
+            Clock = services.Clock,
+            Analytics = services.Analytics,
+            Network = services.Network,
+            Application = services.Application,
+            Culture = services.Culture,
+        });
+        world.RegisterScene(1, new SceneDefinition("City", static x => Skyhook.Game.Scenes.GameSceneSetup.Build(x)));
+        files.Files["pd001.dat"] = [42];
+        files.FailReads = true;
+
+        world.LoadScene(1);
+        for (int i = 0; i < 5 && !SaveLoadInventory.isLoadedFirst; i++)
+            world.Step(0.1f);
+        SaveGame.instance!.Save(true);
+
+        Assert.True(SaveLoadInventory.isLoadedFirst);
+        Assert.Equal([42], files.Files["pd001.dat"]);
+        Assert.Contains(((CapturedLog)services.Log).Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Not saving: ", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string> DamagedRecords() => new()
