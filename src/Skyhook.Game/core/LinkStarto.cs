@@ -102,7 +102,7 @@ public sealed class LinkStarto : Component
     public IEnumerator GetVersion()
     {
         isCheckingVersion = true;
-        string url = GameOptions.VersionUrl;
+        string? url = GameOptions.VersionUrl;
         if (string.IsNullOrWhiteSpace(url))
         {
             isCheckingVersion = false;
@@ -307,7 +307,7 @@ public sealed class LinkStarto : Component
     }
 
     // Only web pages: a link target is configuration, never a path or a command.
-    private void OpenWebAddress(string address)
+    private void OpenWebAddress(string? address)
     {
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
             Services.Application.OpenUrl(uri.AbsoluteUri);

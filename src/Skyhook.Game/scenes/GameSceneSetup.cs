@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Game;
 
@@ -37,18 +36,19 @@ public static class GameSceneSetup
         RegisterStateDump();
     }
 
+    /// <summary>What --dump-state reports of the game core.</summary>
     public static void RegisterStateDump()
     {
-        StateDump.Register("isLoadedFirst", static () => Flag(SaveLoadInventory.isLoadedFirst));
-        StateDump.Register("isFirstTime", static () => Flag(SaveLoadInventory.isFirstTime));
-        StateDump.Register("money", static () => Balance(static c => c.Money));
-        StateDump.Register("orbs", static () => Balance(static c => c.Orbs));
-        StateDump.Register("shards", static () => Balance(static c => c.Shards));
-        StateDump.Register("emblems", static () => Balance(static c => c.Emblems));
+        StateDump.Register("isLoadedFirst", static _ => SaveLoadInventory.isLoadedFirst);
+        StateDump.Register("isFirstTime", static _ => SaveLoadInventory.isFirstTime);
+        StateDump.Register("currency", static _ => GameManager.instance is { } gm
+            ? new Dictionary<string, int>
+            {
+                ["money"] = gm.currency.Money,
+                ["orbs"] = gm.currency.Orbs,
+                ["shards"] = gm.currency.Shards,
+                ["emblems"] = gm.currency.Emblems,
+            }
+            : null);
     }
-
-    private static string Flag(bool value) => value ? "true" : "false";
-
-    private static string Balance(Func<Currency, int> read) =>
-        GameManager.instance is { } gm ? read(gm.currency).ToString(CultureInfo.InvariantCulture) : "";
 }

@@ -23,6 +23,11 @@ public static class StartScene
         + "Advertisement preferences are explained on the <link=\"0\">advertisement consent page</link>; "
         + "the full policy is on <link=\"1\">our website</link>.";
 
+    // Web pages behind the documents' links.
+    public const string TermsUrl = "https://skyhook.example/terms";
+    public const string PrivacyUrl = "https://skyhook.example/privacy";
+    public const string AdConsentUrl = "https://skyhook.example/ads";
+
     public static void Build(World world)
     {
         GameSceneSetup.RegisterStateDump();
@@ -52,8 +57,8 @@ public static class StartScene
         starto.eula_TMP = LicenceText;
         starto.terms_cond_TMP = TermsText;
         starto.privacy_policy_TMP = PrivacyText;
-        starto.termsLinks = [GameOptions.TermsUrl];
-        starto.privacyLinks = [GameOptions.AdConsentUrl, GameOptions.PrivacyUrl];
+        starto.termsLinks = [TermsUrl];
+        starto.privacyLinks = [AdConsentUrl, PrivacyUrl];
     }
 
     private static SceneObject Hidden(string name, SceneObject parent)

@@ -127,8 +127,11 @@ public sealed class GameSceneTests
         Assert.True(SaveLoadInventory.isLoadedFirst);
         Assert.NotNull(CheckConnection.instance);
         Assert.False(GameWorld.HasSave(w));
-        var dump = StateDump.Collect().ToDictionary(p => p.Key, p => p.Value);
-        Assert.Equal(("true", "true", "1000", "0"), (dump["isLoadedFirst"], dump["isFirstTime"], dump["money"], dump["orbs"]));
+        var dump = StateDump.Capture(w.World);
+        Assert.True((bool)dump["isLoadedFirst"]!);
+        Assert.True((bool)dump["isFirstTime"]!);
+        Assert.Equal(1000, (int)dump["currency"]!["money"]!);
+        Assert.Equal(0, (int)dump["currency"]!["emblems"]!);
 
         w.World.NotifyQuit();
 

@@ -135,7 +135,7 @@ public sealed class StartSceneTests : IDisposable
 
         panel.OnPointerClick(PointerButton.Primary, 0);
         panel.OnPointerClick(PointerButton.Primary, 1);
-        Assert.Equal([GameOptions.AdConsentUrl, GameOptions.PrivacyUrl], w.Application.OpenedUrls);
+        Assert.Equal([StartScene.AdConsentUrl, StartScene.PrivacyUrl], w.Application.OpenedUrls);
 
         panel.ShowFirstDialog(true);
         panel.OnPointerClick(PointerButton.Primary, 0);
