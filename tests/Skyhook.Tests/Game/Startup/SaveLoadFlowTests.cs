@@ -204,6 +204,22 @@ public sealed class SaveLoadFlowTests
     }
 
     [Fact]
+    public void A_save_without_cars_owns_car_zero_only_and_empty_or_unknown_equip_entries_leave_slots_empty()
+    {
+        using var w = GameWorld.Create(_ => GarageSystem.instance!.carList[1].purchased = true);
+        GameWorld.PutSaveText(w, """{"equipedItemID":[0,21,14,0,0,0],"itemReferences":[{"id":21,"amount":1}]}""");
+
+        GameWorld.OpenCity(w);
+
+        Assert.Equal([true, false, false, false], GarageSystem.instance!.carList.Select(c => c.purchased));
+        var slots = GameWorld.Items.equipSlots;
+        Assert.Null(slots[0]);
+        Assert.Equal(21, slots[1]!.id);
+        Assert.Null(slots[2]);
+        Assert.False(GameWorld.Items.noEquipAnimation);
+    }
+
+    [Fact]
     public void Closing_the_inventory_window_writes_at_once()
     {
         using var w = GameWorld.Create();
