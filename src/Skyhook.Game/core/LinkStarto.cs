@@ -27,8 +27,8 @@ public sealed class LinkStarto : Component
 
     static LinkStarto() => World.ResetOnDispose(static () => instance = null);
 
-    public string buttonClip = "button";
-    public string errorClip = "error";
+    public string buttonClip = "buttonClip";
+    public string errorClip = "errorClip";
     public SceneObject? reporter;
     public bool activeDebug;
 

@@ -140,7 +140,7 @@ public sealed class StartSceneTests : IDisposable
         panel.ShowFirstDialog(true);
         panel.OnPointerClick(PointerButton.Primary, 0);
         Assert.True(panel.terms_cond_Panel.ActiveSelf);
-        Assert.Equal("button", panel.lastClip);
+        Assert.Equal("buttonClip", panel.lastClip);
     }
 
     [Fact]
