@@ -38,9 +38,6 @@ public static class GameHooks
     /// <summary>Takes the hero out of aiming mode when the inventory window closes.</summary>
     public static Action? StopAiming;
 
-    /// <summary>Plays an interface sound by clip name.</summary>
-    public static Action<string>? PlayClip;
-
     public static void Reset()
     {
         CheckMoney = null;
@@ -52,6 +49,5 @@ public static class GameHooks
         FinishedLoadingScreen = null;
         StartShooter = null;
         StopAiming = null;
-        PlayClip = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Skyhook.Engine;
+using Skyhook.Engine.Audio;
 using Skyhook.Engine.Services;
 
 namespace Skyhook.Game;
@@ -27,6 +28,7 @@ public sealed class LinkStarto : Component
 
     static LinkStarto() => World.ResetOnDispose(static () => instance = null);
 
+    public AudioSource? audiosource;
     public string buttonClip = "buttonClip";
     public string errorClip = "errorClip";
     public SceneObject? reporter;
@@ -67,7 +69,7 @@ public sealed class LinkStarto : Component
     public bool isCheckingVersion;
     public string latestVersionStr = "";
 
-    /// <summary>Last clip asked for; the interface sounds play it.</summary>
+    /// <summary>The clip played last, by name.</summary>
     public string lastClip = "";
 
     protected override void OnCreated()
@@ -96,7 +98,8 @@ public sealed class LinkStarto : Component
     public void PlayAudio(bool buttonSound)
     {
         lastClip = buttonSound ? buttonClip : errorClip;
-        GameHooks.PlayClip?.Invoke(lastClip);
+        if (audiosource != null && GameSounds.TryGet(lastClip, out var clip))
+            audiosource.PlayOnce(clip);
     }
 
     public IEnumerator GetVersion()

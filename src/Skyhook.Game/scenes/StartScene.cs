@@ -44,6 +44,8 @@ public static class StartScene
 
         var links = SceneObject.Create("LinkStarto", root.Transform);
         var starto = links.AddComponent<LinkStarto>();
+        starto.audiosource = links.AddComponent<Skyhook.Engine.Audio.AudioSource>();
+        starto.audiosource.PlayOnAwake = false;
         starto.versionPanel = Hidden("VersionPanel", links);
         starto.versionButton = Hidden("VersionButton", starto.versionPanel);
         starto.firstDialogPanel = Hidden("FirstDialogPanel", links);

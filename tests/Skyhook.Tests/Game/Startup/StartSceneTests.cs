@@ -1,7 +1,9 @@
 using Skyhook.Engine;
+using Skyhook.Engine.Audio;
 using Skyhook.Engine.Testing;
 using Skyhook.Game;
 using Skyhook.Game.Scenes;
+using Skyhook.Tests.Engine.Audio;
 
 namespace Skyhook.Tests.Game.Startup;
 
@@ -119,6 +121,8 @@ public sealed class StartSceneTests : IDisposable
     [Fact]
     public void Links_in_the_consent_texts_open_the_documents_and_their_web_pages()
     {
+        var speaker = new RecordingAudioBackend();
+        w.World.GetSystem<AudioSystem>().Backend = speaker;
         Open();
         var panel = Starto;
 
@@ -140,7 +144,8 @@ public sealed class StartSceneTests : IDisposable
         panel.ShowFirstDialog(true);
         panel.OnPointerClick(PointerButton.Primary, 0);
         Assert.True(panel.terms_cond_Panel.ActiveSelf);
-        Assert.Equal("buttonClip", panel.lastClip);
+        w.Step(0.01f);
+        Assert.Equal(5, speaker.Started.Count(v => v.Clip.Name == "buttonClip"));
     }
 
     [Fact]
