@@ -1,5 +1,6 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game;
 
@@ -11,8 +12,8 @@ public sealed class CheckConnection : Component
     static CheckConnection() => World.ResetOnDispose(static () => instance = null);
 
     public SceneObject? connectionPanel;
-    public string connectionTitleTMP = "";
-    public string connectionDescriptionTMP = "";
+    public Label? connectionTitleTMP;
+    public Label? connectionDescriptionTMP;
 
     protected override void OnCreated()
     {
@@ -30,10 +31,10 @@ public sealed class CheckConnection : Component
 
     public void ShowConnectionPanel(bool value)
     {
-        if (value)
+        if (value && connectionTitleTMP != null && connectionDescriptionTMP != null)
         {
-            connectionTitleTMP = Translate._connectionTitle();
-            connectionDescriptionTMP = Translate._connectionDesc();
+            connectionTitleTMP.Text = Translate._connectionTitle();
+            connectionDescriptionTMP.Text = Translate._connectionDesc();
         }
         if (connectionPanel != null && connectionPanel.ActiveSelf != value)
             connectionPanel.SetActive(value);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Skyhook.Engine;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game;
 
@@ -12,8 +13,8 @@ public sealed class ExitGame : Component
     public const string FocusReason = "focus";
     public const string BackgroundReason = "background";
 
-    public string exitText = "";
-    public string cancelText = "";
+    public Label? exitText;
+    public Label? cancelText;
     public SceneObject? exitPanel;
     public bool isSavedBeforeQuit;
 
@@ -36,8 +37,10 @@ public sealed class ExitGame : Component
 
     public void SetTMP()
     {
-        exitText = Translate._exitGame();
-        cancelText = Translate._continueGame();
+        if (exitText != null)
+            exitText.Text = Translate._exitGame();
+        if (cancelText != null)
+            cancelText.Text = Translate._continueGame();
     }
 
     public void ExitButton(bool value)

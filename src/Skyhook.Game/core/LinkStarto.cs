@@ -3,6 +3,7 @@ using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.Services;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game;
 
@@ -35,11 +36,11 @@ public sealed class LinkStarto : Component
     public bool activeDebug;
 
     public SceneObject? versionPanel;
-    public string versionTitleTMP = "";
-    public string versionDescTMP = "";
+    public Label? versionTitleTMP;
+    public Label? versionDescTMP;
     public SceneObject? versionButton;
-    public string versionButtonTMP = "";
-    public Color updateTitleImg = Color.White;
+    public Label? versionButtonTMP;
+    public Image? updateTitleImg;
     /// <summary>Entry 0 colours a connection error, entry 3 an update notice.</summary>
     public Color[] updateColors = [new(0.85f, 0.23f, 0.23f), new(0.88f, 0.63f, 0.19f), new(0.23f, 0.56f, 0.85f), new(0.23f, 0.72f, 0.36f)];
 
@@ -49,9 +50,9 @@ public sealed class LinkStarto : Component
     public SceneObject? NPA_panel;
     public SceneObject? privacy_policy_Panel;
     public SceneObject? terms_cond_Panel;
-    public string eula_TMP = "";
-    public string privacy_policy_TMP = "";
-    public string terms_cond_TMP = "";
+    public Label? eula_TMP;
+    public Label? privacy_policy_TMP;
+    public Label? terms_cond_TMP;
     /// <summary>Web addresses of the links inside the privacy and terms texts, by link index.</summary>
     public string[] privacyLinks = [];
     public string[] termsLinks = [];
@@ -62,8 +63,8 @@ public sealed class LinkStarto : Component
     public bool isAccepted;
 
     public SceneObject? loadingScreenPanel;
-    public string loadingTMP = "";
-    public float loadingBar;
+    public Label? loadingTMP;
+    public Image? loadingBar;
 
     public bool isLoading;
     public bool isCheckingVersion;
@@ -199,9 +200,9 @@ public sealed class LinkStarto : Component
         if (isError)
         {
             versionButton?.SetActive(false);
-            updateTitleImg = updateColors[0];
-            versionTitleTMP = Translate._connectionTitle();
-            versionDescTMP = Translate._connectionDesc();
+            SetColor(updateTitleImg, updateColors[0]);
+            SetText(versionTitleTMP, Translate._connectionTitle());
+            SetText(versionDescTMP, Translate._connectionDesc());
         }
     }
 
@@ -209,10 +210,10 @@ public sealed class LinkStarto : Component
     {
         versionPanel?.SetActive(true);
         versionButton?.SetActive(true);
-        updateTitleImg = updateColors[3];
-        versionTitleTMP = Translate._updateTitle();
-        versionDescTMP = string.Format(CultureInfo.InvariantCulture, Translate._updateDesc(), latestVersionStr);
-        versionButtonTMP = Translate._updateButton();
+        SetColor(updateTitleImg, updateColors[3]);
+        SetText(versionTitleTMP, Translate._updateTitle());
+        SetText(versionDescTMP, string.Format(CultureInfo.InvariantCulture, Translate._updateDesc(), latestVersionStr));
+        SetText(versionButtonTMP, Translate._updateButton());
     }
 
     public void UpdateGameButton()
@@ -293,7 +294,8 @@ public sealed class LinkStarto : Component
     public IEnumerator LoadingScene()
     {
         isLoading = true;
-        loadingBar = 0f;
+        float bar = 0f;
+        SetFill(loadingBar, bar);
         loadingScreenPanel?.SetActive(true);
         reporter?.SetActive(activeDebug);
         SceneLoadOperation operation = World.LoadSceneAsync(1);
@@ -301,8 +303,9 @@ public sealed class LinkStarto : Component
         while (!operation.IsDone)
         {
             string dotText = dots.Advance(Clock.UnscaledDeltaTime);
-            loadingBar = Math.Clamp(operation.Progress, 0f, 1f) * 0.5f;
-            loadingTMP = (loadingBar * 100f).ToString("0.#0", Services.Culture) + "%" + dotText;
+            bar = Math.Clamp(operation.Progress, 0f, 1f) * 0.5f;
+            SetFill(loadingBar, bar);
+            SetText(loadingTMP, (bar * 100f).ToString("0.#0", Services.Culture) + "%" + dotText);
             yield return null;
         }
         if (loadingScreenPanel != null)
@@ -316,6 +319,24 @@ public sealed class LinkStarto : Component
             Services.Application.OpenUrl(uri.AbsoluteUri);
         else if (!string.IsNullOrEmpty(address))
             Log.Write(LogLevel.Warning, "Not a web address: " + address);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+            label.Text = text;
+    }
+
+    private static void SetColor(Image? image, Color color)
+    {
+        if (image != null)
+            image.Color = color;
+    }
+
+    private static void SetFill(Image? image, float amount)
+    {
+        if (image != null)
+            image.FillAmount = amount;
     }
 
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";

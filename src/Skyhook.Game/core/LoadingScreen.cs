@@ -1,6 +1,7 @@
 using System.Collections;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game;
 
@@ -14,9 +15,9 @@ public sealed class LoadingScreen : Component
 
     public SceneObject? loadPanel;
     /// <summary>The panel's group transparency.</summary>
-    public float panelCG = 1f;
-    public float sliderBar;
-    public string loadTMP = "";
+    public UiGroup? panelCG;
+    public Image? sliderBar;
+    public Label? loadTMP;
     public ICrowdSpawner[] spawnIA = [];
 
     public float curSpawns;
@@ -58,7 +59,7 @@ public sealed class LoadingScreen : Component
 
     public IEnumerator Loading()
     {
-        loadTMP = "50,00%";
+        SetText("50,00%");
         yield return Wait.EndOfFrame;
         while (ItemManager.instance == null)
             yield return null;
@@ -80,8 +81,9 @@ public sealed class LoadingScreen : Component
             if (online)
             {
                 string dotText = dots.Advance(Clock.UnscaledDeltaTime);
-                sliderBar = perc * 0.5f + 0.5f;
-                loadTMP = (sliderBar * 100f).ToString("#.#0", Services.Culture) + "%" + dotText;
+                float bar = perc * 0.5f + 0.5f;
+                SetBar(bar);
+                SetText((bar * 100f).ToString("#.#0", Services.Culture) + "%" + dotText);
             }
             yield return null;
         }
@@ -89,20 +91,38 @@ public sealed class LoadingScreen : Component
 
     public IEnumerator FadePanel(float time)
     {
-        sliderBar = 1f;
-        loadTMP = Translate._loaded();
+        SetBar(1f);
+        SetText(Translate._loaded());
         GameHooks.OpenPlayerMenu?.Invoke();
         float elapsed = 0f;
         while (elapsed < time)
         {
-            panelCG = 1f - elapsed / time;
+            SetAlpha(1f - elapsed / time);
             yield return null;
             elapsed += Clock.UnscaledDeltaTime;
         }
-        panelCG = 0f;
+        SetAlpha(0f);
         // AdmobManager.finishedLoadingScreen is set here once the advertisement manager exists.
         GameHooks.FinishedLoadingScreen?.Invoke();
         loadPanel?.SetActive(false);
         isFinished = true;
+    }
+
+    private void SetText(string text)
+    {
+        if (loadTMP != null)
+            loadTMP.Text = text;
+    }
+
+    private void SetBar(float amount)
+    {
+        if (sliderBar != null)
+            sliderBar.FillAmount = amount;
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (panelCG != null)
+            panelCG.Alpha = alpha;
     }
 }

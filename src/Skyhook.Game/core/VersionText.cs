@@ -1,11 +1,17 @@
 using Skyhook.Engine;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game;
 
 /// <summary>Shows the installed version.</summary>
 public sealed class VersionText : Component
 {
-    public string versionText = "";
+    public Label? versionText;
 
-    protected override void OnCreated() => versionText = Services.Application.Version;
+    protected override void OnCreated()
+    {
+        versionText ??= GetComponent<Label>();
+        if (versionText != null)
+            versionText.Text = Services.Application.Version;
+    }
 }

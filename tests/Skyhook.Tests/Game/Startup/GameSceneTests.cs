@@ -35,7 +35,7 @@ public sealed class GameSceneTests
         Assert.True(SaveLoadInventory.isLoadedFirst);
         Assert.Equal(6f, Loading.maxLoad());
         Assert.Equal(2f / 6f, Loading.percLoad(), 5);
-        Assert.Equal("66.67%", Loading.loadTMP[..6]);
+        Assert.Equal("66.67%", Loading.loadTMP!.Text[..6]);
         foreach (var s in spawners.Skip(1))
             s.curLoadedStatus = 1f;
         spawners[0].curLoadedStatus = 0.5f;
@@ -46,9 +46,9 @@ public sealed class GameSceneTests
         spawners[0].curLoadedStatus = 1f;
         w.Step();
         Assert.Equal(1, menuOpened);
-        Assert.Equal("Completed", Loading.loadTMP);
+        Assert.Equal("Completed", Loading.loadTMP!.Text);
         w.RunFor(0.5f);
-        Assert.InRange(Loading.panelCG, 0.4f, 0.6f);
+        Assert.InRange(Loading.panelCG!.Alpha, 0.4f, 0.6f);
         Assert.True(Loading.loadPanel.ActiveSelf);
         w.RunFor(0.6f);
         Assert.False(Loading.loadPanel.ActiveSelf);
@@ -65,7 +65,7 @@ public sealed class GameSceneTests
         w.Input.QueueKey(Key.Escape, true);
         w.Step();
         Assert.True(Exit.exitPanel!.ActiveSelf);
-        Assert.Equal(("Salir del juego", "Seguir jugando"), (Exit.exitText, Exit.cancelText));
+        Assert.Equal(("Salir del juego", "Seguir jugando"), (Exit.exitText!.Text, Exit.cancelText!.Text));
         Exit.ExitButton(false);
         Assert.False(Exit.exitPanel.ActiveSelf);
 

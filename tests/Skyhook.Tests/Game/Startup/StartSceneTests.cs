@@ -52,8 +52,8 @@ public sealed class StartSceneTests : IDisposable
             return;
         Assert.True(starto.versionPanel!.ActiveSelf);
         Assert.True(starto.versionButton!.ActiveSelf);
-        Assert.Equal("To use this application, download the latest version (" + shown + ")", starto.versionDescTMP);
-        Assert.Equal("Update", starto.versionButtonTMP);
+        Assert.Equal("To use this application, download the latest version (" + shown + ")", starto.versionDescTMP!.Text);
+        Assert.Equal("Update", starto.versionButtonTMP!.Text);
         GameOptions.StoreUrl = "https://store.test/skyhook";
         starto.UpdateGameButton();
         Assert.Equal(["https://store.test/skyhook"], w.Application.OpenedUrls);
@@ -67,7 +67,7 @@ public sealed class StartSceneTests : IDisposable
         w.RunFor(1f);
 
         Assert.True(Starto.versionPanel!.ActiveSelf);
-        Assert.Equal("Error connecting to the Internet", Starto.versionTitleTMP);
+        Assert.Equal("Error connecting to the Internet", Starto.versionTitleTMP!.Text);
         Assert.True(Starto.isCheckingVersion);
         Assert.False(Starto.firstDialogPanel!.ActiveSelf);
         Assert.Single(w.Network.Requests);
