@@ -75,6 +75,8 @@ public static class GameSceneSetup
         exit.exitPanel = dim.SceneObject;
         exit.exitText = StartScene.LabelOf(quit);
         exit.cancelText = StartScene.LabelOf(stay);
+        exit.exitText.ShrinkToFit = true;
+        exit.cancelText.ShrinkToFit = true;
     }
 
     /// <summary>What --dump-state reports of the game core.</summary>

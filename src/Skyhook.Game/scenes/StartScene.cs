@@ -96,6 +96,7 @@ public static class StartScene
         starto.versionDescTMP = description;
         starto.versionButton = button.SceneObject;
         starto.versionButtonTMP = LabelOf(button);
+        starto.versionButtonTMP.ShrinkToFit = true;
         button.SceneObject.SetActive(false);
         panel.SceneObject.SetActive(false);
     }
@@ -204,7 +205,9 @@ public static class StartScene
     public static Button TextButton(Transform parent, string name, Func<string> text, Color color)
     {
         Button button = UiBuild.Button(parent, name, "", color, 26f);
-        LabelOf(button).SceneObject.AddComponent<LocalizedText>().text = text;
+        Label label = LabelOf(button);
+        label.ShrinkToFit = true;
+        label.SceneObject.AddComponent<LocalizedText>().text = text;
         return button;
     }
 
