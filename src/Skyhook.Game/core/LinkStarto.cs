@@ -144,8 +144,9 @@ public sealed class LinkStarto : Component
 
             latestVersionStr = FormatVersion(a, b);
             TryParseVersion(Services.Application.Version, out int c, out int d);
-            int installed = c * 1000 + d;
-            int latest = a * 1000 + b;
+            // Long: a server's "4000000.0" must not wrap round and pass for an old version.
+            long installed = c * 1000L + d;
+            long latest = a * 1000L + b;
             Log.Write(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, "Cur: {0} , Last {1}", installed, latest));
             if (installed >= latest)
             {
@@ -339,5 +340,10 @@ public sealed class LinkStarto : Component
             image.FillAmount = amount;
     }
 
-    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
+    // The reply is outside text: one short line in the log, whatever it holds.
+    private static string Shorten(string text)
+    {
+        string line = string.Concat(text.Select(static ch => char.IsControl(ch) ? ' ' : ch));
+        return line.Length <= 80 ? line : line[..80] + "...";
+    }
 }

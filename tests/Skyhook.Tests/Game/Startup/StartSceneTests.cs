@@ -38,6 +38,7 @@ public sealed class StartSceneTests : IDisposable
     [InlineData("1.0", "1.5", true, "1.05")]
     [InlineData("1.5", "1.5\n", false, "1.05")]
     [InlineData("1.4.2", "1.5.0", true, "1.05")]
+    [InlineData("1.0", "3000000.0", true, "3000000.00")]
     public void The_published_version_decides_between_the_update_notice_and_going_on(string installed, string published, bool update, string shown)
     {
         w.Preferences.SetInt(LinkStarto._GDPR, 1);
