@@ -39,8 +39,13 @@ public sealed class SaveLoadFlowTests
         string firstJson;
         using (var first = GameWorld.Create())
         {
+            GameHooks.InitSkins = ThreeSkins;
             GameWorld.OpenCity(first);
             var gm = GameWorld.Game;
+            gm.skins.SkinStatus[2].IsUnlocked = true;
+            gm.skins.SkinStatus[2].Tier = 3;
+            gm.skins.SkinStatus[2].MainColor = new Color(0.25f, 0.5f, 0.75f);
+            gm.skins.CurrentSkinID = 2;
             gm.currency.ChangeAmountOfMoney(-250, false);
             gm.currency.ChangeAmountOfOrbs(40, true);
             gm.currency.ChangeAmountOfShards(7, true);
@@ -67,9 +72,17 @@ public sealed class SaveLoadFlowTests
 
         using var second = GameWorld.Create();
         GameWorld.PutSave(second, saved);
+        GameHooks.InitSkins = ThreeSkins;
+        var dressed = new List<int>();
+        GameHooks.ChangeSkin = (id, _) => dressed.Add(id);
         GameWorld.OpenCity(second);
 
         var restored = GameWorld.Game;
+        Assert.Equal(2, restored.skins.CurrentSkinID);
+        Assert.Equal([2], dressed);
+        Assert.True(restored.skins.SkinStatus[2].IsUnlocked);
+        Assert.Equal(3, restored.skins.SkinStatus[2].Tier);
+        Assert.Equal(new Color(0.25f, 0.5f, 0.75f), restored.skins.SkinStatus[2].MainColor);
         AssertLoadFinished();
         Assert.False(SaveLoadInventory.isFirstTime);
         Assert.Equal((750, 40, 7, 3), (restored.currency.Money, restored.currency.Orbs, restored.currency.Shards, restored.currency.Emblems));
@@ -93,6 +106,8 @@ public sealed class SaveLoadFlowTests
         // Same record once the moment of saving and the play time (which goes on) are left aside.
         Assert.Equal(WithoutMoment(firstJson), WithoutMoment(SaveLoadInventory.InventoryToJsonText(items)));
     }
+
+    private static void ThreeSkins() => GameManager.instance!.skins.SkinStatus.AddRange([new(), new(), new()]);
 
     private static string WithoutMoment(string json) =>
         System.Text.RegularExpressions.Regex.Replace(json, "\"(savedDateTime|savedTimePlayed)\": [\\d.]+", "");
@@ -164,10 +179,14 @@ public sealed class SaveLoadFlowTests
     {
         using var w = GameWorld.Create();
         GameWorld.PutSaveText(w, json);
+        // Three skins in the catalogue, as the skin manager sets them up at the start of the load.
+        GameHooks.InitSkins = ThreeSkins;
 
         GameWorld.OpenCity(w);
 
         AssertLoadFinished();
+        Assert.Equal(3, GameWorld.Game.skins.SkinStatus.Count);
+        Assert.InRange(GameWorld.Game.skins.CurrentSkinID, 0, 2);
         Assert.Equal(Stats.PassiveCount, Stats.instance!.passivesStats.Length);
         Assert.All(SkillManager.instance!.skillSlot, s => Assert.InRange(s, SkillManager.EmptySlot, SkillManager.instance.SkillCount - 1));
         Assert.All(SkillManager.instance.SkillDataLevel, l => Assert.True(l >= 0));
