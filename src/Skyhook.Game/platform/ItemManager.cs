@@ -93,6 +93,7 @@ public sealed class ItemManager : Component
         else
         {
             item = found;
+            item.name = item.name.Replace(ItemRecord.CloneSuffix, "", StringComparison.Ordinal);
             items.Add(item);
         }
         itemCollected?.Invoke(item);
