@@ -1,0 +1,48 @@
+using Raylib_cs;
+
+namespace Skyhook.Desktop;
+
+/// <summary>The game in its window: the player's way of running it.</summary>
+public static class WindowHost
+{
+    /// <summary>
+    /// What the window draws each frame, bottom first. The 3D city and then the UI on top plug in here.
+    /// </summary>
+    public static List<IFrameLayer> CreateLayers() => new();
+
+    public static void Run(GameSession session, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(options);
+        using var window = new GameWindow(CreateLayers());
+        window.Open(options.Width, options.Height);
+
+        bool capture = false;
+        void Draw() => window.Draw(session.World, capture);
+        Action draw = Draw;
+        while (!session.QuitRequested)
+        {
+            if (window.CloseRequested)
+            {
+                session.RequestQuit("window");
+                break;
+            }
+            window.Poll(session.World);
+            capture = options.ScreenshotPath != null && session.NextFrameIsLast;
+            session.RunFrame(Raylib.GetFrameTime(), draw);
+        }
+
+        string? screenshotError = null;
+        if (options.ScreenshotPath != null)
+        {
+            // Quit by other means than --frames: the world has not changed since its last frame, so drawing
+            // it once more shows what the player saw.
+            if (!window.HasCapture)
+                window.Draw(session.World, capture: true);
+            screenshotError = window.SaveCapture(options.ScreenshotPath);
+        }
+        session.Quit();
+        if (screenshotError != null)
+            throw new HostException(screenshotError);
+    }
+}
