@@ -92,7 +92,9 @@ public sealed class GameWindow : IDisposable
             layer.Draw(world);
         if (capture)
         {
-            // Read before EndDrawing: after the swap the back buffer's content is undefined.
+            // Read before EndDrawing (after the swap the back buffer is undefined), once raylib's batched
+            // shapes have actually been drawn.
+            Rlgl.DrawRenderBatchActive();
             ReleaseCapture();
             captured = Raylib.LoadImageFromScreen();
             hasCapture = true;

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Skyhook.Engine;
-using EngineButton = Skyhook.Engine.GamepadButton;
 using EngineAxis = Skyhook.Engine.GamepadAxis;
+using EngineButton = Skyhook.Engine.GamepadButton;
 
 namespace Skyhook.Desktop;
 

@@ -132,49 +132,49 @@ public sealed class InputScript
         switch (action)
         {
             case "key":
-            {
-                bool down = ParseUpDown(line, Word(line, w, 3, "'down' or 'up'"));
-                e = e with { Kind = down ? ScriptedInputKind.KeyDown : ScriptedInputKind.KeyUp, Key = ParseKey(line, Word(line, w, 4, "a key name")) };
-                used = 5;
-                break;
-            }
-            case "pointer":
-            {
-                string verb = Word(line, w, 3, "'down', 'up' or 'move'").ToLowerInvariant();
-                var position = new Vector2(
-                    ParseCoordinate(line, Word(line, w, 4, "an x coordinate")),
-                    ParseCoordinate(line, Word(line, w, 5, "a y coordinate")));
-                e = e with { Position = position };
-                used = 6;
-                if (verb == "move")
                 {
-                    e = e with { Kind = ScriptedInputKind.PointerMove };
+                    bool down = ParseUpDown(line, Word(line, w, 3, "'down' or 'up'"));
+                    e = e with { Kind = down ? ScriptedInputKind.KeyDown : ScriptedInputKind.KeyUp, Key = ParseKey(line, Word(line, w, 4, "a key name")) };
+                    used = 5;
                     break;
                 }
-                bool down = ParseUpDown(line, verb, "'down', 'up' or 'move'");
-                e = e with { Kind = down ? ScriptedInputKind.PointerDown : ScriptedInputKind.PointerUp };
-                if (w.Length > 6)
+            case "pointer":
                 {
-                    e = e with { Button = ParseName<PointerButton>(line, w[6], "pointer button") };
-                    used = 7;
+                    string verb = Word(line, w, 3, "'down', 'up' or 'move'").ToLowerInvariant();
+                    var position = new Vector2(
+                        ParseCoordinate(line, Word(line, w, 4, "an x coordinate")),
+                        ParseCoordinate(line, Word(line, w, 5, "a y coordinate")));
+                    e = e with { Position = position };
+                    used = 6;
+                    if (verb == "move")
+                    {
+                        e = e with { Kind = ScriptedInputKind.PointerMove };
+                        break;
+                    }
+                    bool down = ParseUpDown(line, verb, "'down', 'up' or 'move'");
+                    e = e with { Kind = down ? ScriptedInputKind.PointerDown : ScriptedInputKind.PointerUp };
+                    if (w.Length > 6)
+                    {
+                        e = e with { Button = ParseName<PointerButton>(line, w[6], "pointer button") };
+                        used = 7;
+                    }
+                    break;
                 }
-                break;
-            }
             case "scroll":
                 e = e with { Kind = ScriptedInputKind.Scroll, Amount = ParseCoordinate(line, Word(line, w, 3, "a scroll amount")) };
                 used = 4;
                 break;
             case "gamepad":
-            {
-                bool down = ParseUpDown(line, Word(line, w, 3, "'down' or 'up'"));
-                e = e with
                 {
-                    Kind = down ? ScriptedInputKind.GamepadDown : ScriptedInputKind.GamepadUp,
-                    GamepadButton = ParseName<GamepadButton>(line, Word(line, w, 4, "a gamepad button"), "gamepad button"),
-                };
-                used = 5;
-                break;
-            }
+                    bool down = ParseUpDown(line, Word(line, w, 3, "'down' or 'up'"));
+                    e = e with
+                    {
+                        Kind = down ? ScriptedInputKind.GamepadDown : ScriptedInputKind.GamepadUp,
+                        GamepadButton = ParseName<GamepadButton>(line, Word(line, w, 4, "a gamepad button"), "gamepad button"),
+                    };
+                    used = 5;
+                    break;
+                }
             case "quit":
                 used = 3;
                 break;
