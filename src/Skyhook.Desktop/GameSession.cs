@@ -128,6 +128,33 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs a host's frame loop. When the host itself fails (a layer that throws, a lost GL context) the quit
+    /// path still runs, so quit handlers save what the player did, and then the error goes on to the caller.
+    /// </summary>
+    public void Run(Action<GameSession> host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        try
+        {
+            host(this);
+        }
+        catch (Exception e) when (e is not HostException)
+        {
+            Services.Log.Write(LogLevel.Error, "The game stopped on an error: " + e);
+            RequestQuit("error");
+            try
+            {
+                Quit();
+            }
+            catch (Exception quitError)
+            {
+                Services.Log.Write(LogLevel.Error, "Quitting after the error failed too: " + quitError);
+            }
+            throw;
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Skyhook.Engine;
+using Skyhook.Engine.Services;
 
 namespace Skyhook.Desktop;
 
@@ -34,9 +35,9 @@ public static class Program
             output.WriteLine(HostOptions.Usage);
             return ExitOk;
         }
-        if (!options.Headless && !DisplayCheck.HasDisplay(environment))
+        if (!options.Headless && DisplayCheck.Problem(environment) is string noWindow)
         {
-            error.WriteLine(DisplayCheck.Missing);
+            error.WriteLine(noWindow);
             return ExitUsage;
         }
 
@@ -76,13 +77,18 @@ public static class Program
             try
             {
                 if (options.Headless)
-                    HeadlessHost.Run(session);
+                    session.Run(HeadlessHost.Run);
                 else
-                    WindowHost.Run(session, options);
+                    session.Run(s => WindowHost.Run(s, options));
             }
             catch (HostException e)
             {
                 error.WriteLine(e.Message);
+                return ExitFailed;
+            }
+            catch (Exception e)
+            {
+                error.WriteLine("Skyhook stopped on an error: " + e.Message + " (details in " + ConsoleFileLog.FileName + ")");
                 return ExitFailed;
             }
         }

@@ -41,6 +41,27 @@ public sealed class GameSessionTests
     }
 
     [Fact]
+    public void AHostThatFailsStillQuitsSoTheGameCanSave()
+    {
+        using var folder = new TempFolder();
+        QuitProbe.quitAfter = -1;
+        using (var session = GameSession.Start(HostOptions.Parse(["--headless", "--data-dir", folder.Path]), script: null))
+        {
+            SceneObject.Create("probe").AddComponent<QuitProbe>();
+            var e = Assert.Throws<InvalidOperationException>(() => session.Run(s =>
+            {
+                s.RunFrame(0.02f);
+                s.RunFrame(0.02f);
+                throw new InvalidOperationException("a layer failed");
+            }));
+            Assert.Equal("a layer failed", e.Message);
+        }
+        var prefs = JsonNode.Parse(File.ReadAllText(folder.File("prefs.json")))!;
+        Assert.Equal(2, (int)prefs["quitAtFrame"]!);
+        Assert.Contains("The game stopped on an error", File.ReadAllText(folder.File("skyhook.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void OptionsReachTheServicesAndTheGame()
     {
         using var folder = new TempFolder();
@@ -134,8 +155,14 @@ public sealed class ProgramTests
     {
         using var folder = new TempFolder();
         var noDisplay = RunWith(_ => null, "--data-dir", folder.Path);
+        // A display that is named but not there crashes raylib just the same.
+        var deadDisplay = RunWith(name => name == "DISPLAY" ? ":987" : null, "--data-dir", folder.Path);
         if (OperatingSystem.IsLinux())
+        {
             Assert.Equal((2, DisplayCheck.Missing), (noDisplay.Code, noDisplay.Error.Trim()));
+            Assert.Equal(2, deadDisplay.Code);
+            Assert.Contains("Cannot open the display ':987'", deadDisplay.Error, StringComparison.Ordinal);
+        }
         Assert.Equal(0, RunWith(_ => null, "--headless", "--frames", "1", "--data-dir", folder.Path).Code);
         var help = Run("--help");
         Assert.Equal(0, help.Code);
