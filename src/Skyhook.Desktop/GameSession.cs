@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 using Skyhook.Game;
@@ -55,16 +56,25 @@ public sealed class GameSession : IDisposable
         int seed = options.Seed ?? Random.Shared.Next();
         string dataDirectory = options.DataDirectory ?? DataDirectoryFiles.DefaultDirectory();
         EngineServices services = DesktopServices.Create(dataDirectory, options.Language, seed, Version);
-        services.Log.Write(LogLevel.Info, "Skyhook " + Version + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        services.Log.Write(LogLevel.Info, "Skyhook " + Version + ", seed " + seed.ToString(CultureInfo.InvariantCulture)
             + ", data in " + dataDirectory + (options.Headless ? ", headless" : ""));
 
         var session = new GameSession(options, services, script);
-        GameOptions.VersionUrl = options.VersionUrl;
-        GameOptions.StoreUrl = options.StoreUrl;
-        StateDump.Register("input", session.DumpInput);
-        GameScenes.Register(session.World);
-        session.World.LoadScene(GameScenes.Start);
-        return session;
+        try
+        {
+            GameOptions.VersionUrl = options.VersionUrl;
+            GameOptions.StoreUrl = options.StoreUrl;
+            StateDump.Register("input", session.DumpInput);
+            GameScenes.Register(session.World);
+            session.World.LoadScene(GameScenes.Start);
+            return session;
+        }
+        catch
+        {
+            // Leave no current world or open log behind.
+            session.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Safe from any thread (a signal handler): the loop stops before its next frame.</summary>
@@ -112,7 +122,7 @@ public sealed class GameSession : IDisposable
             return;
         quitDone = true;
         RequestQuit("quit");
-        Services.Log.Write(LogLevel.Info, "Quitting after " + FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        Services.Log.Write(LogLevel.Info, "Quitting after " + FramesRun.ToString(CultureInfo.InvariantCulture)
             + " frames (" + QuitReason + ")");
         World.NotifyQuit();
         Services.Preferences.Save();
