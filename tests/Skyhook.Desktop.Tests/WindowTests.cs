@@ -72,8 +72,10 @@ public sealed class WindowTests
         }
     }
 
-    [WindowFact]
-    public void TheGameSeesMouseAndKeyboardThroughTheRealInputPath()
+    [WindowTheory]
+    [InlineData("window")]
+    [InlineData("signal")]
+    public void TheGameSeesMouseAndKeyboardThroughTheRealInputPath(string quitBy)
     {
         using var folder = new TempFolder();
         string dump = folder.File("state.json");
@@ -84,7 +86,7 @@ public sealed class WindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // The frame limit only guards against a hang; the test ends the game with SIGTERM, like a window manager would.
+        // The frame limit only guards against a hang: the test closes the window, or sends SIGTERM as a session's end does.
         foreach (string a in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "Skyhook.dll"), "--frames", "1800", "--size", "640x360",
@@ -100,6 +102,7 @@ public sealed class WindowTests
         try
         {
             string window = WaitForWindow(game);
+            Xdotool("windowfocus", window);
             Xdotool("mousemove", "--window", window, "200", "150");
             Thread.Sleep(200);
             // Each press is held for several frames: a press shorter than a frame may fall between two polls.
@@ -110,8 +113,11 @@ public sealed class WindowTests
             Thread.Sleep(200);
             Xdotool("keyup", "w");
             Thread.Sleep(200);
-            Signal(game, "TERM");
-            Assert.True(game.WaitForExit(30_000), "the game did not quit after SIGTERM");
+            if (quitBy == "window")
+                X11Close.Send(window);
+            else
+                Signal(game, "TERM");
+            Assert.True(game.WaitForExit(30_000), $"the game did not quit on its {quitBy}");
         }
         finally
         {
@@ -127,7 +133,7 @@ public sealed class WindowTests
         Assert.True((int?)input["keys"]!["W"] == 1, input.ToJsonString());
         Assert.Equal((200f, 150f, 640f, 360f), ((float)input["pointer"]!["x"]!, (float)input["pointer"]!["y"]!,
             (float)input["screen"]!["width"]!, (float)input["screen"]!["height"]!));
-        Assert.Contains("(signal)", log, StringComparison.Ordinal);
+        Assert.Contains($"({quitBy})", log, StringComparison.Ordinal);
 
         Image image = Raylib.LoadImage(shot);
         try
