@@ -22,6 +22,7 @@ public sealed class InputScript
     private readonly ScriptedInput[] events;
     private readonly bool[] done;
     private int remaining;
+    private int firstPending;
 
     private InputScript(ScriptedInput[] events)
     {
@@ -65,7 +66,7 @@ public sealed class InputScript
         if (remaining == 0)
             return false;
         bool quit = false;
-        for (int i = 0; i < events.Length; i++)
+        for (int i = firstPending; i < events.Length; i++)
         {
             if (done[i] || !IsDue(events[i], frame, seconds))
                 continue;
@@ -73,6 +74,9 @@ public sealed class InputScript
             remaining--;
             quit |= Apply(input, events[i]);
         }
+        // A long recorded script is mostly behind the clock: skip what is done.
+        while (firstPending < events.Length && done[firstPending])
+            firstPending++;
         return quit;
     }
 
