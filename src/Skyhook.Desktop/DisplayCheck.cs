@@ -35,11 +35,17 @@ public static class DisplayCheck
         {
             var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            IntPtr connection;
+            IntPtr connection = IntPtr.Zero;
             IntPtr name = Marshal.StringToCoTaskMemUTF8(display);
             try
             {
-                connection = open((byte*)name);
+                // A server refuses connections that come too fast after others closed; ask again before giving up.
+                for (int attempt = 0; attempt < 4 && connection == IntPtr.Zero; attempt++)
+                {
+                    if (attempt > 0)
+                        Thread.Sleep(25 * attempt);
+                    connection = open((byte*)name);
+                }
             }
             finally
             {

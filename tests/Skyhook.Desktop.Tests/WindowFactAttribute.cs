@@ -5,9 +5,14 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public const string NoDisplay = "No display: run under xvfb-run -a -s \"-screen 0 1280x720x24\".";
 
+    // Asked once: discovery and the run build these attributes many times and must agree on the answer.
+    private static readonly Lazy<bool> hasDisplay = new(() => DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable));
+
     public WindowFactAttribute()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!HasDisplay)
             Skip = NoDisplay;
     }
+
+    public static bool HasDisplay => hasDisplay.Value;
 }

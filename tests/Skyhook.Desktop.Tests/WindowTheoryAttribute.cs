@@ -5,7 +5,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!WindowFactAttribute.HasDisplay)
             Skip = WindowFactAttribute.NoDisplay;
     }
 }
