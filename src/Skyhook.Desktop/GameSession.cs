@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 using Skyhook.Game;
@@ -24,8 +25,9 @@ public sealed class GameSession : IDisposable
     private bool quitDone;
     private bool disposed;
 
-    private GameSession(HostOptions options, EngineServices services, InputScript? script)
+    private GameSession(HostOptions options, EngineServices services, InputScript? script, int seed)
     {
+        Seed = seed;
         this.options = options;
         this.script = script;
         Services = services;
@@ -37,6 +39,9 @@ public sealed class GameSession : IDisposable
     public EngineServices Services { get; }
 
     public InputTally Tally => tally;
+
+    /// <summary>The seed the random numbers started from: with the script, what a bug report needs to replay.</summary>
+    public int Seed { get; }
 
     /// <summary>Frames stepped so far; also the number of the next frame (the first is frame 0).</summary>
     public long FramesRun { get; private set; }
@@ -59,11 +64,12 @@ public sealed class GameSession : IDisposable
         services.Log.Write(LogLevel.Info, "Skyhook " + Version + ", seed " + seed.ToString(CultureInfo.InvariantCulture)
             + ", data in " + dataDirectory + (options.Headless ? ", headless" : ""));
 
-        var session = new GameSession(options, services, script);
+        var session = new GameSession(options, services, script, seed);
         try
         {
             GameOptions.VersionUrl = options.VersionUrl;
             GameOptions.StoreUrl = options.StoreUrl;
+            StateDump.Register("session", session.DumpSession);
             StateDump.Register("input", session.DumpInput);
             GameScenes.Register(session.World);
             session.World.LoadScene(GameScenes.Start);
@@ -170,10 +176,20 @@ public sealed class GameSession : IDisposable
         if (disposed)
             return;
         disposed = true;
+        StateDump.Unregister("session");
         StateDump.Unregister("input");
         World.Dispose();
         (Services.Log as IDisposable)?.Dispose();
     }
 
     private object DumpInput(World world) => tally.ToJson(world.Input);
+
+    private object DumpSession(World world) => new JsonObject
+    {
+        ["version"] = Services.Application.Version,
+        ["seed"] = Seed,
+        ["language"] = Services.Application.SystemLanguage,
+        ["culture"] = Services.Application.CultureName,
+        ["headless"] = options.Headless,
+    };
 }

@@ -98,8 +98,8 @@ public static class Program
     /// <summary>Ctrl+C and SIGTERM end the game through its quit path; a second one ends it at once.</summary>
     private sealed class QuitSignals : IDisposable
     {
-        private readonly PosixSignalRegistration interrupt;
-        private readonly PosixSignalRegistration terminate;
+        private readonly PosixSignalRegistration? interrupt;
+        private readonly PosixSignalRegistration? terminate;
 
         public QuitSignals(GameSession session)
         {
@@ -110,14 +110,27 @@ public static class Program
                 context.Cancel = true;
                 session.RequestQuit("signal");
             }
-            interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle);
-            terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle);
+            interrupt = TryRegister(PosixSignal.SIGINT, Handle);
+            terminate = TryRegister(PosixSignal.SIGTERM, Handle);
         }
 
         public void Dispose()
         {
-            interrupt.Dispose();
-            terminate.Dispose();
+            interrupt?.Dispose();
+            terminate?.Dispose();
+        }
+
+        // Not every system has every signal; the game runs on without the graceful way out.
+        private static PosixSignalRegistration? TryRegister(PosixSignal signal, Action<PosixSignalContext> handler)
+        {
+            try
+            {
+                return PosixSignalRegistration.Create(signal, handler);
+            }
+            catch (PlatformNotSupportedException)
+            {
+                return null;
+            }
         }
     }
 }

@@ -126,6 +126,7 @@ public sealed class ProgramTests
         Assert.True(code == 0, error);
         var state = JsonNode.Parse(File.ReadAllText(dump))!;
         Assert.Equal(("Start", 30L, 0.5), ((string?)state["scene"]!["name"], (long)state["frame"]!, (double)state["time"]!));
+        Assert.Equal((3, "1.0"), ((int)state["session"]!["seed"]!, (string?)state["session"]!["version"]));
         var input = state["input"]!;
         Assert.Equal((1, 1, 1, 300f, 200f), ((int)input["keyPresses"]!, (int)input["keys"]!["W"]!, (int)input["pointerClicks"]!,
             (float)input["pointer"]!["x"]!, (float)input["pointer"]!["y"]!));
