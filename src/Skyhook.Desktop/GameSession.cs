@@ -22,6 +22,7 @@ public sealed class GameSession : IDisposable
     private readonly InputScript? script;
     private readonly InputTally tally = new();
     private string? quitReason;
+    private readonly List<IDisposable> disposeAfterWorld = new();
     private bool quitDone;
     private bool disposed;
 
@@ -144,6 +145,13 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>A host resource the world uses to its end (the sound device): released once the world is gone.</summary>
+    public void DisposeAfterWorld(IDisposable resource)
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        disposeAfterWorld.Add(resource);
+    }
+
     /// <summary>
     /// Runs a host's frame loop. When the host itself fails (a layer that throws, a lost GL context) the quit
     /// path still runs, so quit handlers save what the player did, and then the error goes on to the caller.
@@ -179,6 +187,8 @@ public sealed class GameSession : IDisposable
         StateDump.Unregister("session");
         StateDump.Unregister("input");
         World.Dispose();
+        foreach (IDisposable d in disposeAfterWorld)
+            d.Dispose();
         (Services.Log as IDisposable)?.Dispose();
     }
 

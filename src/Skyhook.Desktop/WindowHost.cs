@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Skyhook.Desktop.Audio;
+using Skyhook.Engine.Audio;
 
 namespace Skyhook.Desktop;
 
@@ -10,12 +12,23 @@ public static class WindowHost
     /// </summary>
     public static List<IFrameLayer> CreateLayers() => new();
 
+    /// <summary>The sound device, when there is one; without it the world's silent backend stays and the game goes on.</summary>
+    private static void OpenSound(GameSession session)
+    {
+        RaylibAudioBackend? device = RaylibAudioBackend.TryCreate(session.Services.Log);
+        if (device == null)
+            return;
+        session.World.GetSystem<AudioSystem>().Backend = device;
+        session.DisposeAfterWorld(device);
+    }
+
     public static void Run(GameSession session, HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
         using var window = new GameWindow(CreateLayers());
         window.Open(options.Width, options.Height);
+        OpenSound(session);
 
         bool capture = false;
         void Draw() => window.Draw(session.World, capture);
