@@ -138,12 +138,14 @@ public sealed class ProgramTests
     [InlineData("--headless --script missing.txt", 2, "Cannot read the script")]
     [InlineData("--headless --script bad.txt", 2, "bad.txt, line 2: unknown key 'Jump'")]
     [InlineData("--headless --frames 2 --dump-state blocker/state.json", 1, "Could not write the state dump")]
+    [InlineData("--headless --frames 2 --data-dir blocker/save", 2, "Cannot use the data directory")]
     public void FailuresArePlainMessagesWithAnExitCode(string line, int code, string message)
     {
         using var folder = new TempFolder();
         folder.Write("bad.txt", "at 1 key down W\nat 2 key down Jump\n");
         folder.Write("blocker", "a file where the dump wants a folder");
-        string[] args = [.. line.Split(' ').Select(a => a.Contains('.', StringComparison.Ordinal) ? folder.File(a) : a), "--data-dir", folder.Path];
+        // The line's own --data-dir, if any, comes last and wins.
+        string[] args = ["--data-dir", folder.Path, .. line.Split(' ').Select(a => a.Contains('.', StringComparison.Ordinal) || a.StartsWith("blocker", StringComparison.Ordinal) ? folder.File(a) : a)];
 
         var result = Run(args);
 
