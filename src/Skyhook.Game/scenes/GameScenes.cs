@@ -10,6 +10,6 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        world.RegisterScene(Start, new SceneDefinition("Start", static _ => { }));
+        world.RegisterScene(Start, PlaceholderScene.Definition);
     }
 }
