@@ -45,6 +45,9 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new HostException("The window could not be opened (no usable OpenGL?).");
         open = true;
+        // raylib adds config flags to those of an earlier window in the process instead of replacing them.
+        if (!hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (menus, back), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);

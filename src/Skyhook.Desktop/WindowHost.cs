@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skyhook.Desktop.Audio;
+using Skyhook.Desktop.Ui;
 using Skyhook.Engine.Audio;
 
 namespace Skyhook.Desktop;
@@ -8,9 +9,13 @@ namespace Skyhook.Desktop;
 public static class WindowHost
 {
     /// <summary>
-    /// What the window draws each frame, bottom first. The 3D city and then the UI on top plug in here.
+    /// What the window draws each frame, bottom first: every layer of the game plugs in here. The 3D city goes
+    /// before the UI, so that the UI is drawn over it.
     /// </summary>
-    public static List<IFrameLayer> CreateLayers() => new();
+    public static List<IFrameLayer> CreateLayers() =>
+    [
+        new UiLayer(),
+    ];
 
     /// <summary>The sound device, when there is one; without it the world's silent backend stays and the game goes on.</summary>
     private static void OpenSound(GameSession session)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Skyhook.Engine;
+using Skyhook.Game.Scenes;
 
 namespace Skyhook.Desktop.Tests;
 
@@ -72,7 +73,7 @@ public sealed class GameSessionTests
             Assert.Equal(("Russian", "ru-RU", "1.0"), (session.Services.Application.SystemLanguage, session.Services.Application.CultureName,
                 session.Services.Application.Version));
             Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.GameOptions.VersionUrl, Game.GameOptions.StoreUrl));
-            Assert.Equal("Start", session.World.ActiveScene.Name);
+            Assert.Equal(GameScenes.Start, session.World.ActiveScene.Index);
             Assert.True(File.Exists(folder.File("skyhook.log")));
         }
         Assert.Null(Game.GameOptions.VersionUrl);
@@ -125,7 +126,7 @@ public sealed class ProgramTests
 
         Assert.True(code == 0, error);
         var state = JsonNode.Parse(File.ReadAllText(dump))!;
-        Assert.Equal(("Start", 30L, 0.5), ((string?)state["scene"]!["name"], (long)state["frame"]!, (double)state["time"]!));
+        Assert.Equal((GameScenes.Start, 30L, 0.5), ((int)state["scene"]!["index"]!, (long)state["frame"]!, (double)state["time"]!));
         Assert.Equal((3, "1.0"), ((int)state["session"]!["seed"]!, (string?)state["session"]!["version"]));
         var input = state["input"]!;
         Assert.Equal((1, 1, 1, 300f, 200f), ((int)input["keyPresses"]!, (int)input["keys"]!["W"]!, (int)input["pointerClicks"]!,

@@ -5,6 +5,9 @@ using System.Text.Json.Nodes;
 using Raylib_cs;
 using Skyhook.Engine;
 using Skyhook.Engine.Testing;
+using Skyhook.Engine.UI;
+using Skyhook.Game.Scenes;
+using Image = Raylib_cs.Image;
 
 namespace Skyhook.Desktop.Tests;
 
@@ -72,6 +75,62 @@ public sealed class WindowTests
         }
     }
 
+    [WindowFact]
+    public void ThePlaceholderButtonCountsAMouseClickAndShowsIt()
+    {
+        using var folder = new TempFolder();
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360"]), script: null);
+        World world = session.World;
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            // Shown, not hidden: the pointer is moved by the X server over a window it can see.
+            window.Open(640, 360);
+            void Frame(bool capture = false)
+            {
+                window.Poll(world);
+                session.RunFrame(1f / 60f, () => window.Draw(world, capture));
+            }
+            for (int i = 0; i < 3; i++)
+                Frame();
+
+            Button button = world.Lookups.FindByName(PlaceholderScene.ButtonName)!.GetComponent<Button>()!;
+            Label label = button.Transform.Find(PlaceholderScene.ButtonLabelName)!.SceneObject.GetComponent<Label>()!;
+            UiRect rect = world.GetSystem<UiEventSystem>().DrawList.First(d => ReferenceEquals(d.Element, button.Target)).Rect;
+            Assert.Equal(PlaceholderScene.ClicksText(0), label.Text);
+
+            // The X server's side runs beside the frames, as a player's hand does.
+            string id = WaitForWindow(Environment.ProcessId, () => Frame());
+            var (x, y) = ((int)(rect.X + rect.Width / 2f), (int)(rect.Y + rect.Height / 2f));
+            Task click = Task.Run(() =>
+            {
+                Xdotool("mousemove", "--window", id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+                Thread.Sleep(150);
+                Xdotool("mousedown", "1");
+                Thread.Sleep(150);
+                Xdotool("mouseup", "1");
+            });
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (!click.IsCompleted && DateTime.UtcNow < until)
+                Frame();
+            click.GetAwaiter().GetResult();
+            for (int i = 0; i < 5; i++)
+                Frame();
+            Assert.Equal(PlaceholderScene.ClicksText(1), label.Text);
+
+            Frame(capture: true);
+            // The button's blue beside its label, and the dark backdrop in the corner.
+            Raylib_cs.Color inside = window.CapturedPixel((int)rect.X + 10, y);
+            Assert.True(inside.B > 180 && inside.R < 80, $"button pixel {inside.R},{inside.G},{inside.B}");
+            Raylib_cs.Color corner = window.CapturedPixel(2, 2);
+            Assert.True(corner.R < 40 && corner.G < 40 && corner.B < 50, $"backdrop pixel {corner.R},{corner.G},{corner.B}");
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
     [WindowTheory]
     [InlineData("window")]
     [InlineData("signal")]
@@ -101,7 +160,11 @@ public sealed class WindowTests
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            string window = WaitForWindow(game);
+            string window = WaitForWindow(game.Id, () =>
+            {
+                Assert.False(game.HasExited, "the game ended before its window showed");
+                Thread.Sleep(100);
+            });
             Xdotool("windowfocus", window);
             Xdotool("mousemove", "--window", window, "200", "150");
             Thread.Sleep(200);
@@ -146,17 +209,17 @@ public sealed class WindowTests
         }
     }
 
-    private static string WaitForWindow(Process game)
+    /// <summary>The X window of a process; <paramref name="wait"/> runs between tries (a sleep, or a frame).</summary>
+    private static string WaitForWindow(int pid, Action wait)
     {
         var until = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < until)
         {
-            Assert.False(game.HasExited, "the game ended before its window showed");
-            var (code, found) = RunTool("xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
+            var (code, found) = RunTool("xdotool", "search", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture));
             string first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             if (code == 0 && first.Length > 0)
                 return first.Trim();
-            Thread.Sleep(100);
+            wait();
         }
         throw new TimeoutException("no window of the game appeared within a minute");
     }
