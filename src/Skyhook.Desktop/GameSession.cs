@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
@@ -68,6 +69,8 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(options, services, script, seed);
         try
         {
+            // Headless runs lay the UI out for --size as a window would; a window sets its real size each frame.
+            session.World.Input.ScreenSize = new Vector2(options.Width, options.Height);
             GameOptions.VersionUrl = options.VersionUrl;
             GameOptions.StoreUrl = options.StoreUrl;
             StateDump.Register("session", session.DumpSession);

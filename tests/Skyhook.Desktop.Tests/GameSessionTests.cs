@@ -121,7 +121,7 @@ public sealed class ProgramTests
             """);
         string dump = folder.File("out/state.json");
 
-        var (code, _, error) = Run("--headless", "--frames", "1000", "--data-dir", folder.Path, "--seed", "3",
+        var (code, _, error) = Run("--headless", "--frames", "1000", "--data-dir", folder.Path, "--seed", "3", "--size", "800x600",
             "--script", script, "--dump-state", dump);
 
         Assert.True(code == 0, error);
@@ -129,8 +129,8 @@ public sealed class ProgramTests
         Assert.Equal((GameScenes.Start, 30L, 0.5), ((int)state["scene"]!["index"]!, (long)state["frame"]!, (double)state["time"]!));
         Assert.Equal((3, "1.0"), ((int)state["session"]!["seed"]!, (string?)state["session"]!["version"]));
         var input = state["input"]!;
-        Assert.Equal((1, 1, 1, 300f, 200f), ((int)input["keyPresses"]!, (int)input["keys"]!["W"]!, (int)input["pointerClicks"]!,
-            (float)input["pointer"]!["x"]!, (float)input["pointer"]!["y"]!));
+        Assert.Equal((1, 1, 1, 300f, 200f, 800f), ((int)input["keyPresses"]!, (int)input["keys"]!["W"]!, (int)input["pointerClicks"]!,
+            (float)input["pointer"]!["x"]!, (float)input["pointer"]!["y"]!, (float)input["screen"]!["width"]!));
     }
 
     [Theory]
