@@ -21,7 +21,7 @@ public sealed class HostOptions
           --headless          run the same game without a window (fixed 1/60 s frames, no drawing)
           --script FILE       feed timed input from a file (see the README)
           --dump-state FILE   write a JSON snapshot of the game state at quit
-          --size WxH          window size in pixels (default: 1280x720)
+          --size WxH          window size in pixels, or the screen headless runs lay out for (default: 1280x720)
           --version-url URL   address the start screen asks for the latest version
           --store-url URL     address of the game's store page
           --help              show this text
