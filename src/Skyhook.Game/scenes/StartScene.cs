@@ -105,7 +105,7 @@ public static class StartScene
     {
         // The first dialog: the licence text with links to the two documents.
         Panel first = UiBuild.Panel(parent, "FirstDialogPanel");
-        first.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 440f));
+        first.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 340f));
         starto.eula_TMP = LinkText(first.Transform, "EulaText", LicenceText);
         Button next = TextButton(first.Transform, "AcceptButton", Translate._accept, Accent);
         next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
@@ -114,7 +114,7 @@ public static class StartScene
 
         // The document page: one of the two documents, and its buttons.
         Panel documents = UiBuild.Panel(parent, "GDPR_Panel");
-        documents.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 440f));
+        documents.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 400f));
         SceneObject privacy = Container(documents.Transform, "PrivacyPolicyPanel");
         starto.privacy_policy_TMP = LinkText(privacy.Transform, "PrivacyText", PrivacyText);
         SceneObject terms = Container(documents.Transform, "TermsPanel");
@@ -135,7 +135,7 @@ public static class StartScene
 
         // The advertisement consent page; its switch for non-personalised advertisements joins it later.
         Panel npa = UiBuild.Panel(parent, "NPA_Panel");
-        npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 440f));
+        npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 360f));
         Label npaText = UiBuild.Label(npa.Transform, "Text", AdConsentText, 26f, TextAlign.TopLeft);
         npaText.Rect.Stretch(40f, 30f, 40f, 110f);
         Button cancel = TextButton(npa.Transform, "CancelButton", Translate._cancel, Muted);
