@@ -16,6 +16,7 @@ namespace Skyhook.Desktop.Rendering;
 public sealed class WorldLayer : IFrameLayer
 {
     private readonly List<Camera> cameraOrder = new();
+    private readonly UiLayer? ui;
     private readonly OverlayPainter overlay = new();
     private WorldShader? shader;
     private RlMaterial material;
@@ -26,6 +27,12 @@ public sealed class WorldLayer : IFrameLayer
     private Engine.Scene? bakedScene;
     private int bakedVersion = -1;
     private int bakedStaticCount = -1;
+
+    /// <summary>A world layer whose labels use the UI layer's font once that layer has loaded it.</summary>
+    public WorldLayer(UiLayer? ui = null)
+    {
+        this.ui = ui;
+    }
 
     /// <summary>Towards the sun, in the engine's frame.</summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
@@ -68,6 +75,8 @@ public sealed class WorldLayer : IFrameLayer
     {
         if (meshes == null || city == null)
             throw new InvalidOperationException("WorldLayer.Draw before Load.");
+        if (overlay.Font == null && ui?.Measurer is UiFont font)
+            overlay.Font = font;
         RenderRegistry registry = RenderRegistry.Of(world);
         int staticCount = CountStatic(registry);
         if (!ReferenceEquals(world, bakedWorld) || !ReferenceEquals(world.ActiveScene, bakedScene) ||
