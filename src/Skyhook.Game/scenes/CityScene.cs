@@ -33,6 +33,7 @@ public static class CityScene
         SceneObject city = SceneObject.Create("City");
         city.AddComponent<CityInfo>().layout = layout;
         StandIns.Create(layout);
+        GameSceneSetup.Build(world);
         yield return 1f;
     }
 }
