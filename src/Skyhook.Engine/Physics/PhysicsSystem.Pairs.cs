@@ -1,0 +1,280 @@
+using System.Numerics;
+
+namespace Skyhook.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    private const float MovingCellSize = 4f;
+    private const int MaxMovingCells = 64;
+
+    private long[] cellKeys = new long[256];
+    private int[] cellItems = new int[256];
+    private BoundingBox[] swept = new BoundingBox[64];
+    private readonly List<Collider> bigMoving = new();
+
+    private static int MovingCell(float v) => (int)MathF.Floor(v / MovingCellSize);
+
+    private void PrepareSwept(float dt)
+    {
+        if (swept.Length < movingColliders.Count)
+            Array.Resize(ref swept, Math.Max(movingColliders.Count, swept.Length * 2));
+        for (int i = 0; i < movingColliders.Count; i++)
+        {
+            Collider c = movingColliders[i];
+            Body b = c.attachedBody!;
+            swept[i] = c.WorldShape.Bounds.Expanded(ContactOffset + b.velocity.Length() * dt);
+        }
+    }
+
+    private void FindPairs(float dt)
+    {
+        PrepareSwept(dt);
+        int pairsTested = 0;
+
+        // Moving against static: the static grid.
+        for (int i = 0; i < movingColliders.Count; i++)
+        {
+            Collider a = movingColliders[i];
+            stepCandidates.Clear();
+            grid.Query(swept[i], ++stamp, stepCandidates);
+            foreach (Collider b in stepCandidates)
+            {
+                if (swept[i].Intersects(b.WorldShape.Bounds))
+                {
+                    pairsTested++;
+                    Consider(a, b, dt);
+                }
+            }
+        }
+
+        // Moving against moving: sort cell entries, then pair within each cell.
+        int entries = 0;
+        bigMoving.Clear();
+        for (int i = 0; i < movingColliders.Count; i++)
+        {
+            ref BoundingBox box = ref swept[i];
+            int x0 = MovingCell(box.Min.X), x1 = MovingCell(box.Max.X), z0 = MovingCell(box.Min.Z), z1 = MovingCell(box.Max.Z);
+            if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxMovingCells)
+            {
+                bigMoving.Add(movingColliders[i]);
+                continue;
+            }
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int z = z0; z <= z1; z++)
+                {
+                    if (entries == cellKeys.Length)
+                    {
+                        Array.Resize(ref cellKeys, entries * 2);
+                        Array.Resize(ref cellItems, entries * 2);
+                    }
+                    cellKeys[entries] = StaticGrid.Key(x, z);
+                    cellItems[entries] = i;
+                    entries++;
+                }
+            }
+        }
+        Array.Sort(cellKeys, cellItems, 0, entries);
+        int start = 0;
+        while (start < entries)
+        {
+            long key = cellKeys[start];
+            int end = start + 1;
+            while (end < entries && cellKeys[end] == key)
+                end++;
+            for (int p = start; p < end; p++)
+            {
+                int ia = cellItems[p];
+                for (int q = p + 1; q < end; q++)
+                {
+                    int ib = cellItems[q];
+                    ref BoundingBox ba = ref swept[ia];
+                    ref BoundingBox bb = ref swept[ib];
+                    if (!ba.Intersects(bb))
+                        continue;
+                    // Report a pair only in the first cell both share.
+                    long first = StaticGrid.Key(MovingCell(MathF.Max(ba.Min.X, bb.Min.X)), MovingCell(MathF.Max(ba.Min.Z, bb.Min.Z)));
+                    if (first != key)
+                        continue;
+                    pairsTested++;
+                    ConsiderMoving(movingColliders[ia], movingColliders[ib], dt);
+                }
+            }
+            start = end;
+        }
+        foreach (Collider big in bigMoving)
+        {
+            for (int i = 0; i < movingColliders.Count; i++)
+            {
+                Collider other = movingColliders[i];
+                if (ReferenceEquals(other, big) || (bigMoving.Contains(other) && other.slot < big.slot))
+                    continue;
+                if (swept[big.slot].Intersects(swept[i]))
+                {
+                    pairsTested++;
+                    ConsiderMoving(big, other, dt);
+                }
+            }
+        }
+        LastPairCount = pairsTested;
+    }
+
+    /// <summary>Every moving collider against every collider: the measure the grid is judged by.</summary>
+    private void FindPairsAllPairs(float dt)
+    {
+        PrepareSwept(dt);
+        int pairsTested = 0;
+        for (int i = 0; i < movingColliders.Count; i++)
+        {
+            Collider a = movingColliders[i];
+            foreach (Collider b in staticColliders)
+            {
+                if (swept[i].Intersects(b.WorldShape.Bounds))
+                {
+                    pairsTested++;
+                    Consider(a, b, dt);
+                }
+            }
+            for (int k = i + 1; k < movingColliders.Count; k++)
+            {
+                if (swept[i].Intersects(swept[k]))
+                {
+                    pairsTested++;
+                    ConsiderMoving(a, movingColliders[k], dt);
+                }
+            }
+        }
+        LastPairCount = pairsTested;
+    }
+
+    /// <summary>The colliders of every pair that touched or overlapped in the last step, by instance id.</summary>
+    internal void CollectLastPairs(HashSet<(int, int)> into)
+    {
+        for (int i = 0; i < pairCount; i++)
+            into.Add(Ordered(pairs[i].A, pairs[i].B));
+        foreach (PairState s in triggerPairs.Values)
+        {
+            if (s.Step == stepIndex)
+                into.Add(Ordered(s.A, s.B));
+        }
+    }
+
+    private static (int, int) Ordered(Collider a, Collider b) =>
+        a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
+
+    private void ConsiderMoving(Collider a, Collider b, float dt)
+    {
+        Body ba = a.attachedBody!, bb = b.attachedBody!;
+        if (ReferenceEquals(ba, bb))
+            return;
+        if ((ba.joints.Count > 0 || bb.joints.Count > 0) && Jointed(ba, bb) && !a.IsTrigger && !b.IsTrigger)
+            return;
+        Consider(a, b, dt);
+    }
+
+    /// <summary><paramref name="a"/> moves with a body; <paramref name="b"/> may be static.</summary>
+    private void Consider(Collider a, Collider b, float dt)
+    {
+        if (!LayersCollide(a, b))
+            return;
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            if (Geometry.Overlaps(a.WorldShape, b.WorldShape))
+                TriggerOverlap(a, b);
+            return;
+        }
+        Body ba = a.attachedBody!;
+        Body? bb = b.attachedBody;
+        if (ba.IsImmovable && (bb == null || bb.IsImmovable))
+            return;
+        float margin = ContactOffset + (ba.velocity.Length() + (bb?.velocity.Length() ?? 0f)) * dt;
+        Collide(a, b, margin);
+    }
+
+    // Contact generation: the normal points from the first collider to the second.
+
+    private void Collide(Collider ca, Collider cb, float margin)
+    {
+        ref Shape a = ref ca.WorldShape;
+        ref Shape b = ref cb.WorldShape;
+        int first = pointCount;
+        if (a.IsBox && b.IsBox)
+            BoxBox(a, b, margin);
+        else if (b.IsBox)
+            SegmentBox(a, b, margin, segmentFirst: true);
+        else if (a.IsBox)
+            SegmentBox(b, a, margin, segmentFirst: false);
+        else
+            SegmentSegment(a, b, margin);
+        if (pointCount > first)
+            AddPair(ca, cb, first, pointCount - first);
+    }
+
+    private void SegmentSegment(in Shape a, in Shape b, float margin)
+    {
+        Geometry.SegmentSegment(a.P0, a.P1, b.P0, b.P1, out Vector3 c1, out Vector3 c2);
+        Vector3 d = c2 - c1;
+        float dist = d.Length();
+        Vector3 n;
+        if (dist > 1e-6f)
+        {
+            n = d / dist;
+        }
+        else
+        {
+            n = MathEx.NormalizedOrZero(b.Center - a.Center);
+            if (n == Vector3.Zero)
+                n = Vector3.UnitY;
+        }
+        float separation = dist - a.Radius - b.Radius;
+        if (separation <= margin)
+            AddPoint(c1 + n * (a.Radius + separation * 0.5f), n, separation);
+    }
+
+    private void SegmentBox(in Shape s, in Shape box, float margin, bool segmentFirst)
+    {
+        int before = pointCount;
+        SphereBox(s.P0, s.Radius, box, margin, segmentFirst);
+        if (s.Kind == ShapeKind.Capsule)
+        {
+            SphereBox(s.P1, s.Radius, box, margin, segmentFirst);
+            float t = Geometry.SegmentBoxParam(box, s.P0, s.P1);
+            if ((t > 0.05f && t < 0.95f) || pointCount == before)
+                SphereBox(Vector3.Lerp(s.P0, s.P1, t), s.Radius, box, margin, segmentFirst);
+        }
+    }
+
+    private void SphereBox(Vector3 center, float radius, in Shape box, float margin, bool sphereFirst)
+    {
+        float separation = Geometry.PointBox(box, center, out Vector3 n, out Vector3 surface) - radius;
+        if (separation > margin)
+            return;
+        // n points from the box towards the sphere.
+        AddPoint(surface + n * (separation * 0.5f), sphereFirst ? -n : n, separation);
+    }
+
+    private void BoxBox(in Shape a, in Shape b, float margin)
+    {
+        int before = pointCount;
+        for (int i = 0; i < 8 && pointCount - before < 8; i++)
+        {
+            Vector3 corner = a.Corner(i);
+            float separation = Geometry.PointBox(b, corner, out Vector3 n, out Vector3 surface);
+            if (separation <= margin)
+                AddPoint((corner + surface) * 0.5f, -n, separation);
+        }
+        for (int i = 0; i < 8 && pointCount - before < 8; i++)
+        {
+            Vector3 corner = b.Corner(i);
+            float separation = Geometry.PointBox(a, corner, out Vector3 n, out Vector3 surface);
+            if (separation <= margin)
+                AddPoint((corner + surface) * 0.5f, n, separation);
+        }
+        if (pointCount == before && Geometry.BoxesOverlap(a, b))
+        {
+            // Edge across edge with no corner inside: push the centres apart gently.
+            Vector3 n = MathEx.NormalizedOrZero(b.Center - a.Center);
+            AddPoint((a.Center + b.Center) * 0.5f, n == Vector3.Zero ? Vector3.UnitY : n, -0.01f);
+        }
+    }
+}

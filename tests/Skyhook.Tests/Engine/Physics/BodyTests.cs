@@ -1,0 +1,158 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.Physics;
+
+namespace Skyhook.Tests.Engine.Physics;
+
+[Collection("World")]
+public sealed class BodyTests
+{
+    [Theory]
+    [InlineData("sphere", 0.5f)]
+    [InlineData("capsule", 1f)]
+    [InlineData("box", 0.5f)]
+    [InlineData("lying capsule", 0.4f)]
+    public void AFallingBodyComesToRestOnAStaticBox(string shape, float restHeight)
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        SceneObject o = f.Test.Create(shape);
+        o.Transform.Position = new Vector3(1f, 4f, 2f);
+        switch (shape)
+        {
+            case "sphere":
+                o.AddComponent<SphereCollider>();
+                break;
+            case "capsule":
+                o.AddComponent<CapsuleCollider>();
+                break;
+            case "box":
+                o.AddComponent<BoxCollider>();
+                break;
+            case "lying capsule":
+                CapsuleCollider c = o.AddComponent<CapsuleCollider>();
+                c.Radius = 0.4f;
+                c.Axis = CapsuleAxis.X;
+                break;
+        }
+        Body body = o.AddComponent<Body>();
+
+        f.Steps(200);
+
+        Assert.InRange(o.Transform.Position.Y, restHeight - 0.03f, restHeight + 0.01f);
+        Assert.True(body.Speed < 0.05f, $"still moving at {body.Speed}");
+        Assert.InRange(o.Transform.Position.X, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void ABodyFallsFreelyUnderTheGravityThatIsSet()
+    {
+        using var f = new PhysicsFixture();
+        Body body = f.Ball("Ball", new Vector3(0f, 100f, 0f));
+        f.System.Gravity = new Vector3(0f, -5f, 0f);
+
+        f.Steps(50);
+
+        Assert.Equal(-5f, body.Velocity.Y, 3);
+        Assert.InRange(body.Position.Y, 100f - 2.6f, 100f - 2.4f);
+    }
+
+    [Fact]
+    public void AnExplosionChangesVelocityWhateverTheMassAndFadesWithDistance()
+    {
+        using var f = new PhysicsFixture();
+        Body light = f.Ball("Light", new Vector3(0f, 0f, 0.5f), mass: 1f, gravity: false);
+        Body heavy = f.Ball("Heavy", new Vector3(10f, 0f, 0.5f), mass: 50f, gravity: false);
+        Body far = f.Ball("Far", new Vector3(-10f, 0f, 5f), gravity: false);
+
+        light.AddExplosionForce(10f, Vector3.Zero, 1f);
+        heavy.AddExplosionForce(10f, new Vector3(10f, 0f, 0f), 1f);
+        far.AddExplosionForce(10f, new Vector3(-10f, 0f, 0f), 1f);
+
+        Assert.Equal(new Vector3(0f, 0f, 5f), light.Velocity);
+        Assert.Equal(light.Velocity, heavy.Velocity);
+        Assert.Equal(Vector3.Zero, far.Velocity);
+    }
+
+    [Theory]
+    [InlineData(BodyConstraints.FreezePosition, false)]
+    [InlineData(BodyConstraints.FreezeAll, false)]
+    [InlineData(BodyConstraints.FreezeRotation, true)]
+    public void FrozenPositionHoldsABodyInTheAir(BodyConstraints constraints, bool falls)
+    {
+        using var f = new PhysicsFixture();
+        Body body = f.Ball("Ball", new Vector3(0f, 10f, 0f));
+        body.Constraints = constraints;
+
+        f.Steps(25);
+
+        Assert.Equal(falls, body.Position.Y < 9f);
+    }
+
+    [Fact]
+    public void AKinematicBodyMovesByCodeAndShovesADynamicOne()
+    {
+        using var f = new PhysicsFixture();
+        SceneObject pusher = f.Test.Create("Pusher");
+        pusher.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        Body kinematic = pusher.AddComponent<Body>();
+        kinematic.IsKinematic = true;
+        Body ball = f.Ball("Ball", new Vector3(1.2f, 0f, 0f), gravity: false);
+
+        for (int i = 0; i < 25; i++)
+        {
+            kinematic.MovePosition(new Vector3(0.1f * (i + 1), 0f, 0f));
+            f.Steps(1);
+        }
+
+        Assert.Equal(2.5f, pusher.Transform.Position.X, 3);
+        Assert.True(ball.Position.X > 2.9f, $"ball at {ball.Position.X}");
+    }
+
+    [Fact]
+    public void TwoMovingBodiesBounceApartAndShareMomentum()
+    {
+        using var f = new PhysicsFixture();
+        Body a = f.Ball("A", new Vector3(0f, 0f, 0f), mass: 2f, gravity: false);
+        Body b = f.Ball("B", new Vector3(2f, 0f, 0f), mass: 2f, gravity: false);
+        a.Velocity = new Vector3(4f, 0f, 0f);
+
+        f.Steps(30);
+
+        // Perfectly inelastic by default: they end up moving together, momentum kept.
+        Assert.Equal(2f, a.Velocity.X, 1);
+        Assert.Equal(2f, b.Velocity.X, 1);
+        Assert.True(b.Position.X - a.Position.X >= 0.98f);
+    }
+
+    [Fact]
+    public void AFastBodyDoesNotTunnelThroughAThinWall()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Wall", new Vector3(5f, 0f, 0f), new Vector3(0.2f, 10f, 10f));
+        Body bullet = f.Ball("Bullet", Vector3.Zero, radius: 0.1f, gravity: false);
+        bullet.Velocity = new Vector3(80f, 0f, 0f);
+
+        f.Steps(20);
+
+        Assert.True(bullet.Position.X < 5f, $"went through to {bullet.Position.X}");
+    }
+
+    [Fact]
+    public void CollidersBelowABodyMoveWithItAndFallBackToStaticWhenItGoes()
+    {
+        using var f = new PhysicsFixture();
+        SceneObject root = f.Test.Create("Root");
+        Body body = root.AddComponent<Body>();
+        SceneObject child = f.Test.Create("Child", root.Transform);
+        BoxCollider box = child.AddComponent<BoxCollider>();
+
+        Assert.Same(body, box.AttachedBody);
+        Assert.Equal(1, f.System.MovingColliderCount);
+
+        body.Enabled = false;
+
+        Assert.Null(box.AttachedBody);
+        Assert.Equal(1, f.System.StaticColliderCount);
+    }
+}
