@@ -10,6 +10,8 @@ public sealed class Body : Component
 {
     private float mass = 1f;
     private BodyConstraints constraints;
+    private bool useGravity = true;
+    private bool isKinematic;
 
     internal PhysicsSystem? system;
     internal int slot = -1;
@@ -34,6 +36,8 @@ public sealed class Body : Component
     // Per step: inverse mass per world axis (zero where frozen) and the world inverse inertia.
     internal Vector3 invMass;
     internal Matrix4x4 invInertia;
+    internal bool asleep;
+    internal float restTime;
     internal Vector3 savedVelocity;
     internal Vector3 savedAngularVelocity;
 
@@ -44,6 +48,7 @@ public sealed class Body : Component
         {
             mass = MathF.Max(value, 1e-4f);
             inertiaDirty = true;
+            WakeUp();
         }
     }
 
@@ -52,9 +57,37 @@ public sealed class Body : Component
 
     public float AngularDrag { get; set; } = 0.05f;
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            WakeUp();
+        }
+    }
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            isKinematic = value;
+            WakeUp();
+        }
+    }
+
+    /// <summary>
+    /// Resting bodies stop being simulated until something moves them: a push, a set velocity, a move by
+    /// code, a fast body hitting them, or static geometry near them changing.
+    /// </summary>
+    public bool IsSleeping => asleep;
+
+    public void WakeUp()
+    {
+        asleep = false;
+        restTime = 0f;
+    }
 
     public BodyConstraints Constraints
     {
@@ -62,6 +95,7 @@ public sealed class Body : Component
         set
         {
             constraints = value;
+            WakeUp();
             velocity = Masked(velocity, value, 0);
             angularVelocity = Masked(angularVelocity, value, 3);
         }
@@ -70,13 +104,21 @@ public sealed class Body : Component
     public Vector3 Velocity
     {
         get => velocity;
-        set => velocity = Masked(value, constraints, 0);
+        set
+        {
+            velocity = Masked(value, constraints, 0);
+            WakeUp();
+        }
     }
 
     public Vector3 AngularVelocity
     {
         get => angularVelocity;
-        set => angularVelocity = Masked(value, constraints, 3);
+        set
+        {
+            angularVelocity = Masked(value, constraints, 3);
+            WakeUp();
+        }
     }
 
     public float Speed => velocity.Length();
@@ -99,6 +141,7 @@ public sealed class Body : Component
     {
         if (IsKinematic)
             return;
+        WakeUp();
         switch (mode)
         {
             case PushMode.Force:
@@ -127,6 +170,7 @@ public sealed class Body : Component
     {
         if (IsKinematic)
             return;
+        WakeUp();
         switch (mode)
         {
             case PushMode.Force:
@@ -167,6 +211,7 @@ public sealed class Body : Component
     /// <summary>Kinematic: reaches the position over the next step, pushing what is in the way. Otherwise a teleport.</summary>
     public void MovePosition(Vector3 target)
     {
+        WakeUp();
         if (IsKinematic)
         {
             hasMoveTarget = true;
@@ -180,6 +225,7 @@ public sealed class Body : Component
 
     public void MoveRotation(Quaternion target)
     {
+        WakeUp();
         if (IsKinematic)
         {
             hasRotationTarget = true;

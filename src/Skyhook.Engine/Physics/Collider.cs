@@ -14,6 +14,7 @@ public abstract class Collider : Component
     private bool shapeDirty = true;
 
     internal PhysicsSystem? system;
+    private Transform? cachedTransform;
     internal Body? attachedBody;
     internal int slot = -1;
     internal int generation;
@@ -21,6 +22,7 @@ public abstract class Collider : Component
     internal int cellX0, cellZ0, cellX1, cellZ1;
     internal bool inLargeList;
     internal int indexedVersion;
+    internal BoundingBox indexedBounds;
 
     /// <summary>A trigger reports overlaps and is passed through; it can be switched at any time.</summary>
     public bool IsTrigger
@@ -55,7 +57,7 @@ public abstract class Collider : Component
     {
         get
         {
-            int version = Transform.Version;
+            int version = (cachedTransform ??= Transform).Version;
             if (shapeDirty || version != shapeVersion)
             {
                 shape = BuildShape(Transform);
@@ -66,7 +68,7 @@ public abstract class Collider : Component
         }
     }
 
-    internal bool ShapeChangedSince(int version) => shapeDirty || Transform.Version != version;
+    internal bool ShapeChangedSince(int version) => shapeDirty || (cachedTransform ??= Transform).Version != version;
 
     /// <summary>Called by the shapes when a size or offset changes.</summary>
     private protected void MarkShapeDirty()

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Skyhook.Engine.Physics;
 
 public sealed partial class PhysicsSystem
@@ -128,12 +130,22 @@ public sealed partial class PhysicsSystem
             PairState s = entry.Value;
             if (s.Step == stepIndex)
                 continue;
+            if (Resting(s.A) && Resting(s.B) && Current(s.A, s.GenerationA) && Current(s.B, s.GenerationB))
+            {
+                // Neither side moved: the pair goes on as it was without being tested.
+                CollectionsMarshal.GetValueRefOrNullRef(table, entry.Key).Step = stepIndex;
+                if (exitKind == EventKind.TriggerExit)
+                    events.Add(new PhysicsEvent { Kind = EventKind.TriggerStay, A = s.A, B = s.B, GenerationA = s.GenerationA, GenerationB = s.GenerationB });
+                continue;
+            }
             table.Remove(entry.Key);
             // A side that was hidden, destroyed or switched since gets no exit.
             if (Current(s.A, s.GenerationA) && Current(s.B, s.GenerationB))
                 events.Add(new PhysicsEvent { Kind = exitKind, A = s.A, B = s.B, GenerationA = s.GenerationA, GenerationB = s.GenerationB });
         }
     }
+
+    private static bool Resting(Collider c) => c.attachedBody is null || c.attachedBody.asleep;
 
     private void QueueJointBreak(FixedJoint j, float force) =>
         jointEvents.Add(new PhysicsEvent { Kind = EventKind.JointBreak, Joint = j, Force = force });
@@ -192,7 +204,7 @@ public sealed partial class PhysicsSystem
         SceneObject own = self.SceneObject;
         DeliverTo(e, own, self, selfGeneration, other, otherGeneration, flipped);
         Body? body = self.attachedBody;
-        if (body != null && !ReferenceEquals(body.SceneObject, own))
+        if (body is not null && !ReferenceEquals(body.SceneObject, own))
             DeliverTo(e, body.SceneObject, self, selfGeneration, other, otherGeneration, flipped);
     }
 

@@ -6,6 +6,7 @@ public sealed partial class PhysicsSystem
 {
     private const float MovingCellSize = 4f;
     private const int MaxMovingCells = 64;
+    private const float WakeSpeed2 = 0.25f;
 
     private long[] cellKeys = new long[256];
     private int[] cellItems = new int[256];
@@ -35,6 +36,9 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < movingColliders.Count; i++)
         {
             Collider a = movingColliders[i];
+            // A sleeping body keeps its contacts and overlaps with what does not move.
+            if (a.attachedBody!.asleep)
+                continue;
             stepCandidates.Clear();
             grid.Query(swept[i], ++stamp, stepCandidates);
             foreach (Collider b in stepCandidates)
@@ -129,6 +133,8 @@ public sealed partial class PhysicsSystem
             Collider a = movingColliders[i];
             foreach (Collider b in staticColliders)
             {
+                if (a.attachedBody!.asleep)
+                    break;
                 if (swept[i].Intersects(b.WorldShape.Bounds))
                 {
                     pairsTested++;
@@ -165,7 +171,7 @@ public sealed partial class PhysicsSystem
     private void ConsiderMoving(Collider a, Collider b, float dt)
     {
         Body ba = a.attachedBody!, bb = b.attachedBody!;
-        if (ReferenceEquals(ba, bb))
+        if (ReferenceEquals(ba, bb) || (ba.asleep && bb.asleep))
             return;
         if ((ba.joints.Count > 0 || bb.joints.Count > 0) && Jointed(ba, bb) && !a.IsTrigger && !b.IsTrigger)
             return;
@@ -185,10 +191,27 @@ public sealed partial class PhysicsSystem
         }
         Body ba = a.attachedBody!;
         Body? bb = b.attachedBody;
-        if (ba.IsImmovable && (bb == null || bb.IsImmovable))
+        if (bb is not null && (ba.asleep || bb.asleep))
+        {
+            // Something fast wakes a sleeper; something slow leans on it as if it were static.
+            Body sleeper = ba.asleep ? ba : bb!;
+            Body other = ba.asleep ? bb! : ba;
+            if (other.velocity.LengthSquared() > WakeSpeed2 || other.angularVelocity.LengthSquared() > WakeSpeed2)
+                Wake(sleeper);
+        }
+        if ((ba.IsImmovable || ba.asleep) && (bb is null || bb.IsImmovable || bb.asleep))
             return;
         float margin = ContactOffset + (ba.velocity.Length() + (bb?.velocity.Length() ?? 0f)) * dt;
+        int first = pointCount;
         Collide(a, b, margin);
+        for (int i = first; i < pointCount; i++)
+        {
+            ref ContactPoint p = ref points[i];
+            if (p.A is not null && p.A.asleep)
+                p.A = null;
+            if (p.B is not null && p.B.asleep)
+                p.B = null;
+        }
     }
 
     // Contact generation: the normal points from the first collider to the second.
@@ -256,9 +279,12 @@ public sealed partial class PhysicsSystem
     private void BoxBox(in Shape a, in Shape b, float margin)
     {
         int before = pointCount;
+        BoundingBox nearA = a.Bounds.Expanded(margin), nearB = b.Bounds.Expanded(margin);
         for (int i = 0; i < 8 && pointCount - before < 8; i++)
         {
             Vector3 corner = a.Corner(i);
+            if (!nearB.Contains(corner))
+                continue;
             float separation = Geometry.PointBox(b, corner, out Vector3 n, out Vector3 surface);
             if (separation <= margin)
                 AddPoint((corner + surface) * 0.5f, -n, separation);
@@ -266,6 +292,8 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < 8 && pointCount - before < 8; i++)
         {
             Vector3 corner = b.Corner(i);
+            if (!nearA.Contains(corner))
+                continue;
             float separation = Geometry.PointBox(a, corner, out Vector3 n, out Vector3 surface);
             if (separation <= margin)
                 AddPoint((corner + surface) * 0.5f, n, separation);

@@ -27,6 +27,11 @@ public sealed partial class PhysicsSystem
         public float Jn;
         public float Jt1;
         public float Jt2;
+
+        // Cross products of the lever arms with the three directions, and what a unit impulse along each
+        // does to each body's spin: the solver loop then needs only dot products.
+        public Vector3 RnA, RnB, R1A, R1B, R2A, R2B;
+        public Vector3 WnA, WnB, W1A, W1B, W2A, W2B;
     }
 
     private struct ContactPair
@@ -38,7 +43,7 @@ public sealed partial class PhysicsSystem
         public Vector3 RelativeVelocity;
     }
 
-    private ContactPoint[] points = new ContactPoint[256];
+    private ContactPoint[] points = new ContactPoint[1024];
     private ContactPair[] pairs = new ContactPair[128];
     private int pointCount;
     private int pairCount;
@@ -70,20 +75,14 @@ public sealed partial class PhysicsSystem
         pairs[pairCount++] = new ContactPair { A = a, B = b, First = first, Count = count };
     }
 
-    private static Vector3 VelocityAt(Body? b, Vector3 r) => b == null ? Vector3.Zero : b.VelocityAt(r);
+    private static Vector3 VelocityAt(Body? b, Vector3 r) => b is null ? Vector3.Zero : b.VelocityAt(r);
 
     private static float Stiffness(Body? b, Vector3 r, Vector3 dir)
     {
-        if (b == null)
+        if (b is null)
             return 0f;
         Vector3 rn = Vector3.Cross(r, dir);
         return Vector3.Dot(dir * b.invMass, dir) + Vector3.Dot(rn, b.ApplyInvInertia(rn));
-    }
-
-    private static void Apply(ref ContactPoint p, Vector3 impulse)
-    {
-        p.A?.ApplyImpulse(-impulse, p.RA);
-        p.B?.ApplyImpulse(impulse, p.RB);
     }
 
     private void Solve(float dt)
@@ -124,22 +123,46 @@ public sealed partial class PhysicsSystem
             for (int i = pair.First; i < pair.First + pair.Count; i++)
             {
                 ref ContactPoint p = ref points[i];
-                p.RA = p.A == null ? Vector3.Zero : p.Point - p.A.position;
-                p.RB = p.B == null ? Vector3.Zero : p.Point - p.B.position;
+                p.RA = p.A is null ? Vector3.Zero : p.Point - p.A.position;
+                p.RB = p.B is null ? Vector3.Zero : p.Point - p.B.position;
                 Vector3 rel = VelocityAt(p.B, p.RB) - VelocityAt(p.A, p.RA);
                 if (i == pair.First)
                     pair.RelativeVelocity = rel;
                 float vn = Vector3.Dot(rel, p.Normal);
-                float k = Stiffness(p.A, p.RA, p.Normal) + Stiffness(p.B, p.RB, p.Normal);
-                p.MassN = k > 1e-9f ? 1f / k : 0f;
                 Vector3 tangent = rel - p.Normal * vn;
                 if (tangent.LengthSquared() > 1e-8f)
                     p.T1 = Vector3.Normalize(tangent);
                 else
                     p.T1 = Vector3.Normalize(MathF.Abs(p.Normal.X) < 0.9f ? Vector3.Cross(p.Normal, Vector3.UnitX) : Vector3.Cross(p.Normal, Vector3.UnitY));
                 p.T2 = Vector3.Cross(p.Normal, p.T1);
-                float k1 = Stiffness(p.A, p.RA, p.T1) + Stiffness(p.B, p.RB, p.T1);
-                float k2 = Stiffness(p.A, p.RA, p.T2) + Stiffness(p.B, p.RB, p.T2);
+                float kn = 0f, k1 = 0f, k2 = 0f;
+                if (p.A is not null)
+                {
+                    p.RnA = Vector3.Cross(p.RA, p.Normal);
+                    p.R1A = Vector3.Cross(p.RA, p.T1);
+                    p.R2A = Vector3.Cross(p.RA, p.T2);
+                    p.WnA = p.A.ApplyInvInertia(p.RnA);
+                    p.W1A = p.A.ApplyInvInertia(p.R1A);
+                    p.W2A = p.A.ApplyInvInertia(p.R2A);
+                    Vector3 m = p.A.invMass;
+                    kn += Vector3.Dot(p.Normal * m, p.Normal) + Vector3.Dot(p.RnA, p.WnA);
+                    k1 += Vector3.Dot(p.T1 * m, p.T1) + Vector3.Dot(p.R1A, p.W1A);
+                    k2 += Vector3.Dot(p.T2 * m, p.T2) + Vector3.Dot(p.R2A, p.W2A);
+                }
+                if (p.B is not null)
+                {
+                    p.RnB = Vector3.Cross(p.RB, p.Normal);
+                    p.R1B = Vector3.Cross(p.RB, p.T1);
+                    p.R2B = Vector3.Cross(p.RB, p.T2);
+                    p.WnB = p.B.ApplyInvInertia(p.RnB);
+                    p.W1B = p.B.ApplyInvInertia(p.R1B);
+                    p.W2B = p.B.ApplyInvInertia(p.R2B);
+                    Vector3 m = p.B.invMass;
+                    kn += Vector3.Dot(p.Normal * m, p.Normal) + Vector3.Dot(p.RnB, p.WnB);
+                    k1 += Vector3.Dot(p.T1 * m, p.T1) + Vector3.Dot(p.R1B, p.W1B);
+                    k2 += Vector3.Dot(p.T2 * m, p.T2) + Vector3.Dot(p.R2B, p.W2B);
+                }
+                p.MassN = kn > 1e-9f ? 1f / kn : 0f;
                 p.MassT1 = k1 > 1e-9f ? 1f / k1 : 0f;
                 p.MassT2 = k2 > 1e-9f ? 1f / k2 : 0f;
                 float bounce = p.Target;
@@ -159,32 +182,67 @@ public sealed partial class PhysicsSystem
         for (int iteration = 0; iteration < SolverIterations; iteration++)
         {
             for (int i = 0; i < pointCount; i++)
-            {
-                ref ContactPoint p = ref points[i];
-                Vector3 rel = VelocityAt(p.B, p.RB) - VelocityAt(p.A, p.RA);
-                float vn = Vector3.Dot(rel, p.Normal);
-                float jn = p.MassN * (p.Target - vn);
-                float old = p.Jn;
-                p.Jn = MathF.Max(old + jn, 0f);
-                jn = p.Jn - old;
-                if (jn != 0f)
-                    Apply(ref p, p.Normal * jn);
-
-                float limit = p.Friction * p.Jn;
-                rel = VelocityAt(p.B, p.RB) - VelocityAt(p.A, p.RA);
-                float j1 = -p.MassT1 * Vector3.Dot(rel, p.T1);
-                old = p.Jt1;
-                p.Jt1 = Math.Clamp(old + j1, -limit, limit);
-                j1 = p.Jt1 - old;
-                float j2 = -p.MassT2 * Vector3.Dot(rel, p.T2);
-                old = p.Jt2;
-                p.Jt2 = Math.Clamp(old + j2, -limit, limit);
-                j2 = p.Jt2 - old;
-                if (j1 != 0f || j2 != 0f)
-                    Apply(ref p, p.T1 * j1 + p.T2 * j2);
-            }
+                SolvePoint(ref points[i]);
             foreach (FixedJoint j in joints)
                 SolveJoint(j);
+        }
+    }
+
+    private static void SolvePoint(ref ContactPoint p)
+    {
+        // Velocities in locals for the three rows, written back once.
+        Body? a = p.A, b = p.B;
+        Vector3 va = default, wa = default, ma = default, vb = default, wb = default, mb = default;
+        if (a is not null)
+        {
+            va = a.velocity;
+            wa = a.angularVelocity;
+            ma = a.invMass;
+        }
+        if (b is not null)
+        {
+            vb = b.velocity;
+            wb = b.angularVelocity;
+            mb = b.invMass;
+        }
+
+        float vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.RnB) - Vector3.Dot(wa, p.RnA);
+        float old = p.Jn;
+        p.Jn = MathF.Max(old + p.MassN * (p.Target - vn), 0f);
+        float j = p.Jn - old;
+        va -= p.Normal * ma * j;
+        wa -= p.WnA * j;
+        vb += p.Normal * mb * j;
+        wb += p.WnB * j;
+
+        float limit = p.Friction * p.Jn;
+        float v1 = Vector3.Dot(vb - va, p.T1) + Vector3.Dot(wb, p.R1B) - Vector3.Dot(wa, p.R1A);
+        old = p.Jt1;
+        p.Jt1 = Math.Clamp(old - p.MassT1 * v1, -limit, limit);
+        j = p.Jt1 - old;
+        va -= p.T1 * ma * j;
+        wa -= p.W1A * j;
+        vb += p.T1 * mb * j;
+        wb += p.W1B * j;
+
+        float v2 = Vector3.Dot(vb - va, p.T2) + Vector3.Dot(wb, p.R2B) - Vector3.Dot(wa, p.R2A);
+        old = p.Jt2;
+        p.Jt2 = Math.Clamp(old - p.MassT2 * v2, -limit, limit);
+        j = p.Jt2 - old;
+        va -= p.T2 * ma * j;
+        wa -= p.W2A * j;
+        vb += p.T2 * mb * j;
+        wb += p.W2B * j;
+
+        if (a is not null)
+        {
+            a.velocity = va;
+            a.angularVelocity = wa;
+        }
+        if (b is not null)
+        {
+            b.velocity = vb;
+            b.angularVelocity = wb;
         }
     }
 
@@ -196,15 +254,15 @@ public sealed partial class PhysicsSystem
             float depth = -p.Separation - Slop;
             if (depth <= 0f)
                 continue;
-            float wa = p.A == null ? 0f : Vector3.Dot(p.Normal * p.A.invMass, p.Normal);
-            float wb = p.B == null ? 0f : Vector3.Dot(p.Normal * p.B.invMass, p.Normal);
+            float wa = p.A is null ? 0f : Vector3.Dot(p.Normal * p.A.invMass, p.Normal);
+            float wb = p.B is null ? 0f : Vector3.Dot(p.Normal * p.B.invMass, p.Normal);
             float w = wa + wb;
             if (w <= 0f)
                 continue;
             Vector3 push = p.Normal * (depth * CorrectionShare / w);
-            if (p.A != null)
+            if (p.A is not null)
                 p.A.position -= push * p.A.invMass;
-            if (p.B != null)
+            if (p.B is not null)
                 p.B.position += push * p.B.invMass;
         }
     }
@@ -212,7 +270,7 @@ public sealed partial class PhysicsSystem
     // Fixed joints: the held body's velocity is made to match the connected body's at the held body's centre.
 
     private static bool JointActive(FixedJoint j) =>
-        !j.broken && j.body is { slot: >= 0 } && (j.ConnectedBody is null || j.ConnectedBody.slot >= 0);
+        !j.broken && j.body is { slot: >= 0, asleep: false } && (j.ConnectedBody is null || j.ConnectedBody.slot >= 0);
 
     private void PrepareJoints()
     {
@@ -220,6 +278,10 @@ public sealed partial class PhysicsSystem
         {
             j.linearImpulse = Vector3.Zero;
             j.angularImpulse = Vector3.Zero;
+            // A held body follows a connected one that moves.
+            if (j.body is { asleep: true } held && j.ConnectedBody is { slot: >= 0, asleep: false } c &&
+                (c.velocity != Vector3.Zero || c.angularVelocity != Vector3.Zero))
+                Wake(held);
         }
     }
 
@@ -228,38 +290,38 @@ public sealed partial class PhysicsSystem
         if (!JointActive(j))
             return;
         Body p = j.body!;
-        Body? c = j.ConnectedBody;
+        Body? c = j.ConnectedBody is { asleep: false } awake ? awake : null;
         float sp = MathF.Max(j.MassScale, 1e-6f), sc = MathF.Max(j.ConnectedMassScale, 1e-6f);
-        Vector3 rc = c == null ? Vector3.Zero : p.position - c.position;
-        Vector3 rel = p.velocity - (c == null ? Vector3.Zero : c.VelocityAt(rc));
+        Vector3 rc = c is null ? Vector3.Zero : p.position - c.position;
+        Vector3 rel = p.velocity - (c is null ? Vector3.Zero : c.VelocityAt(rc));
         for (int axis = 0; axis < 3; axis++)
         {
             Vector3 e = axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
-            float k = Vector3.Dot(e * p.invMass, e) / sp + (c == null ? 0f : Stiffness(c, rc, e) / sc);
+            float k = Vector3.Dot(e * p.invMass, e) / sp + (c is null ? 0f : Stiffness(c, rc, e) / sc);
             if (k <= 1e-9f)
                 continue;
             float lambda = -Vector3.Dot(rel, e) / k;
             Vector3 impulse = e * lambda;
             p.velocity += impulse * p.invMass / sp;
-            if (c != null)
+            if (c is not null)
             {
                 c.velocity -= impulse * c.invMass / sc;
                 c.angularVelocity -= c.ApplyInvInertia(Vector3.Cross(rc, impulse)) / sc;
             }
             j.linearImpulse += impulse / sp;
-            rel = p.velocity - (c == null ? Vector3.Zero : c.VelocityAt(rc));
+            rel = p.velocity - (c is null ? Vector3.Zero : c.VelocityAt(rc));
         }
         Vector3 wrel = p.angularVelocity - (c?.angularVelocity ?? Vector3.Zero);
         for (int axis = 0; axis < 3; axis++)
         {
             Vector3 e = axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
-            float k = Vector3.Dot(e, p.ApplyInvInertia(e)) / sp + (c == null ? 0f : Vector3.Dot(e, c.ApplyInvInertia(e)) / sc);
+            float k = Vector3.Dot(e, p.ApplyInvInertia(e)) / sp + (c is null ? 0f : Vector3.Dot(e, c.ApplyInvInertia(e)) / sc);
             if (k <= 1e-9f)
                 continue;
             float lambda = -Vector3.Dot(wrel, e) / k;
             Vector3 impulse = e * lambda;
             p.angularVelocity += p.ApplyInvInertia(impulse) / sp;
-            if (c != null)
+            if (c is not null)
                 c.angularVelocity -= c.ApplyInvInertia(impulse) / sc;
             j.angularImpulse += impulse / sp;
             wrel = p.angularVelocity - (c?.angularVelocity ?? Vector3.Zero);

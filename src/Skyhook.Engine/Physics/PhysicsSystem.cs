@@ -15,6 +15,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private readonly List<Body> bodies = new();
     private readonly List<Collider> staticColliders = new();
     private readonly List<Collider> movingColliders = new();
+    private readonly List<Collider> watchedStatics = new();
     private readonly List<FixedJoint> joints = new();
     private readonly StaticGrid grid = new();
     private readonly uint[] layerMatrix = new uint[32];
@@ -30,7 +31,10 @@ public sealed partial class PhysicsSystem : IWorldSystem
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public int SolverIterations { get; set; } = 8;
+    public int SolverIterations { get; set; } = 6;
+
+    /// <summary>Lets resting bodies sleep (the default); off keeps every body simulated each step.</summary>
+    public bool AllowSleep { get; set; } = true;
 
     /// <summary>Tests every moving collider against every other one: only for measuring the grid against.</summary>
     public bool AllPairsBroadphase { get; set; }
@@ -109,15 +113,15 @@ public sealed partial class PhysicsSystem : IWorldSystem
     {
         if (c.slot < 0)
             return;
-        if (c.attachedBody == null)
-            c.indexedVersion = int.MinValue;
+        if (c.attachedBody is null)
+            Reindex(c);
         else
             c.attachedBody.inertiaDirty = true;
     }
 
     private static Body? FindBody(Collider c)
     {
-        for (Transform? t = c.Transform; t != null; t = t.Parent)
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
         {
             foreach (Component component in t.SceneObject.components)
             {
@@ -131,38 +135,48 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private void Attach(Collider c, Body? body)
     {
         c.attachedBody = body;
-        if (body != null)
+        if (body is not null)
         {
             c.slot = movingColliders.Count;
             movingColliders.Add(c);
             body.colliders.Add(c);
             body.inertiaDirty = true;
+            body.WakeUp();
         }
         else
         {
             c.slot = staticColliders.Count;
             staticColliders.Add(c);
             grid.Insert(c);
+            // Objects marked static promise never to move: only the others are watched for moves.
+            if (!c.SceneObject.IsStatic)
+                watchedStatics.Add(c);
+            if (bodies.Count > 0)
+                WakeNear(c.WorldShape.Bounds);
         }
     }
 
     private void Detach(Collider c)
     {
         Body? body = c.attachedBody;
-        List<Collider> list = body != null ? movingColliders : staticColliders;
+        List<Collider> list = body is not null ? movingColliders : staticColliders;
         int last = list.Count - 1;
         Collider moved = list[last];
         list[c.slot] = moved;
         moved.slot = c.slot;
         list.RemoveAt(last);
-        if (body != null)
+        if (body is not null)
         {
             body.colliders.Remove(c);
             body.inertiaDirty = true;
+            body.WakeUp();
         }
         else
         {
             grid.Remove(c);
+            watchedStatics.Remove(c);
+            if (bodies.Count > 0)
+                WakeNear(c.indexedBounds);
         }
         c.slot = -1;
         c.attachedBody = null;
@@ -213,7 +227,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
 
     internal void AddJoint(FixedJoint j)
     {
-        if (j.system != null && joints.Contains(j))
+        if (j.system is not null && joints.Contains(j))
             return;
         j.system = this;
         j.broken = false;
@@ -254,6 +268,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
             b.slot = -1;
         staticColliders.Clear();
         movingColliders.Clear();
+        watchedStatics.Clear();
         bodies.Clear();
         joints.Clear();
         triggerPairs.Clear();
@@ -286,7 +301,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         CorrectPositions();
         ProjectJoints();
         foreach (Body b in bodies)
-            EndStep(b);
+            EndStep(b, dt);
         CollectContactEvents();
         CollectTriggerExits();
         Dispatch();
@@ -294,15 +309,28 @@ public sealed partial class PhysicsSystem : IWorldSystem
 
     private void SyncStatics()
     {
-        foreach (Collider c in staticColliders)
+        foreach (Collider c in watchedStatics)
         {
             if (c.ShapeChangedSince(c.indexedVersion))
-            {
-                grid.Remove(c);
-                grid.Insert(c);
-            }
+                Reindex(c);
         }
     }
+
+    private void Reindex(Collider c)
+    {
+        BoundingBox old = c.indexedBounds;
+        grid.Remove(c);
+        grid.Insert(c);
+        if (bodies.Count > 0)
+        {
+            WakeNear(old);
+            WakeNear(c.WorldShape.Bounds);
+        }
+    }
+
+    private const float RestSpeed2 = 0.0025f;
+    private const float RestSpin2 = 0.01f;
+    private const float TimeToSleep = 0.5f;
 
     private void BeginStep(Body b, float dt)
     {
@@ -311,7 +339,11 @@ public sealed partial class PhysicsSystem : IWorldSystem
         {
             b.position = t.Position;
             b.rotation = t.Rotation;
+            if (b.asleep)
+                b.WakeUp();
         }
+        if (b.asleep)
+            return;
         if (b.IsKinematic)
         {
             if (b.hasMoveTarget)
@@ -331,21 +363,17 @@ public sealed partial class PhysicsSystem : IWorldSystem
         }
         else
         {
-            b.RefreshInertia();
+            PrepareMass(b);
             BodyConstraints fc = b.Constraints;
-            float inv = 1f / b.Mass;
-            b.invMass = Body.Masked(new Vector3(inv), fc, 0);
-            Vector3 invLocal = new(1f / b.inertiaLocal.X, 1f / b.inertiaLocal.Y, 1f / b.inertiaLocal.Z);
-            Quaternion q = b.rotation;
-            Quaternion qi = Quaternion.Conjugate(q);
-            Vector3 r0 = Body.Masked(Vector3.Transform(Vector3.Transform(Body.Masked(Vector3.UnitX, fc, 3), qi) * invLocal, q), fc, 3);
-            Vector3 r1 = Body.Masked(Vector3.Transform(Vector3.Transform(Body.Masked(Vector3.UnitY, fc, 3), qi) * invLocal, q), fc, 3);
-            Vector3 r2 = Body.Masked(Vector3.Transform(Vector3.Transform(Body.Masked(Vector3.UnitZ, fc, 3), qi) * invLocal, q), fc, 3);
-            b.invInertia = new Matrix4x4(r0.X, r0.Y, r0.Z, 0f, r1.X, r1.Y, r1.Z, 0f, r2.X, r2.Y, r2.Z, 0f, 0f, 0f, 0f, 1f);
             Vector3 v = b.velocity;
+            // Crumbs of velocity left by the solver would decay into denormal floats, which are very slow.
+            if (v.LengthSquared() < 1e-14f)
+                v = Vector3.Zero;
+            if (b.angularVelocity.LengthSquared() < 1e-14f)
+                b.angularVelocity = Vector3.Zero;
             if (b.UseGravity)
                 v += Gravity * dt;
-            v += b.force * (inv * dt);
+            v += b.force * (dt / b.Mass);
             v /= 1f + b.Drag * dt;
             b.velocity = Body.Masked(v, fc, 0);
             Vector3 w = b.angularVelocity + b.ApplyInvInertia(b.torque) * dt;
@@ -356,9 +384,73 @@ public sealed partial class PhysicsSystem : IWorldSystem
         b.torque = Vector3.Zero;
     }
 
+    /// <summary>Inverse mass per world axis and world inverse inertia, with frozen axes taken out.</summary>
+    private static void PrepareMass(Body b)
+    {
+        b.RefreshInertia();
+        BodyConstraints fc = b.Constraints;
+        b.invMass = Body.Masked(new Vector3(1f / b.Mass), fc, 0);
+        Vector3 invLocal = new(1f / b.inertiaLocal.X, 1f / b.inertiaLocal.Y, 1f / b.inertiaLocal.Z);
+        Quaternion q = b.rotation;
+        Quaternion qi = Quaternion.Conjugate(q);
+        Vector3 r0 = Body.Masked(Vector3.Transform(Vector3.Transform(Body.Masked(Vector3.UnitX, fc, 3), qi) * invLocal, q), fc, 3);
+        Vector3 r1 = Body.Masked(Vector3.Transform(Vector3.Transform(Body.Masked(Vector3.UnitY, fc, 3), qi) * invLocal, q), fc, 3);
+        Vector3 r2 = Body.Masked(Vector3.Transform(Vector3.Transform(Body.Masked(Vector3.UnitZ, fc, 3), qi) * invLocal, q), fc, 3);
+        b.invInertia = new Matrix4x4(r0.X, r0.Y, r0.Z, 0f, r1.X, r1.Y, r1.Z, 0f, r2.X, r2.Y, r2.Z, 0f, 0f, 0f, 0f, 1f);
+    }
+
+    /// <summary>Wakes a sleeping body in the middle of a step, ready for the solver.</summary>
+    private static void Wake(Body b)
+    {
+        if (!b.asleep)
+            return;
+        b.WakeUp();
+        if (!b.IsKinematic)
+            PrepareMass(b);
+    }
+
+    /// <summary>Static geometry changed here: sleeping bodies near it must look again.</summary>
+    private void WakeNear(in BoundingBox area)
+    {
+        BoundingBox near = area.Expanded(0.1f);
+        foreach (Body b in bodies)
+        {
+            if (!b.asleep)
+                continue;
+            foreach (Collider c in b.colliders)
+            {
+                if (c.WorldShape.Bounds.Intersects(near))
+                {
+                    b.WakeUp();
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Rest(Body b, float dt)
+    {
+        if (b.asleep || b.IsImmovable || !AllowSleep)
+            return;
+        if (b.velocity.LengthSquared() < RestSpeed2 && b.angularVelocity.LengthSquared() < RestSpin2)
+        {
+            b.restTime += dt;
+            if (b.restTime >= TimeToSleep)
+            {
+                b.asleep = true;
+                b.velocity = Vector3.Zero;
+                b.angularVelocity = Vector3.Zero;
+            }
+        }
+        else
+        {
+            b.restTime = 0f;
+        }
+    }
+
     private static void Integrate(Body b, float dt)
     {
-        if (b.IsImmovable)
+        if (b.IsImmovable || b.asleep)
             return;
         b.position += b.velocity * dt;
         Vector3 w = b.angularVelocity;
@@ -370,8 +462,11 @@ public sealed partial class PhysicsSystem : IWorldSystem
         }
     }
 
-    private static void EndStep(Body b)
+    private void EndStep(Body b, float dt)
     {
+        if (b.asleep)
+            return;
+        Rest(b, dt);
         Transform t = b.Transform;
         if (t.Position != b.position || t.Rotation != b.rotation)
             t.SetPositionAndRotation(b.position, b.rotation);
@@ -384,7 +479,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         foreach (FixedJoint j in joints)
         {
             Body? b = j.body;
-            if (j.broken || b == null || b.slot < 0 || b.IsImmovable)
+            if (j.broken || b is null || b.slot < 0 || b.IsImmovable || b.asleep)
                 continue;
             if (j.ConnectedBody is { } c && c.slot >= 0)
             {

@@ -11,7 +11,7 @@ internal sealed class StaticGrid
     public const float CellSize = 16f;
     private const int MaxCellsPerCollider = 256;
 
-    private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly Dictionary<long, List<Collider>> cells = new(new CellKeyComparer());
     private readonly List<Collider> large = new();
     private readonly Stack<List<Collider>> spareLists = new();
 
@@ -25,6 +25,7 @@ internal sealed class StaticGrid
     {
         BoundingBox b = c.WorldShape.Bounds;
         c.indexedVersion = c.Transform.Version;
+        c.indexedBounds = b;
         c.cellX0 = Cell(b.Min.X);
         c.cellZ0 = Cell(b.Min.Z);
         c.cellX1 = Cell(b.Max.X);
@@ -142,5 +143,13 @@ internal sealed class StaticGrid
                 }
             }
         }
+    }
+
+    /// <summary>The default hash of a long folds x onto z, so neighbouring cells would share buckets.</summary>
+    private sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 32);
     }
 }

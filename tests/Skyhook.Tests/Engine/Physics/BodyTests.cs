@@ -155,4 +155,43 @@ public sealed class BodyTests
         Assert.Null(box.AttachedBody);
         Assert.Equal(1, f.System.StaticColliderCount);
     }
+
+    [Fact]
+    public void ARestingBodySleepsAndWakesWhenItsSupportGoes()
+    {
+        using var f = new PhysicsFixture();
+        BoxCollider ground = f.Ground();
+        Body ball = f.Ball("Ball", new Vector3(0f, 0.6f, 0f));
+        f.Steps(60);
+        Assert.True(ball.IsSleeping);
+
+        ground.Enabled = false;
+        f.Steps(10);
+
+        Assert.False(ball.IsSleeping);
+        Assert.True(ball.Position.Y < 0.3f, $"still at {ball.Position.Y}");
+    }
+
+    [Fact]
+    public void ASleepingBodyKeepsItsTriggerAndContactAndIsWokenByAFastHit()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        EventRecorder zone = f.Sphere("Zone", new Vector3(0f, 0.5f, 0f), radius: 2f, trigger: true).SceneObject.AddComponent<EventRecorder>();
+        Body crate = f.Ball("Crate", new Vector3(0f, 0.5f, 0f), mass: 2f);
+        EventRecorder crateEvents = crate.SceneObject.AddComponent<EventRecorder>();
+        f.Steps(60);
+        Assert.True(crate.IsSleeping);
+        int stays = zone.Count("stay Crate");
+
+        f.Steps(10);
+        Assert.Equal(stays + 10, zone.Count("stay Crate"));
+        Assert.Equal(0, zone.Count("exit Crate") + crateEvents.Count("part Ground"));
+
+        Body ball = f.Ball("Ball", new Vector3(-4f, 0.5f, 0f), mass: 2f);
+        ball.Velocity = new Vector3(6f, 0f, 0f);
+        f.Steps(60);
+
+        Assert.True(crate.Position.X > 0.2f, $"crate at {crate.Position.X}");
+    }
 }
