@@ -181,7 +181,7 @@ public sealed partial class PhysicsSystem
     /// <summary><paramref name="a"/> moves with a body; <paramref name="b"/> may be static.</summary>
     private void Consider(Collider a, Collider b, float dt)
     {
-        if (!LayersCollide(a, b))
+        if (!LayersCollide(a, b) || (ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b))))
             return;
         if (a.IsTrigger || b.IsTrigger)
         {

@@ -19,6 +19,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private readonly List<FixedJoint> joints = new();
     private readonly StaticGrid grid = new();
     private readonly uint[] layerMatrix = new uint[32];
+    private readonly HashSet<long> ignoredPairs = new();
     private readonly List<Collider> stepCandidates = new();
     private readonly List<Collider> bodyScratch = new();
     private int stamp;
@@ -80,6 +81,18 @@ public sealed partial class PhysicsSystem : IWorldSystem
         if ((uint)layer >= Layers.Count)
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31.");
     }
+
+    /// <summary>Two particular colliders pass through each other (and raise no trigger events) while ignored.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        long key = PairKey(a, b);
+        if (ignore)
+            ignoredPairs.Add(key);
+        else
+            ignoredPairs.Remove(key);
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a, b));
 
     private bool LayersCollide(Collider a, Collider b) => (layerMatrix[a.Layer & 31] & (1u << (b.Layer & 31))) != 0;
 
@@ -273,6 +286,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         joints.Clear();
         triggerPairs.Clear();
         contactPairs.Clear();
+        ignoredPairs.Clear();
         events.Clear();
     }
 

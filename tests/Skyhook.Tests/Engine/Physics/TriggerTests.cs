@@ -141,4 +141,23 @@ public sealed class TriggerTests
         Assert.Empty(zone.Lines);
         Assert.True(ball.Position.Y < -1f, "fell through the floor of the ignored layer");
     }
+
+    [Fact]
+    public void TwoCollidersToldToIgnoreEachOtherPassThroughAndSayNothing()
+    {
+        using var f = new PhysicsFixture();
+        BoxCollider ground = f.Ground();
+        SphereCollider zone = f.Sphere("Zone", new Vector3(0f, 3f, 0f), radius: 1f, trigger: true);
+        EventRecorder zoneEvents = zone.SceneObject.AddComponent<EventRecorder>();
+        Body loot = f.Ball("Loot", new Vector3(0f, 5f, 0f));
+        Collider lootCollider = loot.SceneObject.GetComponent<Collider>()!;
+        f.System.IgnoreCollision(lootCollider, ground);
+        f.System.IgnoreCollision(zone, lootCollider);
+
+        f.Steps(60);
+
+        Assert.True(f.System.GetIgnoreCollision(ground, lootCollider));
+        Assert.Empty(zoneEvents.Lines);
+        Assert.True(loot.Position.Y < -1f);
+    }
 }
