@@ -32,6 +32,7 @@ public sealed partial class PhysicsSystem
         maxDistance = MathF.Min(maxDistance, 1e5f);
         float best = maxDistance;
         bool found = false;
+        SyncNewStatics(settle: false);
         int s = ++stamp;
 
         queryCandidates.Clear();
@@ -114,6 +115,7 @@ public sealed partial class PhysicsSystem
             return 0;
         maxDistance = MathF.Min(maxDistance, 1e5f);
         int count = 0;
+        SyncNewStatics(settle: false);
         int s = ++stamp;
         queryCandidates.Clear();
         grid.AddLarge(s, queryCandidates);
@@ -231,6 +233,7 @@ public sealed partial class PhysicsSystem
 
     private void GatherCandidates(in BoundingBox box)
     {
+        SyncNewStatics(settle: false);
         queryCandidates.Clear();
         grid.Query(box, ++stamp, queryCandidates);
         queryCandidates.AddRange(movingColliders);

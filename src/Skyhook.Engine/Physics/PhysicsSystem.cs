@@ -16,6 +16,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private readonly List<Collider> staticColliders = new();
     private readonly List<Collider> movingColliders = new();
     private readonly List<Collider> watchedStatics = new();
+    private readonly List<Collider> newStatics = new();
     private readonly List<FixedJoint> joints = new();
     private readonly StaticGrid grid = new();
     private readonly uint[] layerMatrix = new uint[32];
@@ -161,9 +162,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
             c.slot = staticColliders.Count;
             staticColliders.Add(c);
             grid.Insert(c);
-            // Objects marked static promise never to move: only the others are watched for moves.
-            if (!c.SceneObject.IsStatic)
-                watchedStatics.Add(c);
+            newStatics.Add(c);
             if (bodies.Count > 0)
                 WakeNear(c.WorldShape.Bounds);
         }
@@ -188,6 +187,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         {
             grid.Remove(c);
             watchedStatics.Remove(c);
+            newStatics.Remove(c);
             if (bodies.Count > 0)
                 WakeNear(c.indexedBounds);
         }
@@ -282,6 +282,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         staticColliders.Clear();
         movingColliders.Clear();
         watchedStatics.Clear();
+        newStatics.Clear();
         bodies.Clear();
         joints.Clear();
         triggerPairs.Clear();
@@ -323,11 +324,40 @@ public sealed partial class PhysicsSystem : IWorldSystem
 
     private void SyncStatics()
     {
+        SyncNewStatics(settle: true);
         foreach (Collider c in watchedStatics)
         {
             if (c.ShapeChangedSince(c.indexedVersion))
                 Reindex(c);
         }
+    }
+
+    private void SyncNewStatics(bool settle)
+    {
+        if (newStatics.Count == 0)
+            return;
+        if (!settle)
+        {
+            // A query before the next step: see where they stand now, decide nothing yet.
+            foreach (Collider c in newStatics)
+            {
+                if (c.slot >= 0 && c.ShapeChangedSince(c.indexedVersion))
+                    Reindex(c);
+            }
+            return;
+        }
+        // Objects marked static promise never to move once placed: after their first step only the
+        // others are watched. Placing one after adding its collider is still seen here.
+        foreach (Collider c in newStatics)
+        {
+            if (c.slot < 0)
+                continue;
+            if (c.ShapeChangedSince(c.indexedVersion))
+                Reindex(c);
+            if (!c.SceneObject.IsStatic)
+                watchedStatics.Add(c);
+        }
+        newStatics.Clear();
     }
 
     private void Reindex(Collider c)

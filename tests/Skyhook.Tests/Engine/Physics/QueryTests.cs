@@ -124,6 +124,24 @@ public sealed class QueryTests
         Assert.False(f.System.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 50f));
         Assert.True(f.System.Raycast(new Vector3(200f, 0f, 0f), Vector3.UnitZ, out _, 50f));
     }
+
+    [Fact]
+    public void AStaticObjectPlacedAfterItsColliderWasAddedIsFoundWhereItWasPlaced()
+    {
+        using var f = new PhysicsFixture();
+        SceneObject building = f.Test.Create("Building");
+        building.IsStatic = true;
+        building.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 10f);
+        building.Transform.Position = new Vector3(300f, 5f, 300f);
+
+        Assert.True(f.System.CheckSphere(new Vector3(300f, 5f, 300f), 1f));
+        building.Transform.Position = new Vector3(-300f, 5f, 300f);
+        f.Steps(1);
+
+        Assert.True(f.System.Raycast(new Vector3(-300f, 5f, 200f), Vector3.UnitZ, out RaycastHit hit, 200f));
+        Assert.Equal(95f, hit.Distance, 3);
+        Assert.False(f.System.CheckSphere(new Vector3(300f, 5f, 300f), 1f));
+    }
 }
 
 internal static class ObjectExtensions
