@@ -278,31 +278,67 @@ public sealed partial class PhysicsSystem
 
     private void BoxBox(in Shape a, in Shape b, float margin)
     {
+        // One normal for the whole pair: the face axis of least overlap. Corners of either box that lie
+        // within the other (widened by the margin) then touch along it, so equal boxes stacked edge to
+        // edge still stand on their faces.
+        Span<Vector3> axes = stackalloc Vector3[6];
+        axes[0] = a.DirToWorld(Vector3.UnitX);
+        axes[1] = a.DirToWorld(Vector3.UnitY);
+        axes[2] = a.DirToWorld(Vector3.UnitZ);
+        axes[3] = b.DirToWorld(Vector3.UnitX);
+        axes[4] = b.DirToWorld(Vector3.UnitY);
+        axes[5] = b.DirToWorld(Vector3.UnitZ);
+        Vector3 d = b.Center - a.Center;
+        float best = float.MaxValue;
+        Vector3 n = Vector3.UnitY;
+        for (int i = 0; i < 6; i++)
+        {
+            Vector3 axis = axes[i];
+            float overlap = Reach(a, axes, 0, axis) + Reach(b, axes, 3, axis) - MathF.Abs(Vector3.Dot(d, axis));
+            if (overlap < best - 1e-4f)
+            {
+                best = overlap;
+                n = Vector3.Dot(d, axis) < 0f ? -axis : axis;
+            }
+        }
+        if (best < -margin)
+            return;
+        float bottomOfB = Vector3.Dot(b.Center, n) - Reach(b, axes, 3, n);
+        float topOfA = Vector3.Dot(a.Center, n) + Reach(a, axes, 0, n);
         int before = pointCount;
-        BoundingBox nearA = a.Bounds.Expanded(margin), nearB = b.Bounds.Expanded(margin);
+        float widen = margin + 1e-3f;
         for (int i = 0; i < 8 && pointCount - before < 8; i++)
         {
             Vector3 corner = a.Corner(i);
-            if (!nearB.Contains(corner))
+            if (!Within(b, corner, widen))
                 continue;
-            float separation = Geometry.PointBox(b, corner, out Vector3 n, out Vector3 surface);
+            float separation = bottomOfB - Vector3.Dot(corner, n);
             if (separation <= margin)
-                AddPoint((corner + surface) * 0.5f, -n, separation);
+                AddPoint(corner + n * (separation * 0.5f), n, separation);
         }
         for (int i = 0; i < 8 && pointCount - before < 8; i++)
         {
             Vector3 corner = b.Corner(i);
-            if (!nearA.Contains(corner))
+            if (!Within(a, corner, widen))
                 continue;
-            float separation = Geometry.PointBox(a, corner, out Vector3 n, out Vector3 surface);
+            float separation = Vector3.Dot(corner, n) - topOfA;
             if (separation <= margin)
-                AddPoint((corner + surface) * 0.5f, n, separation);
+                AddPoint(corner - n * (separation * 0.5f), n, separation);
         }
-        if (pointCount == before && Geometry.BoxesOverlap(a, b))
+        if (pointCount == before && best > 0f)
         {
-            // Edge across edge with no corner inside: push the centres apart gently.
-            Vector3 n = MathEx.NormalizedOrZero(b.Center - a.Center);
-            AddPoint((a.Center + b.Center) * 0.5f, n == Vector3.Zero ? Vector3.UnitY : n, -0.01f);
+            // Edge across edge with no corner inside: one point between the centres.
+            AddPoint((a.Center + b.Center) * 0.5f, n, -best);
         }
+    }
+
+    private static float Reach(in Shape box, ReadOnlySpan<Vector3> axes, int first, Vector3 dir) =>
+        box.Half.X * MathF.Abs(Vector3.Dot(axes[first], dir)) + box.Half.Y * MathF.Abs(Vector3.Dot(axes[first + 1], dir)) +
+        box.Half.Z * MathF.Abs(Vector3.Dot(axes[first + 2], dir));
+
+    private static bool Within(in Shape box, Vector3 point, float widen)
+    {
+        Vector3 q = Vector3.Abs(box.ToLocal(point));
+        return q.X <= box.Half.X + widen && q.Y <= box.Half.Y + widen && q.Z <= box.Half.Z + widen;
     }
 }

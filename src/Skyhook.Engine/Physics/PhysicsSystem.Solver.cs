@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Skyhook.Engine.Physics;
 
@@ -42,6 +44,25 @@ public sealed partial class PhysicsSystem
         public int Count;
         public Vector3 RelativeVelocity;
     }
+
+    /// <summary>The impulses a pair's points needed last step: starting from them lets resting stacks settle.</summary>
+    [InlineArray(MaxWarmPoints)]
+    private struct WarmFloats
+    {
+        private float element;
+    }
+
+    private struct WarmStart
+    {
+        public long Step;
+        public int Count;
+        public WarmFloats Normal;
+        public WarmFloats Tangent1;
+        public WarmFloats Tangent2;
+    }
+
+    private const int MaxWarmPoints = 8;
+    private readonly Dictionary<long, WarmStart> warm = new();
 
     private ContactPoint[] points = new ContactPoint[1024];
     private ContactPair[] pairs = new ContactPair[128];
@@ -92,11 +113,14 @@ public sealed partial class PhysicsSystem
             b.savedVelocity = b.velocity;
             b.savedAngularVelocity = b.angularVelocity;
         }
-        PrepareContacts(dt);
+        PrepareContacts(dt, warmStart: true);
         PrepareJoints();
         Iterate(dt);
         if (!CheckBreaks(dt))
+        {
+            KeepImpulses();
             return;
+        }
         // Something gave way: solve the step again as if it had never held.
         foreach (Body b in bodies)
         {
@@ -113,9 +137,10 @@ public sealed partial class PhysicsSystem
         Iterate(dt);
         foreach (FixedJoint j in joints)
             MeasureJoint(j, dt);
+        KeepImpulses();
     }
 
-    private void PrepareContacts(float dt)
+    private void PrepareContacts(float dt, bool warmStart)
     {
         for (int pi = 0; pi < pairCount; pi++)
         {
@@ -129,11 +154,8 @@ public sealed partial class PhysicsSystem
                 if (i == pair.First)
                     pair.RelativeVelocity = rel;
                 float vn = Vector3.Dot(rel, p.Normal);
-                Vector3 tangent = rel - p.Normal * vn;
-                if (tangent.LengthSquared() > 1e-8f)
-                    p.T1 = Vector3.Normalize(tangent);
-                else
-                    p.T1 = Vector3.Normalize(MathF.Abs(p.Normal.X) < 0.9f ? Vector3.Cross(p.Normal, Vector3.UnitX) : Vector3.Cross(p.Normal, Vector3.UnitY));
+                // A basis fixed by the normal, so last step's friction impulses still point the same way.
+                p.T1 = Vector3.Normalize(MathF.Abs(p.Normal.X) < 0.9f ? Vector3.Cross(p.Normal, Vector3.UnitX) : Vector3.Cross(p.Normal, Vector3.UnitY));
                 p.T2 = Vector3.Cross(p.Normal, p.T1);
                 float kn = 0f, k1 = 0f, k2 = 0f;
                 if (p.A is not null)
@@ -173,6 +195,59 @@ public sealed partial class PhysicsSystem
                 p.Jn = 0f;
                 p.Jt1 = 0f;
                 p.Jt2 = 0f;
+            }
+            if (warmStart)
+                WarmUp(ref pair);
+        }
+    }
+
+    private void WarmUp(ref ContactPair pair)
+    {
+        ref WarmStart last = ref CollectionsMarshal.GetValueRefOrNullRef(warm, PairKey(pair.A, pair.B));
+        if (Unsafe.IsNullRef(ref last) || last.Step != stepIndex - 1 || last.Count != pair.Count)
+            return;
+        for (int k = 0; k < pair.Count && k < MaxWarmPoints; k++)
+        {
+            ref ContactPoint p = ref points[pair.First + k];
+            p.Jn = last.Normal[k];
+            p.Jt1 = last.Tangent1[k];
+            p.Jt2 = last.Tangent2[k];
+            Vector3 impulse = p.Normal * p.Jn + p.T1 * p.Jt1 + p.T2 * p.Jt2;
+            if (p.A is not null)
+            {
+                p.A.velocity -= impulse * p.A.invMass;
+                p.A.angularVelocity -= p.WnA * p.Jn + p.W1A * p.Jt1 + p.W2A * p.Jt2;
+            }
+            if (p.B is not null)
+            {
+                p.B.velocity += impulse * p.B.invMass;
+                p.B.angularVelocity += p.WnB * p.Jn + p.W1B * p.Jt1 + p.W2B * p.Jt2;
+            }
+        }
+    }
+
+    private void KeepImpulses()
+    {
+        for (int pi = 0; pi < pairCount; pi++)
+        {
+            ref ContactPair pair = ref pairs[pi];
+            ref WarmStart entry = ref CollectionsMarshal.GetValueRefOrAddDefault(warm, PairKey(pair.A, pair.B), out _);
+            entry.Step = stepIndex;
+            entry.Count = pair.Count;
+            for (int k = 0; k < pair.Count && k < MaxWarmPoints; k++)
+            {
+                ref ContactPoint p = ref points[pair.First + k];
+                entry.Normal[k] = p.Jn;
+                entry.Tangent1[k] = p.Jt1;
+                entry.Tangent2[k] = p.Jt2;
+            }
+        }
+        if ((stepIndex & 63) == 0)
+        {
+            foreach (KeyValuePair<long, WarmStart> e in warm)
+            {
+                if (e.Value.Step < stepIndex - 1)
+                    warm.Remove(e.Key);
             }
         }
     }

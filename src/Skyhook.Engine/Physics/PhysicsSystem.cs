@@ -288,6 +288,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         triggerPairs.Clear();
         contactPairs.Clear();
         ignoredPairs.Clear();
+        warm.Clear();
         events.Clear();
     }
 

@@ -45,6 +45,31 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void AStaggeredStackOfEqualBoxesStands()
+    {
+        using var f = new PhysicsFixture();
+        f.System.AllowSleep = false;
+        f.Ground();
+        var boxes = new List<SceneObject>();
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject box = f.Test.Create("Box" + i);
+            box.Transform.Position = new Vector3(0.05f * i, 0.5f + i, 0f);
+            box.AddComponent<BoxCollider>();
+            box.AddComponent<Body>();
+            boxes.Add(box);
+        }
+
+        f.Steps(500);
+
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.InRange(boxes[i].Transform.Position.Y, 0.48f + i, 0.51f + i);
+            Assert.InRange(boxes[i].Transform.Position.X, 0.05f * i - 0.03f, 0.05f * i + 0.03f);
+        }
+    }
+
+    [Fact]
     public void ABodyFallsFreelyUnderTheGravityThatIsSet()
     {
         using var f = new PhysicsFixture();
