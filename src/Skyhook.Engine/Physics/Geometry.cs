@@ -180,12 +180,7 @@ internal static class Geometry
     public static bool BoxesOverlap(in Shape a, in Shape b)
     {
         Span<Vector3> axes = stackalloc Vector3[6];
-        axes[0] = a.DirToWorld(Vector3.UnitX);
-        axes[1] = a.DirToWorld(Vector3.UnitY);
-        axes[2] = a.DirToWorld(Vector3.UnitZ);
-        axes[3] = b.DirToWorld(Vector3.UnitX);
-        axes[4] = b.DirToWorld(Vector3.UnitY);
-        axes[5] = b.DirToWorld(Vector3.UnitZ);
+        FaceAxes(a, b, axes);
         Vector3 d = b.Center - a.Center;
         for (int i = 0; i < 6; i++)
         {
@@ -204,14 +199,24 @@ internal static class Geometry
         return true;
     }
 
-    private static bool Separated(Vector3 axis, Vector3 d, in Shape a, in Shape b, ReadOnlySpan<Vector3> axes)
+    private static bool Separated(Vector3 axis, Vector3 d, in Shape a, in Shape b, ReadOnlySpan<Vector3> axes) =>
+        MathF.Abs(Vector3.Dot(d, axis)) > Reach(a, axes, 0, axis) + Reach(b, axes, 3, axis);
+
+    /// <summary>The three axes of each box: a's at 0..2, b's at 3..5.</summary>
+    public static void FaceAxes(in Shape a, in Shape b, Span<Vector3> axes)
     {
-        float ra = a.Half.X * MathF.Abs(Vector3.Dot(axes[0], axis)) + a.Half.Y * MathF.Abs(Vector3.Dot(axes[1], axis)) +
-            a.Half.Z * MathF.Abs(Vector3.Dot(axes[2], axis));
-        float rb = b.Half.X * MathF.Abs(Vector3.Dot(axes[3], axis)) + b.Half.Y * MathF.Abs(Vector3.Dot(axes[4], axis)) +
-            b.Half.Z * MathF.Abs(Vector3.Dot(axes[5], axis));
-        return MathF.Abs(Vector3.Dot(d, axis)) > ra + rb;
+        axes[0] = a.DirToWorld(Vector3.UnitX);
+        axes[1] = a.DirToWorld(Vector3.UnitY);
+        axes[2] = a.DirToWorld(Vector3.UnitZ);
+        axes[3] = b.DirToWorld(Vector3.UnitX);
+        axes[4] = b.DirToWorld(Vector3.UnitY);
+        axes[5] = b.DirToWorld(Vector3.UnitZ);
     }
+
+    /// <summary>How far a box reaches along a direction from its centre, given its axes at <paramref name="first"/>.</summary>
+    public static float Reach(in Shape box, ReadOnlySpan<Vector3> axes, int first, Vector3 dir) =>
+        box.Half.X * MathF.Abs(Vector3.Dot(axes[first], dir)) + box.Half.Y * MathF.Abs(Vector3.Dot(axes[first + 1], dir)) +
+        box.Half.Z * MathF.Abs(Vector3.Dot(axes[first + 2], dir));
 
     /// <summary>
     /// First hit of a ray (unit direction) on a shape inflated by <paramref name="radius"/>, within

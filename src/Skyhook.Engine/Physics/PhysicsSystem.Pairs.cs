@@ -282,19 +282,14 @@ public sealed partial class PhysicsSystem
         // within the other (widened by the margin) then touch along it, so equal boxes stacked edge to
         // edge still stand on their faces.
         Span<Vector3> axes = stackalloc Vector3[6];
-        axes[0] = a.DirToWorld(Vector3.UnitX);
-        axes[1] = a.DirToWorld(Vector3.UnitY);
-        axes[2] = a.DirToWorld(Vector3.UnitZ);
-        axes[3] = b.DirToWorld(Vector3.UnitX);
-        axes[4] = b.DirToWorld(Vector3.UnitY);
-        axes[5] = b.DirToWorld(Vector3.UnitZ);
+        Geometry.FaceAxes(a, b, axes);
         Vector3 d = b.Center - a.Center;
         float best = float.MaxValue;
         Vector3 n = Vector3.UnitY;
         for (int i = 0; i < 6; i++)
         {
             Vector3 axis = axes[i];
-            float overlap = Reach(a, axes, 0, axis) + Reach(b, axes, 3, axis) - MathF.Abs(Vector3.Dot(d, axis));
+            float overlap = Geometry.Reach(a, axes, 0, axis) + Geometry.Reach(b, axes, 3, axis) - MathF.Abs(Vector3.Dot(d, axis));
             if (overlap < best - 1e-4f)
             {
                 best = overlap;
@@ -303,8 +298,8 @@ public sealed partial class PhysicsSystem
         }
         if (best < -margin)
             return;
-        float bottomOfB = Vector3.Dot(b.Center, n) - Reach(b, axes, 3, n);
-        float topOfA = Vector3.Dot(a.Center, n) + Reach(a, axes, 0, n);
+        float bottomOfB = Vector3.Dot(b.Center, n) - Geometry.Reach(b, axes, 3, n);
+        float topOfA = Vector3.Dot(a.Center, n) + Geometry.Reach(a, axes, 0, n);
         int before = pointCount;
         float widen = margin + 1e-3f;
         for (int i = 0; i < 8 && pointCount - before < 8; i++)
@@ -331,10 +326,6 @@ public sealed partial class PhysicsSystem
             AddPoint((a.Center + b.Center) * 0.5f, n, -best);
         }
     }
-
-    private static float Reach(in Shape box, ReadOnlySpan<Vector3> axes, int first, Vector3 dir) =>
-        box.Half.X * MathF.Abs(Vector3.Dot(axes[first], dir)) + box.Half.Y * MathF.Abs(Vector3.Dot(axes[first + 1], dir)) +
-        box.Half.Z * MathF.Abs(Vector3.Dot(axes[first + 2], dir));
 
     private static bool Within(in Shape box, Vector3 point, float widen)
     {
