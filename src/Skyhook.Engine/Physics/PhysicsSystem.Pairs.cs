@@ -261,9 +261,13 @@ public sealed partial class PhysicsSystem
         if (s.Kind == ShapeKind.Capsule)
         {
             SphereBox(s.P1, s.Radius, box, margin, segmentFirst);
-            float t = Geometry.SegmentBoxParam(box, s.P0, s.P1);
-            if ((t > 0.05f && t < 0.95f) || pointCount == before)
-                SphereBox(Vector3.Lerp(s.P0, s.P1, t), s.Radius, box, margin, segmentFirst);
+            // Both ends touching already hold it; otherwise the middle may be what meets the box.
+            if (pointCount - before < 2)
+            {
+                float t = Geometry.SegmentBoxParam(box, s.P0, s.P1);
+                if ((t > 0.05f && t < 0.95f) || pointCount == before)
+                    SphereBox(Vector3.Lerp(s.P0, s.P1, t), s.Radius, box, margin, segmentFirst);
+            }
         }
     }
 
