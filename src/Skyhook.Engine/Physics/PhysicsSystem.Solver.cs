@@ -285,6 +285,8 @@ public sealed partial class PhysicsSystem
         float old = p.Jn;
         p.Jn = MathF.Max(old + p.MassN * (p.Target - vn), 0f);
         float j = p.Jn - old;
+        if (j == 0f && p.Jn == 0f && p.Jt1 == 0f && p.Jt2 == 0f)
+            return; // not pressing, no friction held: nothing changes
         va -= p.Normal * ma * j;
         wa -= p.WnA * j;
         vb += p.Normal * mb * j;
