@@ -283,12 +283,6 @@ public sealed class Body : Component
 
     internal Vector3 VelocityAt(Vector3 r) => velocity + Vector3.Cross(angularVelocity, r);
 
-    internal void ApplyImpulse(Vector3 impulse, Vector3 r)
-    {
-        velocity += impulse * invMass;
-        angularVelocity += ApplyInvInertia(Vector3.Cross(r, impulse));
-    }
-
     protected internal override void OnShown() => World.GetSystem<PhysicsSystem>().AddBody(this);
 
     protected internal override void OnHidden() => system?.RemoveBody(this);

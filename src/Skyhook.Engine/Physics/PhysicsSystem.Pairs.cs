@@ -306,10 +306,11 @@ public sealed partial class PhysicsSystem
         float topOfA = Vector3.Dot(a.Center, n) + Geometry.Reach(a, axes, 0, n);
         int before = pointCount;
         float widen = margin + 1e-3f;
+        BoundingBox nearA = a.Bounds.Expanded(widen), nearB = b.Bounds.Expanded(widen);
         for (int i = 0; i < 8 && pointCount - before < 8; i++)
         {
-            Vector3 corner = a.Corner(i);
-            if (!Within(b, corner, widen))
+            Vector3 corner = Corner(a, axes, 0, i);
+            if (!nearB.Contains(corner) || !Within(b, corner, widen))
                 continue;
             float separation = bottomOfB - Vector3.Dot(corner, n);
             if (separation <= margin)
@@ -317,8 +318,8 @@ public sealed partial class PhysicsSystem
         }
         for (int i = 0; i < 8 && pointCount - before < 8; i++)
         {
-            Vector3 corner = b.Corner(i);
-            if (!Within(a, corner, widen))
+            Vector3 corner = Corner(b, axes, 3, i);
+            if (!nearA.Contains(corner) || !Within(a, corner, widen))
                 continue;
             float separation = Vector3.Dot(corner, n) - topOfA;
             if (separation <= margin)
@@ -330,6 +331,10 @@ public sealed partial class PhysicsSystem
             AddPoint((a.Center + b.Center) * 0.5f, n, -best);
         }
     }
+
+    private static Vector3 Corner(in Shape box, ReadOnlySpan<Vector3> axes, int first, int i) =>
+        box.Center + axes[first] * ((i & 1) == 0 ? -box.Half.X : box.Half.X) +
+        axes[first + 1] * ((i & 2) == 0 ? -box.Half.Y : box.Half.Y) + axes[first + 2] * ((i & 4) == 0 ? -box.Half.Z : box.Half.Z);
 
     private static bool Within(in Shape box, Vector3 point, float widen)
     {

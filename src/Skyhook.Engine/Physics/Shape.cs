@@ -71,9 +71,4 @@ internal struct Shape
     public readonly Vector3 ToWorld(Vector3 local) => Center + Vector3.Transform(local, Rotation);
 
     public readonly Vector3 DirToWorld(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public readonly Vector3 Corner(int i) => ToWorld(new Vector3(
-        (i & 1) == 0 ? -Half.X : Half.X,
-        (i & 2) == 0 ? -Half.Y : Half.Y,
-        (i & 4) == 0 ? -Half.Z : Half.Z));
 }
