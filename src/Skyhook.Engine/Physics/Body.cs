@@ -26,6 +26,7 @@ public sealed class Body : Component
     internal Quaternion rotation = Quaternion.Identity;
     internal int poseVersion = int.MinValue;
     internal Vector3 lastStepPosition;
+    internal Quaternion lastStepRotation = Quaternion.Identity;
     internal bool hasMoveTarget;
     internal Vector3 moveTarget;
     internal bool hasRotationTarget;

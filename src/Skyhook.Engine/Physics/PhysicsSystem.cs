@@ -204,6 +204,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         bodies.Add(b);
         b.poseVersion = int.MinValue;
         b.lastStepPosition = b.Transform.Position;
+        b.lastStepRotation = b.Transform.Rotation;
         // Colliders below it now move with it.
         bodyScratch.Clear();
         b.SceneObject.GetComponentsInChildren(bodyScratch, true);
@@ -401,8 +402,12 @@ public sealed partial class PhysicsSystem : IWorldSystem
                 b.rotation = Quaternion.Normalize(b.rotationTarget);
                 b.hasRotationTarget = false;
             }
+            // Moved by code: the velocity it pushes others with is how far it went since the last step.
             b.velocity = (b.position - b.lastStepPosition) / dt;
-            b.angularVelocity = Vector3.Zero;
+            Quaternion turn = b.rotation * Quaternion.Conjugate(b.lastStepRotation);
+            if (turn.W < 0f)
+                turn = -turn;
+            b.angularVelocity = new Vector3(turn.X, turn.Y, turn.Z) * (2f / dt);
             b.invMass = Vector3.Zero;
             b.invInertia = default;
         }
@@ -517,6 +522,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
             t.SetPositionAndRotation(b.position, b.rotation);
         b.poseVersion = t.Version;
         b.lastStepPosition = b.position;
+        b.lastStepRotation = b.rotation;
     }
 
     private void ProjectJoints()

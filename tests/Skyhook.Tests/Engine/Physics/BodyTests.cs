@@ -135,6 +135,26 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void AKinematicBodyTurnedByCodeSweepsABodyAlong()
+    {
+        using var f = new PhysicsFixture();
+        SceneObject paddle = f.Test.Create("Paddle");
+        paddle.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 0.4f);
+        Body kinematic = paddle.AddComponent<Body>();
+        kinematic.IsKinematic = true;
+        Body ball = f.Ball("Ball", new Vector3(2.5f, 0f, -0.75f), gravity: false);
+
+        // Turning about y by 90 degrees a second sweeps the +x arm towards -z, into the ball.
+        for (int i = 1; i <= 25; i++)
+        {
+            kinematic.MoveRotation(MathEx.Euler(0f, 1.8f * i, 0f));
+            f.Steps(1);
+        }
+
+        Assert.True(ball.Velocity.Z < -2f, $"ball moving at {ball.Velocity}");
+    }
+
+    [Fact]
     public void TwoMovingBodiesBounceApartAndShareMomentum()
     {
         using var f = new PhysicsFixture();
