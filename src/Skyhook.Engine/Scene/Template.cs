@@ -8,6 +8,7 @@ namespace Skyhook.Engine;
 /// </summary>
 public sealed class Template
 {
+    private static int nextId;
     private readonly Action<SceneObject> build;
 
     /// <param name="name">The template's name; copies are called name + "(Clone)".</param>
@@ -16,9 +17,13 @@ public sealed class Template
     {
         Name = name;
         this.build = build;
+        Id = Interlocked.Increment(ref nextId);
     }
 
     public string Name { get; }
+
+    /// <summary>Stable for the template's life and distinct from every other template's (pools key by it).</summary>
+    public int Id { get; }
 
     public SceneObject Instantiate() => Instantiate(Vector3.Zero, Quaternion.Identity, null);
 

@@ -118,8 +118,8 @@ public sealed partial class World
                 physicsCallbacks.Run(static c => c.OnPhysicsStep(), this);
                 Routines.StepPhysicsWaiters();
                 float dt = Clock.FixedDeltaTime;
-                foreach (IWorldSystem s in systems)
-                    s.PhysicsStep(dt);
+                for (int si = 0; si < systems.Count; si++)
+                    systems[si].PhysicsStep(dt);
             }
             finally
             {
@@ -128,16 +128,16 @@ public sealed partial class World
             }
         }
 
-        foreach (IWorldSystem s in systems)
-            s.BeforeFrameUpdate();
+        for (int si = 0; si < systems.Count; si++)
+            systems[si].BeforeFrameUpdate();
         frameCallbacks.Run(static c => c.OnFrame(), this);
         RunDelayedDestroys();
         Timers.RunDue();
         Routines.StepFrame();
 
         float delta = Clock.DeltaTime;
-        foreach (IWorldSystem s in systems)
-            s.Animate(delta);
+        for (int si = 0; si < systems.Count; si++)
+            systems[si].Animate(delta);
         afterAnimationCallbacks.Run(static c => c.OnAfterAnimation(), this);
 
         draw?.Invoke();

@@ -76,9 +76,9 @@ public sealed partial class World : IDisposable
     /// <summary>The world's one system of a kind, created on first use.</summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {
-        foreach (IWorldSystem s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
-            if (s is T match)
+            if (systems[si] is T match)
                 return match;
         }
         var system = new T();
@@ -88,9 +88,9 @@ public sealed partial class World : IDisposable
 
     public T? FindSystem<T>() where T : class, IWorldSystem
     {
-        foreach (IWorldSystem s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
-            if (s is T match)
+            if (systems[si] is T match)
                 return match;
         }
         return null;
@@ -350,8 +350,8 @@ public sealed partial class World : IDisposable
             afterAnimationCallbacks.Remove(c);
             Invoke(c, static x => x.OnDestroying());
         }
-        foreach (IWorldSystem s in systems)
-            s.ObjectDestroyed(o);
+        for (int si = 0; si < systems.Count; si++)
+            systems[si].ObjectDestroyed(o);
     }
 
     private void Finalise(EngineObject target)
@@ -464,8 +464,8 @@ public sealed partial class World : IDisposable
         if (disposed)
             return;
         disposed = true;
-        foreach (IWorldSystem s in systems)
-            s.Clear();
+        for (int si = 0; si < systems.Count; si++)
+            systems[si].Clear();
         Routines.Clear();
         Timers.Clear();
         Lookups.Clear();

@@ -1,0 +1,9 @@
+namespace Skyhook.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

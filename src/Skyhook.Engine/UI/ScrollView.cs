@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Skyhook.Engine.UI;
+
+/// <summary>
+/// Shows part of a taller (or wider) content through a clipping viewport; dragging or the wheel scrolls it,
+/// never past the content's ends. The content hangs from the viewport's top-left corner.
+/// </summary>
+public sealed class ScrollView : Component, IDragHandler, IWheelHandler
+{
+    private Vector2 scroll;
+
+    public RectTransform Rect => RectTransform.Of(SceneObject);
+
+    public RectTransform? Viewport { get; set; }
+
+    public RectTransform? Content { get; set; }
+
+    public bool Vertical { get; set; } = true;
+
+    public bool Horizontal { get; set; }
+
+    /// <summary>Canvas units per wheel step.</summary>
+    public float WheelStep { get; set; } = 60f;
+
+    /// <summary>How far the content is scrolled, in canvas units (0 = top-left).</summary>
+    public Vector2 ScrollOffset
+    {
+        get => scroll;
+        set
+        {
+            scroll = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>How far down the content is scrolled: 0 at the top, 1 at the bottom.</summary>
+    public float VerticalPosition
+    {
+        get
+        {
+            float range = Range().Y;
+            return range <= 0f ? 0f : scroll.Y / range;
+        }
+        set => ScrollOffset = new Vector2(scroll.X, MathEx.Clamp01(value) * Range().Y);
+    }
+
+    /// <summary>How far the content reaches beyond the viewport.</summary>
+    public Vector2 Range()
+    {
+        if (Viewport == null || Content == null)
+            return Vector2.Zero;
+        return Vector2.Max(Vector2.Zero, Content.RectSize - Viewport.RectSize);
+    }
+
+    public void OnDragBegin(PointerInfo pointer)
+    {
+    }
+
+    public void OnDragMove(PointerInfo pointer)
+    {
+        if (Content == null || !pointer.IsPrimary)
+            return;
+        Vector2 k = Content.ScreenScale;
+        Vector2 units = new(k.X == 0f ? 0f : pointer.Delta.X / k.X, k.Y == 0f ? 0f : pointer.Delta.Y / k.Y);
+        ScrollOffset = scroll - Axes(units);
+    }
+
+    public void OnDragEnd(PointerInfo pointer)
+    {
+    }
+
+    public void OnWheel(PointerInfo pointer)
+    {
+        Vector2 step = Vertical ? new Vector2(0f, pointer.Wheel * WheelStep) : new Vector2(pointer.Wheel * WheelStep, 0f);
+        ScrollOffset = scroll - step;
+    }
+
+    /// <summary>Keeps the offset inside the content and moves the content there.</summary>
+    public void Refresh()
+    {
+        Vector2 range = Range();
+        scroll = Axes(Vector2.Clamp(scroll, Vector2.Zero, range));
+        if (Content != null)
+            Content.Offset = -scroll;
+    }
+
+    private Vector2 Axes(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);
+
+    protected internal override void OnShown()
+    {
+        World.GetSystem<UiEventSystem>().AddScrollView(this);
+        Refresh();
+    }
+
+    protected internal override void OnHidden() => World.FindSystem<UiEventSystem>()?.RemoveScrollView(this);
+
+    protected internal override void OnDestroying() => World.FindSystem<UiEventSystem>()?.RemoveScrollView(this);
+}

@@ -1,0 +1,9 @@
+namespace Skyhook.Engine.UI;
+
+public enum SliderOrientation
+{
+    Rightward,
+    Leftward,
+    Upward,
+    Downward,
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Skyhook.Engine.UI;
+
+/// <summary>What a label's layout depends on besides its runs.</summary>
+public readonly record struct TextLayoutSettings(
+    float FontSize,
+    Vector2 Box,
+    TextAlign Alignment,
+    bool WordWrap,
+    bool Bold,
+    bool Strike,
+    float LineSpacing,
+    bool ShrinkToFit,
+    float MinFontSize);

@@ -1,0 +1,440 @@
+using System.Numerics;
+using Skyhook.Engine.Services;
+
+namespace Skyhook.Engine.UI;
+
+/// <summary>
+/// The world's UI: the canvases in draw order, layouts, and this frame's pointer events delivered, in the
+/// order they happened, to the topmost element that catches them (later siblings above earlier ones, higher
+/// canvas sort orders above lower). Each event goes to the nearest handler of its kind up the tree from the
+/// element hit; inactive objects, disabled elements and groups that do not block are looked through, and a
+/// non-interactable group swallows the event.
+/// </summary>
+public sealed class UiEventSystem : IWorldSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiLayout> layouts = new();
+    private readonly List<ScrollView> scrollViews = new();
+    private readonly List<UiDrawItem> items = new();
+    private readonly Press[] presses = new Press[(int)PointerButton.Count];
+    private bool itemsDirty = true;
+    private long canvasOrder;
+    private IPointerHover? hovered;
+    private Vector2 pointer;
+
+    public UiEventSystem()
+    {
+        for (int i = 0; i < presses.Length; i++)
+            presses[i] = new Press();
+    }
+
+    /// <summary>Metrics of the font labels are drawn with; the desktop sets its own.</summary>
+    public ITextMeasurer Measurer { get; set; } = new FixedWidthMeasurer();
+
+    /// <summary>How far, in screen pixels, a press moves before it becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 6f;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (canvases.Contains(c))
+            return;
+        if (c.ShownOrder == 0)
+            c.ShownOrder = ++canvasOrder; // shown again, it keeps its place among equal sort orders
+        canvases.Add(c);
+        itemsDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c)
+    {
+        canvases.Remove(c);
+        itemsDirty = true;
+    }
+
+    internal void AddLayout(UiLayout g)
+    {
+        if (!layouts.Contains(g))
+            layouts.Add(g);
+    }
+
+    internal void RemoveLayout(UiLayout g) => layouts.Remove(g);
+
+    internal void AddScrollView(ScrollView s)
+    {
+        if (!scrollViews.Contains(s))
+            scrollViews.Add(s);
+    }
+
+    internal void RemoveScrollView(ScrollView s) => scrollViews.Remove(s);
+
+    // Frame.
+
+    void IWorldSystem.BeforeFrameUpdate()
+    {
+        World world = World.Current;
+        ApplyLayouts();
+        itemsDirty = true;
+        InputState input = world.Input;
+        IReadOnlyList<PointerEvent> events = input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
+            Handle(events[i]);
+        pointer = input.PointerPosition;
+        if (input.ScrollDelta != 0f)
+            Wheel(pointer, input.ScrollDelta);
+        UpdateHover();
+    }
+
+    void IWorldSystem.Animate(float deltaTime)
+    {
+        ApplyLayouts();
+        itemsDirty = true;
+    }
+
+    void IWorldSystem.Clear()
+    {
+        canvases.Clear();
+        layouts.Clear();
+        scrollViews.Clear();
+        items.Clear();
+        hovered = null;
+        foreach (Press p in presses)
+            p.Reset();
+    }
+
+    /// <summary>Runs every active layout (deepest first) and keeps scroll views inside their content.</summary>
+    public void ApplyLayouts()
+    {
+        if (layouts.Count > 1)
+        {
+            // Insertion sort: no allocation, and the order hardly changes between frames.
+            for (int i = 1; i < layouts.Count; i++)
+            {
+                UiLayout g = layouts[i];
+                int depth = Depth(g.Transform);
+                int j = i - 1;
+                while (j >= 0 && Depth(layouts[j].Transform) < depth)
+                {
+                    layouts[j + 1] = layouts[j];
+                    j--;
+                }
+                layouts[j + 1] = g;
+            }
+        }
+        for (int i = 0; i < layouts.Count; i++)
+            layouts[i].ApplyLayout();
+        for (int i = 0; i < scrollViews.Count; i++)
+            scrollViews[i].Refresh();
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (Transform? p = t.Parent; p != null; p = p.Parent)
+            d++;
+        return d;
+    }
+
+    // Draw list.
+
+    /// <summary>Everything to draw this frame, bottom first. The list is reused; read it before the next frame.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList
+    {
+        get
+        {
+            if (itemsDirty)
+                Rebuild();
+            return items;
+        }
+    }
+
+    private void Rebuild()
+    {
+        itemsDirty = false;
+        items.Clear();
+        SortCanvases();
+        foreach (Canvas c in canvases)
+        {
+            if (!c.IsActiveAndEnabled)
+                continue;
+            UiFrame frame = c.RootFrame();
+            Visit(c.Transform, frame, 1f, true, true, frame.ScreenRect, false);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.ShownOrder < b.ShownOrder);
+
+    private void Visit(Transform t, in UiFrame frame, float alpha, bool interactable, bool blocks, UiRect clip, bool clipped)
+    {
+        SceneObject o = t.SceneObject;
+        List<Component> components = o.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiGroup g && g.Enabled && !g.destroyed)
+            {
+                alpha *= g.Alpha;
+                interactable &= g.Interactable;
+                blocks &= g.BlocksPointer;
+            }
+        }
+        UiRect rect = frame.ScreenRect;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement e && e.Enabled && !e.destroyed)
+            {
+                Color tint = e.TintSource is { } control && control.IsAlive ? control.CurrentTint : Color.White;
+                tint.a *= alpha;
+                items.Add(new UiDrawItem(e, rect, frame.Size, frame.Scale.Y, clip, clipped, tint, interactable, blocks));
+            }
+        }
+        RectTransform? own = o.GetComponent<RectTransform>();
+        if (own != null && own.ClipChildren)
+        {
+            clip = clip.Intersect(rect);
+            clipped = true;
+        }
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Transform child = children[i];
+            SceneObject co = child.SceneObject;
+            if (!co.ActiveSelf || co.destroyed || co.GetComponent<Canvas>() != null)
+                continue;
+            UiFrame childFrame = RectTransform.Child(frame, co.GetComponent<RectTransform>());
+            Visit(child, childFrame, alpha, interactable, blocks, clip, clipped);
+        }
+    }
+
+    // Hits.
+
+    /// <summary>The topmost element that catches the pointer at a screen point now, or null.</summary>
+    public UiElement? ElementAt(Vector2 screenPoint)
+    {
+        itemsDirty = true; // game code may have shown or moved things since the list was built
+        return Hit(screenPoint, out UiDrawItem item) ? item.Element : null;
+    }
+
+    /// <summary>Whether the UI takes the pointer at this point (so the game should not turn the camera with it).</summary>
+    public bool IsOverUi(Vector2 screenPoint) => ElementAt(screenPoint) != null;
+
+    private bool Hit(Vector2 p, out UiDrawItem hit)
+    {
+        IReadOnlyList<UiDrawItem> list = DrawList;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            UiDrawItem item = list[i];
+            if (!item.BlocksPointer || !item.Element.CatchesPointer || !item.Rect.Contains(p))
+                continue;
+            if (item.Clipped && !item.Clip.Contains(p))
+                continue;
+            hit = item;
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>The nearest active, enabled component of a kind on the object or up its tree, up to its canvas.</summary>
+    private static T? FindHandler<T>(SceneObject? start) where T : class
+    {
+        for (Transform? t = start?.Transform; t != null; t = t.Parent)
+        {
+            List<Component> components = t.SceneObject.components;
+            bool isCanvas = false;
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c is T match && c.IsActiveAndEnabled)
+                    return match;
+                isCanvas |= c is Canvas;
+            }
+            if (isCanvas)
+                break;
+        }
+        return null;
+    }
+
+    // Pointer events.
+
+    private sealed class Press
+    {
+        public bool Active;
+        public SceneObject? Target;
+        public IPointerUp? Up;
+        public IPointerClick? Click;
+        public IDragHandler? Drag;
+        public bool Dragging;
+        public bool ClickEligible;
+        public Vector2 StartPosition;
+        public Vector2 LastPosition;
+
+        public void Reset()
+        {
+            Active = false;
+            Target = null;
+            Up = null;
+            Click = null;
+            Drag = null;
+            Dragging = false;
+            ClickEligible = false;
+        }
+    }
+
+    private void Handle(PointerEvent e)
+    {
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down:
+                Down(e.Button, e.Position);
+                break;
+            case PointerEventKind.Up:
+                Up(e.Button, e.Position);
+                break;
+            default:
+                foreach (Press p in presses)
+                {
+                    if (p.Active)
+                        Move(p, ButtonOf(p), e.Position);
+                }
+                break;
+        }
+        pointer = e.Position;
+    }
+
+    private PointerButton ButtonOf(Press p) => (PointerButton)Array.IndexOf(presses, p);
+
+    private void Down(PointerButton button, Vector2 position)
+    {
+        Press p = presses[(int)button];
+        if (p.Active)
+            Up(button, p.LastPosition); // an up the host never saw: end the old press first
+        p.Reset();
+        if (!Hit(position, out UiDrawItem hit) || !hit.Interactable)
+            return;
+        SceneObject target = hit.Element.SceneObject;
+        p.Active = true;
+        p.Target = target;
+        p.StartPosition = position;
+        p.LastPosition = position;
+        p.Up = FindHandler<IPointerUp>(target);
+        p.Click = FindHandler<IPointerClick>(target);
+        p.Drag = FindHandler<IDragHandler>(target);
+        p.ClickEligible = p.Click != null;
+        IPointerDown? down = FindHandler<IPointerDown>(target);
+        if (down != null)
+            Deliver(down, static (h, i) => h.OnPointerDown(i), Info(p, button, position, Vector2.Zero));
+    }
+
+    private void Move(Press p, PointerButton button, Vector2 position)
+    {
+        Vector2 delta = position - p.LastPosition;
+        if (p.Drag == null || delta == Vector2.Zero)
+            return;
+        if (!p.Dragging)
+        {
+            if (Vector2.Distance(position, p.StartPosition) < DragThreshold)
+                return;
+            p.Dragging = true;
+            if (!ReferenceEquals(p.Drag, p.Click))
+            {
+                // The drag belongs to something else (a scroll view under a button): the press is over.
+                p.ClickEligible = false;
+                if (p.Up != null && !ReferenceEquals(p.Up, p.Drag))
+                {
+                    Deliver(p.Up, static (h, i) => h.OnPointerUp(i), Info(p, button, position, Vector2.Zero));
+                    p.Up = null;
+                }
+            }
+            Deliver(p.Drag, static (h, i) => h.OnDragBegin(i), Info(p, button, p.LastPosition, Vector2.Zero));
+        }
+        p.LastPosition = position;
+        if (p.Drag != null)
+            Deliver(p.Drag, static (h, i) => h.OnDragMove(i), Info(p, button, position, delta));
+    }
+
+    private void Up(PointerButton button, Vector2 position)
+    {
+        Press p = presses[(int)button];
+        if (!p.Active)
+            return;
+        Move(p, button, position);
+        PointerInfo info = Info(p, button, position, Vector2.Zero);
+        if (p.Up != null)
+            Deliver(p.Up, static (h, i) => h.OnPointerUp(i), info, mustBeShown: false);
+        if (p.ClickEligible && p.Click != null && Hit(position, out UiDrawItem hit) && hit.Interactable
+            && ReferenceEquals(FindHandler<IPointerClick>(hit.Element.SceneObject), p.Click))
+        {
+            Deliver(p.Click, static (h, i) => h.OnPointerClick(i), info);
+        }
+        if (p.Dragging && p.Drag != null)
+            Deliver(p.Drag, static (h, i) => h.OnDragEnd(i), info, mustBeShown: false);
+        p.Reset();
+    }
+
+    private void Wheel(Vector2 position, float amount)
+    {
+        if (!Hit(position, out UiDrawItem hit) || !hit.Interactable)
+            return;
+        IWheelHandler? handler = FindHandler<IWheelHandler>(hit.Element.SceneObject);
+        if (handler != null)
+            Deliver(handler, static (h, i) => h.OnWheel(i), new PointerInfo(position, Vector2.Zero, position, PointerButton.Primary, amount, hit.Element.SceneObject));
+    }
+
+    private void UpdateHover()
+    {
+        IPointerHover? now = null;
+        SceneObject? target = null;
+        if (Hit(pointer, out UiDrawItem hit) && hit.Interactable)
+        {
+            target = hit.Element.SceneObject;
+            now = FindHandler<IPointerHover>(target);
+        }
+        if (ReferenceEquals(now, hovered))
+            return;
+        var info = new PointerInfo(pointer, Vector2.Zero, pointer, PointerButton.Primary, 0f, target);
+        if (hovered != null)
+            Deliver(hovered, static (h, i) => h.OnHoverEnd(i), info, mustBeShown: false);
+        hovered = now;
+        if (now != null)
+            Deliver(now, static (h, i) => h.OnHoverStart(i), info);
+    }
+
+    private static PointerInfo Info(Press p, PointerButton button, Vector2 position, Vector2 delta) =>
+        new(position, delta, p.StartPosition, button, 0f, p.Target);
+
+    /// <summary>Calls a handler; a handler that throws is logged and the frame goes on.</summary>
+    private void Deliver<T>(T handler, Action<T, PointerInfo> call, PointerInfo info, bool mustBeShown = true) where T : class
+    {
+        if (handler is Component c && (!c.IsAlive || (mustBeShown && !c.IsActiveAndEnabled)))
+            return;
+        try
+        {
+            call(handler, info);
+        }
+        catch (Exception e)
+        {
+            ReportListenerFailure(e);
+        }
+        // Handlers show, hide and move things: hit tests after this one need a fresh list.
+        itemsDirty = true;
+    }
+
+    internal static void ReportListenerFailure(Exception e) =>
+        World.Current?.Services.Log.Write(LogLevel.Error, $"UI handler failed: {e}");
+}

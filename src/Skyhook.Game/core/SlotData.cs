@@ -1,0 +1,7 @@
+namespace Skyhook.Game;
+
+public class SlotData
+{
+    public bool hasItem;
+    public int indexOfItem;
+}
