@@ -68,7 +68,7 @@ public static class Program
             pairs += physics.LastPairCount;
         }
         Array.Sort(samples);
-        int awake = moving.Count(b => !b.IsSleeping);
+        int awake = moving.Count(b => !b.IsResting);
 
         // The same world, the same moment, every pair tested.
         physics.AllPairsBroadphase = true;

@@ -49,7 +49,7 @@ public sealed class Body : Component
         {
             mass = MathF.Max(value, 1e-4f);
             inertiaDirty = true;
-            WakeUp();
+            Wake();
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class Body : Component
         set
         {
             useGravity = value;
-            WakeUp();
+            Wake();
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class Body : Component
         set
         {
             isKinematic = value;
-            WakeUp();
+            Wake();
         }
     }
 
@@ -82,9 +82,9 @@ public sealed class Body : Component
     /// Resting bodies stop being simulated until something moves them: a push, a set velocity, a move by
     /// code, a fast body hitting them, or static geometry near them changing.
     /// </summary>
-    public bool IsSleeping => asleep;
+    public bool IsResting => asleep;
 
-    public void WakeUp()
+    public void Wake()
     {
         asleep = false;
         restTime = 0f;
@@ -96,7 +96,7 @@ public sealed class Body : Component
         set
         {
             constraints = value;
-            WakeUp();
+            Wake();
             velocity = Masked(velocity, value, 0);
             angularVelocity = Masked(angularVelocity, value, 3);
         }
@@ -108,7 +108,7 @@ public sealed class Body : Component
         set
         {
             velocity = Masked(value, constraints, 0);
-            WakeUp();
+            Wake();
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class Body : Component
         set
         {
             angularVelocity = Masked(value, constraints, 3);
-            WakeUp();
+            Wake();
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class Body : Component
     {
         if (IsKinematic)
             return;
-        WakeUp();
+        Wake();
         switch (mode)
         {
             case PushMode.Force:
@@ -161,17 +161,17 @@ public sealed class Body : Component
     }
 
     /// <summary>A push at a world point: the off-centre part turns the body.</summary>
-    public void AddForceAtPosition(Vector3 push, Vector3 point, PushMode mode = PushMode.Force)
+    public void AddForceAt(Vector3 push, Vector3 point, PushMode mode = PushMode.Force)
     {
         AddForce(push, mode);
-        AddTorque(Vector3.Cross(point - Transform.Position, push), mode);
+        AddSpin(Vector3.Cross(point - Transform.Position, push), mode);
     }
 
-    public void AddTorque(Vector3 turn, PushMode mode = PushMode.Force)
+    public void AddSpin(Vector3 turn, PushMode mode = PushMode.Force)
     {
         if (IsKinematic)
             return;
-        WakeUp();
+        Wake();
         switch (mode)
         {
             case PushMode.Force:
@@ -212,7 +212,7 @@ public sealed class Body : Component
     /// <summary>Kinematic: reaches the position over the next step, pushing what is in the way. Otherwise a teleport.</summary>
     public void MovePosition(Vector3 target)
     {
-        WakeUp();
+        Wake();
         if (IsKinematic)
         {
             hasMoveTarget = true;
@@ -226,7 +226,7 @@ public sealed class Body : Component
 
     public void MoveRotation(Quaternion target)
     {
-        WakeUp();
+        Wake();
         if (IsKinematic)
         {
             hasRotationTarget = true;

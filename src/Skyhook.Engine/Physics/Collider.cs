@@ -42,7 +42,7 @@ public abstract class Collider : Component
 
     public float Friction { get; set; } = 0.6f;
 
-    public float Bounciness { get; set; }
+    public float Bounce { get; set; }
 
     public int Layer => SceneObject.Layer;
 

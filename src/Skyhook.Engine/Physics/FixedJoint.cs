@@ -40,9 +40,9 @@ public sealed class FixedJoint : Component
     public float ConnectedMassScale { get; set; } = 1f;
 
     /// <summary>The force the joint needed in the last step, in newtons.</summary>
-    public float CurrentForce { get; internal set; }
+    public float LastForce { get; internal set; }
 
-    public float CurrentTorque { get; internal set; }
+    public float LastTorque { get; internal set; }
 
     /// <summary>Takes the current relative pose as the one to hold.</summary>
     internal void Capture()

@@ -54,5 +54,5 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int a, int b) => Current.GetIgnoreLayerCollision(a, b);
 
-    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => Current.IgnoreCollision(a, b, ignore);
+    public static void IgnorePair(Collider a, Collider b, bool ignore = true) => Current.IgnorePair(a, b, ignore);
 }

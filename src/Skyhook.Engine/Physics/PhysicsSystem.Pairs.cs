@@ -197,7 +197,7 @@ public sealed partial class PhysicsSystem
             Body sleeper = ba.asleep ? ba : bb!;
             Body other = ba.asleep ? bb! : ba;
             if (other.velocity.LengthSquared() > WakeSpeed2 || other.angularVelocity.LengthSquared() > WakeSpeed2)
-                Wake(sleeper);
+                WakeNow(sleeper);
         }
         if ((ba.IsImmovable || ba.asleep) && (bb is null || bb.IsImmovable || bb.asleep))
             return;

@@ -83,7 +83,7 @@ public sealed partial class PhysicsSystem
         if (pairCount == pairs.Length)
             Array.Resize(ref pairs, pairCount * 2);
         float friction = MathF.Sqrt(MathF.Max(0f, a.Friction * b.Friction));
-        float bounce = MathF.Max(a.Bounciness, b.Bounciness);
+        float bounce = MathF.Max(a.Bounce, b.Bounce);
         Body? ba = a.attachedBody, bb = b.attachedBody;
         for (int i = first; i < first + count; i++)
         {
@@ -254,7 +254,7 @@ public sealed partial class PhysicsSystem
 
     private void Iterate(float dt)
     {
-        for (int iteration = 0; iteration < SolverIterations; iteration++)
+        for (int iteration = 0; iteration < ContactPasses; iteration++)
         {
             for (int i = 0; i < pointCount; i++)
                 SolvePoint(ref points[i]);
@@ -358,7 +358,7 @@ public sealed partial class PhysicsSystem
             // A held body follows a connected one that moves.
             if (j.body is { asleep: true } held && j.ConnectedBody is { slot: >= 0, asleep: false } c &&
                 (c.velocity != Vector3.Zero || c.angularVelocity != Vector3.Zero))
-                Wake(held);
+                WakeNow(held);
         }
     }
 
@@ -408,8 +408,8 @@ public sealed partial class PhysicsSystem
     private static void MeasureJoint(FixedJoint j, float dt)
     {
         // In the held body's own units: the momentum the joint had to give it this step, per second.
-        j.CurrentForce = j.linearImpulse.Length() / dt;
-        j.CurrentTorque = j.angularImpulse.Length() / dt;
+        j.LastForce = j.linearImpulse.Length() / dt;
+        j.LastTorque = j.angularImpulse.Length() / dt;
     }
 
     private bool CheckBreaks(float dt)
@@ -420,11 +420,11 @@ public sealed partial class PhysicsSystem
             MeasureJoint(j, dt);
             if (!JointActive(j))
                 continue;
-            if (j.CurrentForce > j.BreakForce || j.CurrentTorque > j.BreakTorque)
+            if (j.LastForce > j.BreakForce || j.LastTorque > j.BreakTorque)
             {
                 j.broken = true;
                 any = true;
-                QueueJointBreak(j, j.CurrentForce > j.BreakForce ? j.CurrentForce : j.CurrentTorque);
+                QueueJointBreak(j, j.LastForce > j.BreakForce ? j.LastForce : j.LastTorque);
             }
         }
         anyBroken |= any;

@@ -33,7 +33,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public int SolverIterations { get; set; } = 6;
+    public int ContactPasses { get; set; } = 6;
 
     /// <summary>Lets resting bodies sleep (the default); off keeps every body simulated each step.</summary>
     public bool AllowSleep { get; set; } = true;
@@ -84,7 +84,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
     }
 
     /// <summary>Two particular colliders pass through each other (and raise no trigger events) while ignored.</summary>
-    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    public void IgnorePair(Collider a, Collider b, bool ignore = true)
     {
         long key = PairKey(a, b);
         if (ignore)
@@ -93,7 +93,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
             ignoredPairs.Remove(key);
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a, b));
+    public bool IsPairIgnored(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a, b));
 
     private bool LayersCollide(Collider a, Collider b) => (layerMatrix[a.Layer & 31] & (1u << (b.Layer & 31))) != 0;
 
@@ -155,7 +155,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
             movingColliders.Add(c);
             body.colliders.Add(c);
             body.inertiaDirty = true;
-            body.WakeUp();
+            body.Wake();
         }
         else
         {
@@ -181,7 +181,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         {
             body.colliders.Remove(c);
             body.inertiaDirty = true;
-            body.WakeUp();
+            body.Wake();
         }
         else
         {
@@ -386,7 +386,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
             b.position = t.Position;
             b.rotation = t.Rotation;
             if (b.asleep)
-                b.WakeUp();
+                b.Wake();
         }
         if (b.asleep)
             return;
@@ -450,11 +450,11 @@ public sealed partial class PhysicsSystem : IWorldSystem
     }
 
     /// <summary>Wakes a sleeping body in the middle of a step, ready for the solver.</summary>
-    private static void Wake(Body b)
+    private static void WakeNow(Body b)
     {
         if (!b.asleep)
             return;
-        b.WakeUp();
+        b.Wake();
         if (!b.IsKinematic)
             PrepareMass(b);
     }
@@ -471,7 +471,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
             {
                 if (c.WorldShape.Bounds.Intersects(near))
                 {
-                    b.WakeUp();
+                    b.Wake();
                     break;
                 }
             }

@@ -208,12 +208,12 @@ public sealed class BodyTests
         BoxCollider ground = f.Ground();
         Body ball = f.Ball("Ball", new Vector3(0f, 0.6f, 0f));
         f.Steps(60);
-        Assert.True(ball.IsSleeping);
+        Assert.True(ball.IsResting);
 
         ground.Enabled = false;
         f.Steps(10);
 
-        Assert.False(ball.IsSleeping);
+        Assert.False(ball.IsResting);
         Assert.True(ball.Position.Y < 0.3f, $"still at {ball.Position.Y}");
     }
 
@@ -226,7 +226,7 @@ public sealed class BodyTests
         Body crate = f.Ball("Crate", new Vector3(0f, 0.5f, 0f), mass: 2f);
         EventRecorder crateEvents = crate.SceneObject.AddComponent<EventRecorder>();
         f.Steps(60);
-        Assert.True(crate.IsSleeping);
+        Assert.True(crate.IsResting);
         int stays = zone.Count("stay Crate");
 
         f.Steps(10);

@@ -40,7 +40,7 @@ public sealed class ContactTests
     public void BouncingOffGivesAnExitAndANewEnter()
     {
         using var f = new PhysicsFixture();
-        f.Ground().Bounciness = 0.8f;
+        f.Ground().Bounce = 0.8f;
         Body ball = f.Ball("Ball", new Vector3(0f, 3f, 0f));
         EventRecorder events = ball.SceneObject.AddComponent<EventRecorder>();
 

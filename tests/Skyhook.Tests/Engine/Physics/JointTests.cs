@@ -58,6 +58,6 @@ public sealed class JointTests
         f.Steps(20);
 
         Assert.Equal(new Vector3(3f, 2f, 1f), lamp.Position);
-        Assert.Equal(9.81f, joint.CurrentForce, 2);
+        Assert.Equal(9.81f, joint.LastForce, 2);
     }
 }

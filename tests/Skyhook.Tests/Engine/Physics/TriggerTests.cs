@@ -151,12 +151,12 @@ public sealed class TriggerTests
         EventRecorder zoneEvents = zone.SceneObject.AddComponent<EventRecorder>();
         Body loot = f.Ball("Loot", new Vector3(0f, 5f, 0f));
         Collider lootCollider = loot.SceneObject.GetComponent<Collider>()!;
-        f.System.IgnoreCollision(lootCollider, ground);
-        f.System.IgnoreCollision(zone, lootCollider);
+        f.System.IgnorePair(lootCollider, ground);
+        f.System.IgnorePair(zone, lootCollider);
 
         f.Steps(60);
 
-        Assert.True(f.System.GetIgnoreCollision(ground, lootCollider));
+        Assert.True(f.System.IsPairIgnored(ground, lootCollider));
         Assert.Empty(zoneEvents.Lines);
         Assert.True(loot.Position.Y < -1f);
     }
