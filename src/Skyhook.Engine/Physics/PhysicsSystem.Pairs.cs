@@ -7,6 +7,7 @@ public sealed partial class PhysicsSystem
     private const float MovingCellSize = 4f;
     private const int MaxMovingCells = 64;
     private const float WakeSpeed2 = 0.25f;
+    private const float LevelTolerance = 0.03f;
 
     private long[] cellKeys = new long[256];
     private int[] cellItems = new int[256];
@@ -276,6 +277,16 @@ public sealed partial class PhysicsSystem
         float separation = Geometry.PointBox(box, center, out Vector3 n, out Vector3 surface) - radius;
         if (separation > margin)
             return;
+        Vector3 q = box.ToLocal(center);
+        if (q.Y > box.Half.Y && (MathF.Abs(q.X) > box.Half.X || MathF.Abs(q.Z) > box.Half.Z) &&
+            MathF.Abs(q.Y - box.Half.Y - radius) <= LevelTolerance)
+        {
+            // Rolling level over the top edge of a tile: the top face holds it, not the edge, so
+            // seams between tiles give no bump.
+            n = box.DirToWorld(Vector3.UnitY);
+            separation = q.Y - box.Half.Y - radius;
+            surface = center - n * (q.Y - box.Half.Y);
+        }
         // n points from the box towards the sphere.
         AddPoint(surface + n * (separation * 0.5f), sphereFirst ? -n : n, separation);
     }
@@ -290,18 +301,34 @@ public sealed partial class PhysicsSystem
         Vector3 d = b.Center - a.Center;
         float best = float.MaxValue;
         Vector3 n = Vector3.UnitY;
+        float upright = 0f, uprightOverlap = 0f;
+        Vector3 uprightNormal = Vector3.UnitY;
         for (int i = 0; i < 6; i++)
         {
             Vector3 axis = axes[i];
             float overlap = Geometry.Reach(a, axes, 0, axis) + Geometry.Reach(b, axes, 3, axis) - MathF.Abs(Vector3.Dot(d, axis));
+            Vector3 oriented = Vector3.Dot(d, axis) < 0f ? -axis : axis;
             if (overlap < best - 1e-4f)
             {
                 best = overlap;
-                n = Vector3.Dot(d, axis) < 0f ? -axis : axis;
+                n = oriented;
+            }
+            if (MathF.Abs(axis.Y) > upright)
+            {
+                upright = MathF.Abs(axis.Y);
+                uprightOverlap = overlap;
+                uprightNormal = oriented;
             }
         }
         if (best < -margin)
             return;
+        // A box standing level with the top of the next one (ground laid in tiles) meets it on the top
+        // face, not on the side hidden under the seam; a real step up (a kerb) still blocks it.
+        if (upright > 0.9f && MathF.Abs(n.Y) < 0.3f && uprightOverlap <= LevelTolerance && uprightOverlap > best)
+        {
+            best = uprightOverlap;
+            n = uprightNormal;
+        }
         float bottomOfB = Vector3.Dot(b.Center, n) - Geometry.Reach(b, axes, 3, n);
         float topOfA = Vector3.Dot(a.Center, n) + Geometry.Reach(a, axes, 0, n);
         int before = pointCount;

@@ -69,6 +69,47 @@ public sealed class BodyTests
         }
     }
 
+    [Theory]
+    [InlineData("box", 0f)]
+    [InlineData("capsule", 0f)]
+    [InlineData("sphere", 0f)]
+    [InlineData("box", 0.3f)]
+    public void AWalkerSlidesOverGroundTilesWithoutBumpsButAKerbStopsABox(string shape, float kerb)
+    {
+        using var f = new PhysicsFixture();
+        for (int i = 0; i < 20; i++)
+            f.Box("Tile" + i, new Vector3(i * 2f, -0.5f + (i >= 10 ? kerb : 0f), 0f), new Vector3(2f, 1f, 4f));
+        SceneObject walker = f.Test.Create("Walker");
+        walker.Transform.Position = new Vector3(0.5f, shape == "sphere" ? 0.5f : 1f, 0f);
+        _ = shape switch
+        {
+            "box" => (Collider)walker.AddComponent<BoxCollider>().Also(b => b.Size = new Vector3(0.8f, 2f, 0.8f)),
+            "capsule" => walker.AddComponent<CapsuleCollider>(),
+            _ => walker.AddComponent<SphereCollider>(),
+        };
+        Body body = walker.AddComponent<Body>();
+        body.Constraints = BodyConstraints.FreezeRotation;
+        float bump = 0f;
+
+        for (int i = 0; i < 200; i++)
+        {
+            body.Velocity = new Vector3(5f, body.Velocity.Y, 0f);
+            f.Steps(1);
+            if (i > 10)
+                bump = MathF.Max(bump, MathF.Abs(body.Velocity.Y));
+        }
+
+        if (kerb > 0f)
+        {
+            Assert.InRange(walker.Transform.Position.X, 18.5f, 18.65f);
+        }
+        else
+        {
+            Assert.True(walker.Transform.Position.X > 19.5f, $"held back at {walker.Transform.Position.X}");
+            Assert.True(bump < 0.05f, $"bumped at {bump} m/s");
+        }
+    }
+
     [Fact]
     public void ABodyFallsFreelyUnderTheGravityThatIsSet()
     {
