@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Scenes;
@@ -167,6 +168,9 @@ public static partial class CityBuilder
     /// <summary>The one place the city gets its colliders (box of <paramref name="size"/> about <paramref name="center"/>).</summary>
     public static void AddColliders(SceneObject target, Vector3 size, bool isTrigger, Vector3 center = default)
     {
-        // Filled in when the physics engine is merged.
+        BoxCollider box = target.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        box.IsTrigger = isTrigger;
     }
 }

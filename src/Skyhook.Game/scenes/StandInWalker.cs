@@ -1,12 +1,13 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Scenes;
 
 /// <summary>
-/// Stand-in for the hero's controller: walks a capsule with WASD or the arrows relative to the camera, runs with
-/// Shift, jumps with Space, stands on whatever is under it and is pushed out of walls. Floats in the sea.
+/// Stand-in for the hero's controller: a capsule body walked with WASD or the arrows relative to the camera, running
+/// with Shift and jumping with Space from the ground. Physics keeps it out of walls; in the sea it floats.
 /// </summary>
 public sealed class StandInWalker : Component
 {
@@ -14,57 +15,76 @@ public sealed class StandInWalker : Component
     public float walkSpeed = 4f;
     public float runSpeed = 9f;
     public float jumpSpeed = 6.5f;
-    public float gravity = 20f;
     public float radius = 0.4f;
     public float height = 2f;
 
-    /// <summary>How high a ledge it walks up without jumping (kerbs, slabs).</summary>
+    /// <summary>Kerbs and slabs up to this height are stepped onto instead of bumped against.</summary>
     public float stepHeight = 0.4f;
 
-    private float verticalSpeed;
+    private Body? body;
+    private Vector3 wanted;
+    private bool jumpQueued;
 
     public bool Grounded { get; private set; }
 
+    /// <summary>Everything but the hero himself and the ignore-ray layer.</summary>
+    private static readonly int GroundMask = Layers.DefaultQueryMask & ~(1 << GameLayers.Hero);
+
+    protected override void OnStarted() => body = GetComponent<Body>();
+
     protected override void OnFrame()
     {
-        if (layout == null)
-            return;
-        float dt = Clock.DeltaTime;
-        if (dt <= 0f)
-            return;
         InputState input = World.Input;
         bool controls = FreeCameraRig.instance == null || FreeCameraRig.instance.Mode == CameraRigMode.Follow;
         Vector3 move = controls ? MoveInput(input) : Vector3.Zero;
-        float speed = controls && (input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift)) ? runSpeed : walkSpeed;
-
-        // Capsule centre is at half height; feet at the bottom.
-        Vector3 feet = Transform.Position - new Vector3(0f, height * 0.5f, 0f);
-        feet += move * speed * dt;
-        if (controls && Grounded && input.WasKeyPressed(Key.Space))
-            verticalSpeed = jumpSpeed;
-        verticalSpeed -= gravity * dt;
-        feet.Y += verticalSpeed * dt;
-        feet = PushOutOfWalls(feet);
-
-        float ground = GroundBelow(feet);
-        Grounded = false;
-        if (feet.Y <= ground)
-        {
-            feet.Y = ground;
-            verticalSpeed = 0f;
-            Grounded = true;
-        }
-        // Swimming: the head stays above the surface.
-        float floatLevel = CityLayout.WaterSurface - height * 0.6f;
-        if (InSea(feet) && feet.Y < floatLevel)
-        {
-            feet.Y = floatLevel;
-            verticalSpeed = MathF.Max(verticalSpeed, 0f);
-            Grounded = true;
-        }
-        Transform.Position = feet + new Vector3(0f, height * 0.5f, 0f);
+        bool run = controls && (input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift));
+        wanted = move * (run ? runSpeed : walkSpeed);
+        // Presses are seen for one frame only: keep the jump for the next physics step.
+        if (controls && input.WasKeyPressed(Key.Space))
+            jumpQueued = true;
         if (move != Vector3.Zero)
             Transform.Rotation = MathEx.LookRotation(move);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (body == null)
+            return;
+        Vector3 feet = Transform.Position - new Vector3(0f, height * 0.5f, 0f);
+        Grounded = Physics.SphereCast(feet + new Vector3(0f, radius + 0.05f, 0f), radius * 0.9f, -Vector3.UnitY, out _, 0.2f, GroundMask);
+        Vector3 v = body.Velocity;
+        v.X = wanted.X;
+        v.Z = wanted.Z;
+        bool jumping = jumpQueued && Grounded;
+        jumpQueued = false;
+        if (jumping)
+            v.Y = jumpSpeed;
+        else if (Grounded && StepUp(feet))
+            v.Y = MathF.Min(v.Y, 0f);
+        // Swimming: the water holds the head above the surface.
+        float floatLevel = CityLayout.WaterSurface - height * 0.6f;
+        if (layout != null && InSea(feet) && feet.Y < floatLevel)
+        {
+            v.Y = MathF.Max(v.Y, (floatLevel - feet.Y) * 3f);
+            Grounded = true;
+        }
+        body.Velocity = v;
+    }
+
+    /// <summary>Lifts the capsule onto a low ledge just ahead; a capsule pushed into a kerb edge would hop instead.</summary>
+    private bool StepUp(Vector3 feet)
+    {
+        Vector3 dir = MathEx.NormalizedOrZero(new Vector3(wanted.X, 0f, wanted.Z));
+        if (dir == Vector3.Zero)
+            return false;
+        Vector3 probe = feet + dir * (radius + 0.15f) + new Vector3(0f, stepHeight + 0.05f, 0f);
+        if (!Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit, stepHeight + 0.1f, GroundMask))
+            return false;
+        float rise = hit.Point.Y - feet.Y;
+        if (rise <= 0.02f || rise > stepHeight || hit.Normal.Y < 0.7f)
+            return false;
+        body!.Position += new Vector3(0f, rise + 0.01f, 0f);
+        return true;
     }
 
     private static Vector3 MoveInput(InputState input)
@@ -87,68 +107,6 @@ public sealed class StandInWalker : Component
             forward = Vector3.UnitZ;
         Vector3 right = new(forward.Z, 0f, -forward.X);
         return MathEx.NormalizedOrZero(forward * z + right * x);
-    }
-
-    private float GroundBelow(Vector3 feet)
-    {
-        float best = CityLayout.SeaFloor;
-        foreach (CityBox b in layout!.Boxes)
-        {
-            if (b.Rotation != Quaternion.Identity)
-            {
-                // The shore ramp: its top line falls with x.
-                if (feet.X >= b.Min.X && feet.X <= b.Max.X && feet.Z >= b.Min.Z && feet.Z <= b.Max.Z)
-                    best = MathF.Max(best, RampTop(b, feet.X));
-                continue;
-            }
-            if (b.CoversXZ(feet.X, feet.Z) && b.Max.Y <= feet.Y + stepHeight)
-                best = MathF.Max(best, b.Max.Y);
-        }
-        return best;
-    }
-
-    private static float RampTop(CityBox ramp, float x)
-    {
-        Vector3 along = Vector3.Transform(Vector3.UnitX, ramp.Rotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, ramp.Rotation);
-        Vector3 topCenter = ramp.Center + up * (ramp.Size.Y * 0.5f);
-        return topCenter.Y + (x - topCenter.X) * (along.Y / along.X);
-    }
-
-    private Vector3 PushOutOfWalls(Vector3 feet)
-    {
-        foreach (CityBox b in layout!.Boxes)
-        {
-            if (b.Rotation != Quaternion.Identity || b.Max.Y <= feet.Y + stepHeight || b.Min.Y >= feet.Y + height)
-                continue;
-            float cx = Math.Clamp(feet.X, b.Min.X, b.Max.X);
-            float cz = Math.Clamp(feet.Z, b.Min.Z, b.Max.Z);
-            float dx = feet.X - cx, dz = feet.Z - cz;
-            float d2 = dx * dx + dz * dz;
-            if (d2 >= radius * radius)
-                continue;
-            if (d2 > 1e-8f)
-            {
-                float d = MathF.Sqrt(d2);
-                feet.X = cx + dx / d * radius;
-                feet.Z = cz + dz / d * radius;
-            }
-            else
-            {
-                // Inside the box: leave by the nearest face.
-                float left = feet.X - b.Min.X, right = b.Max.X - feet.X, back = feet.Z - b.Min.Z, front = b.Max.Z - feet.Z;
-                float m = MathF.Min(MathF.Min(left, right), MathF.Min(back, front));
-                if (m == left)
-                    feet.X = b.Min.X - radius;
-                else if (m == right)
-                    feet.X = b.Max.X + radius;
-                else if (m == back)
-                    feet.Z = b.Min.Z - radius;
-                else
-                    feet.Z = b.Max.Z + radius;
-            }
-        }
-        return feet;
     }
 
     private bool InSea(Vector3 feet)

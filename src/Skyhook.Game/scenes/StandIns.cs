@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Scenes;
@@ -19,6 +20,14 @@ public static class StandIns
         hero.Layer = GameLayers.Hero;
         hero.Transform.Position = CityPlaces.Home + new Vector3(0f, 1f, 0f);
         Look.Add(hero, Primitive.Capsule, new Material("Hero", new Color(0.80f, 0.15f, 0.20f)));
+        Body body = hero.AddComponent<Body>();
+        body.Mass = 70f;
+        body.Constraints = BodyConstraints.FreezeRotation;
+        CapsuleCollider capsule = hero.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 2f;
+        // No friction, so he slides along walls instead of sticking to them.
+        capsule.Friction = 0f;
         StandInWalker walker = hero.AddComponent<StandInWalker>();
         walker.layout = layout;
 
