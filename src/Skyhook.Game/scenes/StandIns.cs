@@ -19,7 +19,7 @@ public static class StandIns
         hero.Tag = GameTags.Player;
         hero.Layer = GameLayers.Hero;
         hero.Transform.Position = CityPlaces.Home + new Vector3(0f, 1f, 0f);
-        Look.Add(hero, Primitive.Capsule, new Material("Hero", new Color(0.80f, 0.15f, 0.20f)));
+        Look.Add(hero, Primitive.Capsule, new Material("Hero", new Color(0.80f, 0.15f, 0.20f))).Size = new Vector3(0.8f, 1f, 0.8f);
         Body body = hero.AddComponent<Body>();
         body.Mass = 70f;
         body.Constraints = BodyConstraints.FreezeRotation;
