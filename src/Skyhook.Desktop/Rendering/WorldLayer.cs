@@ -105,6 +105,10 @@ public sealed class WorldLayer : IFrameLayer
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(fog.enabled && !camera.orthographic ? fog.color : camera.backgroundColor));
                 cleared = true;
             }
+            else
+            {
+                ClearDepthOnly();
+            }
             DrawCamera(registry, camera, fog);
         }
         if (!cleared)
@@ -113,6 +117,16 @@ public sealed class WorldLayer : IFrameLayer
         Camera? main = Camera.MainOf(world);
         if (main != null)
             overlay.Draw(registry, main);
+    }
+
+    /// <summary>A camera drawn over another (the weapon camera over the main one) starts with fresh depth but keeps the picture.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        // A clear leaves the colours alone while they are masked off.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static int CountStatic(RenderRegistry registry)
