@@ -151,8 +151,10 @@ public sealed class WorldLayer : IFrameLayer
     private void SortCameras(RenderRegistry registry)
     {
         cameraOrder.Clear();
-        foreach (Camera c in registry.Cameras)
+        IReadOnlyList<Camera> cameras = registry.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            Camera c = cameras[i];
             int at = cameraOrder.Count;
             while (at > 0 && cameraOrder[at - 1].depth > c.depth)
                 at--;
@@ -211,8 +213,9 @@ public sealed class WorldLayer : IFrameLayer
             {
                 if (look.Model == null || !registry.Models.TryGet(look.Model, out ModelDefinition model))
                     continue;
-                foreach (ModelPart part in model.Parts)
-                    DrawPart(part.Mesh, m, look.SlotMaterial(part.MaterialSlot), part.Color, frustum);
+                IReadOnlyList<ModelPart> parts = model.Parts;
+                for (int p = 0; p < parts.Count; p++)
+                    DrawPart(parts[p].Mesh, m, look.SlotMaterial(parts[p].MaterialSlot), parts[p].Color, frustum);
             }
             else
             {

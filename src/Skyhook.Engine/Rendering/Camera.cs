@@ -36,10 +36,11 @@ public sealed class Camera : Component
     public static Camera? MainOf(World world)
     {
         IReadOnlyList<Camera> cameras = RenderRegistry.Of(world).Cameras;
-        foreach (Camera c in cameras)
+        // By index: asked every frame, and an interface's enumerator would be a new object each time.
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (c.CompareTag(MainCameraTag))
-                return c;
+            if (cameras[i].CompareTag(MainCameraTag))
+                return cameras[i];
         }
         return cameras.Count > 0 ? cameras[0] : null;
     }

@@ -91,6 +91,11 @@ public class CameraTests
         tagged.SceneObject.Tag = Camera.MainCameraTag;
 
         Assert.Same(tagged, Camera.Main);
+        // Asked every frame by the renderer and the game: no garbage.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            _ = Camera.Main;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         tagged.Enabled = false;
         Assert.Same(first, Camera.Main);
         w.World.DestroyNow(first.SceneObject);
