@@ -10,7 +10,8 @@ namespace Skyhook.Bench;
 /// <summary>
 /// Steps a synthetic city (a ground, 2500 buildings over 1.6 km, street triggers) with N moving bodies and
 /// prints the cost of one physics step, the bytes it allocates and how it compares with testing all pairs.
-/// Run with "-- --quick" for a short pass.
+/// Then loads the real city and times whole frames (see <see cref="CityBench"/>). Run with "-- --quick" for a
+/// short pass, "-- --city" for the city frames alone.
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,11 @@ public static class Program
         int frames = quick ? 200 : 1000;
         int allPairsFrames = args.Contains("--grid-only") ? 1 : quick ? 10 : 50;
         CultureInfo inv = CultureInfo.InvariantCulture;
+        if (args.Contains("--city"))
+        {
+            CityBench.Print(quick);
+            return 0;
+        }
 
         Console.WriteLine(string.Create(inv, $"One physics step: a city of 2500 buildings and a ground, {Triggers} triggers, N bodies; {warmup} steps to settle, then {frames} measured ({(quick ? "quick" : "full")})."));
         Console.WriteLine("resting bodies sleep unless the row says awake; all-pairs is measured in the same world right after, over " + allPairsFrames.ToString(inv) + " steps");
@@ -37,6 +43,8 @@ public static class Program
                     $"{bodies,6}  {(sleep ? "settle" : "awake"),-6}  {r.Awake,5}  {r.MedianUs,9:F1}  {r.P99Us,6:F1}  {r.MedianUs / bodies,7:F2}  {r.BytesPerFrame,11:F1}  {r.Pairs,5}  {r.AllPairsUs,12:F1}  {r.AllPairsUs / r.MedianUs,5:F1}x"));
             }
         }
+        Console.WriteLine();
+        CityBench.Print(quick);
         return 0;
     }
 

@@ -35,11 +35,12 @@ public sealed partial class PhysicsSystem
         public float Force;
     }
 
-    private readonly Dictionary<long, PairState> triggerPairs = new();
-    private readonly Dictionary<long, PairState> contactPairs = new();
-    private readonly List<PhysicsEvent> events = new();
-    private readonly List<PhysicsEvent> jointEvents = new();
-    private readonly List<PhysicsEvent> dispatching = new();
+    // Sized up front so the first bumps of a walk into a corner do not grow the tables mid-game.
+    private readonly Dictionary<long, PairState> triggerPairs = new(64);
+    private readonly Dictionary<long, PairState> contactPairs = new(64);
+    private readonly List<PhysicsEvent> events = new(32);
+    private readonly List<PhysicsEvent> jointEvents = new(8);
+    private readonly List<PhysicsEvent> dispatching = new(32);
 
     private static long PairKey(Collider a, Collider b)
     {

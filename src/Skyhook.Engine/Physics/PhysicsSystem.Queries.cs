@@ -4,7 +4,7 @@ namespace Skyhook.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    private readonly List<Collider> queryCandidates = new();
+    private readonly List<Collider> queryCandidates = new(64);
     private RaycastHit[] hitScratch = new RaycastHit[16];
 
     private bool Accepts(Collider c, int mask, bool includeTriggers) =>

@@ -21,7 +21,8 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private readonly StaticGrid grid = new();
     private readonly uint[] layerMatrix = new uint[32];
     private readonly HashSet<long> ignoredPairs = new();
-    private readonly List<Collider> stepCandidates = new();
+    // Sized for a walk along the busiest street, so the first crowded corner does not grow it mid-game.
+    private readonly List<Collider> stepCandidates = new(64);
     private readonly List<Collider> bodyScratch = new();
     private int stamp;
     private long stepIndex;
