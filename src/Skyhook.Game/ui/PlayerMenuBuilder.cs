@@ -98,7 +98,7 @@ public static class PlayerMenuBuilder
         {
             int id = i;
             Button b = UiBuild.Button(bar.Transform, names[i] + "Button", "", Muted, 22f);
-            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f + 128f * i, 0f), new Vector2(120f, 52f));
+            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f + 118f * i, 0f), new Vector2(112f, 52f));
             b.Rect.Pivot = new Vector2(0f, 0.5f);
             b.onClick.Add(() => menu.TabButton(id));
             images[i] = b.GetComponent<Image>()!;
@@ -128,13 +128,13 @@ public static class PlayerMenuBuilder
 
     private static Label Balance(Transform parent, string name, int slot, Color icon)
     {
-        var x = -150f - 130f * (2 - slot);
+        // Right to left from the play button: each balance is its number and, after it, its icon.
+        float iconRight = -152f - 110f * (2 - slot);
         Image dot = UiBuild.Image(parent, name + "Icon", icon, "circle");
         dot.CatchesPointer = false;
-        dot.Rect.Place(new Vector2(1f, 0.5f), new Vector2(x - 108f, 0f), new Vector2(18f, 18f));
+        dot.Rect.Place(new Vector2(1f, 0.5f), new Vector2(iconRight, 0f), new Vector2(20f, 20f));
         Label label = UiBuild.Label(parent, name + "Text", "", 20f, TextAlign.Right);
-        label.Rect.Place(new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(100f, 30f));
-        label.Rect.Pivot = new Vector2(1f, 0.5f);
+        label.Rect.Place(new Vector2(1f, 0.5f), new Vector2(iconRight - 26f, 0f), new Vector2(80f, 30f));
         label.ShrinkToFit = true;
         return label;
     }
@@ -171,18 +171,18 @@ public static class PlayerMenuBuilder
         for (int i = 0; i < subPages.Length; i++)
         {
             int id = i;
-            Button b = UiBuild.Button(page.Transform, subPages[i].Name + "Button", "", Muted, 18f);
+            Button b = UiBuild.Button(page.Transform, subPages[i].Name + "Button", "", Muted, 16f);
             b.Rect.Place(TopLeft, new Vector2(0f, 8f + 96f * i), new Vector2(136f, 88f));
             b.Rect.Pivot = TopLeft;
             b.onClick.Add(() => selection.OpenPanelButton(id));
             Label text = LabelOf(b);
-            text.Rect.Stretch(4f, 52f, 4f, 4f);
+            text.Rect.Stretch(4f, 58f, 4f, 4f);
             text.ShrinkToFit = true;
             text.SceneObject.AddComponent<LocalizedText>().text = subPages[i].Text;
             backgrounds[i] = b.GetComponent<Image>()!;
             Image icon = UiBuild.Image(b.Transform, "Icon", Color.White, i switch { 0 => "rounded", 1 => "star", 2 => "ring", _ => "circle" });
             icon.CatchesPointer = false;
-            icon.Rect.Place(TopCentre, new Vector2(0f, 6f), new Vector2(44f, 44f));
+            icon.Rect.Place(TopCentre, new Vector2(0f, 6f), new Vector2(PlayerMenuSelection.IconSize, PlayerMenuSelection.IconSize));
             icon.Rect.Pivot = TopCentre;
             icons[i] = icon;
         }
@@ -262,12 +262,10 @@ public static class PlayerMenuBuilder
         inner.CatchesPointer = false;
         inner.Rect.Stretch(4f, 4f, 4f, 4f);
         panel.titleTMP = UiBuild.Label(frame.Transform, "Title", "", 20f, TextAlign.Left);
-        panel.titleTMP.Rect.Stretch(12f, 8f, 60f, 0f);
-        panel.titleTMP.Rect.AnchorMax = new Vector2(1f, 0f);
-        panel.titleTMP.Rect.Size = new Vector2(-72f, 30f);
+        panel.titleTMP.Rect.Place(TopLeft, new Vector2(14f, 10f), new Vector2(190f, 28f));
         panel.titleTMP.ShrinkToFit = true;
         panel.totalSpTMP = UiBuild.Label(frame.Transform, "TotalSp", "", 22f, TextAlign.Right);
-        panel.totalSpTMP.Rect.Place(new Vector2(1f, 0f), new Vector2(-36f, 22f), new Vector2(56f, 30f));
+        panel.totalSpTMP.Rect.Place(new Vector2(1f, 0f), new Vector2(-14f, 10f), new Vector2(56f, 28f));
         panel.descTMP = UiBuild.Label(frame.Transform, "Desc", "", 17f, TextAlign.TopLeft);
         panel.descTMP.Rect.Stretch(12f, 44f, 12f, 60f);
         Button up = UiBuild.Button(frame.Transform, "UpgradeButton", "", Accent, 16f);
@@ -291,41 +289,41 @@ public static class PlayerMenuBuilder
     {
         var upgrade = new ConfirmUpgradePanel();
         Image dimUp = UiBuild.Image(parent, "ConfirmUpgradePanel", new Color(0f, 0f, 0f, 0.6f));
-        dimUp.Rect.Stretch(-200f, -200f, -200f, -200f);
-        Panel boxUp = UiBuild.Panel(dimUp.Transform, "Window");
+        dimUp.Rect.Stretch(-400f, -400f, -400f, -400f);
+        Panel boxUp = UiBuild.Panel(dimUp.Transform, "Window", Card);
         boxUp.Rect.Place(Centre, Vector2.Zero, new Vector2(520f, 220f));
         upgrade.panel = dimUp.SceneObject;
         upgrade.descTMP = UiBuild.Label(boxUp.Transform, "Desc", "", 30f);
-        upgrade.descTMP.Rect.Place(TopCentre, new Vector2(0f, 60f), new Vector2(480f, 60f));
+        upgrade.descTMP.Rect.Place(TopCentre, new Vector2(0f, 36f), new Vector2(480f, 60f));
         upgrade.confirmButton = UiBuild.Button(boxUp.Transform, "ConfirmButton", "", Good, 24f);
-        upgrade.confirmButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-120f, -50f), new Vector2(200f, 56f));
+        upgrade.confirmButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-120f, -30f), new Vector2(200f, 56f));
         upgrade.confirmButton.onClick.Add(() => exp.activePassive?.ConfirmButton(true));
         upgrade.confirmButtonTMP = LabelOf(upgrade.confirmButton);
         upgrade.cancelButton = UiBuild.Button(boxUp.Transform, "CancelButton", "", Muted, 24f);
-        upgrade.cancelButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(120f, -50f), new Vector2(200f, 56f));
+        upgrade.cancelButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(120f, -30f), new Vector2(200f, 56f));
         upgrade.cancelButton.onClick.Add(() => exp.activePassive?.ConfirmButton(false));
         upgrade.cancelButtonTMP = LabelOf(upgrade.cancelButton);
         dimUp.SceneObject.SetActive(false);
 
         var reset = new ConfirmResetPanel();
         Image dimRs = UiBuild.Image(parent, "ConfirmResetPanel", new Color(0f, 0f, 0f, 0.6f));
-        dimRs.Rect.Stretch(-200f, -200f, -200f, -200f);
-        Panel boxRs = UiBuild.Panel(dimRs.Transform, "Window");
+        dimRs.Rect.Stretch(-400f, -400f, -400f, -400f);
+        Panel boxRs = UiBuild.Panel(dimRs.Transform, "Window", Card);
         boxRs.Rect.Place(Centre, Vector2.Zero, new Vector2(640f, 240f));
         Label title = UiBuild.Label(boxRs.Transform, "Title", "", 30f);
-        title.Rect.Place(TopCentre, new Vector2(0f, 40f), new Vector2(600f, 44f));
+        title.Rect.Place(TopCentre, new Vector2(0f, 36f), new Vector2(600f, 44f));
         title.SceneObject.AddComponent<LocalizedText>().text = Translate._reset;
         reset.panel = dimRs.SceneObject;
         reset.payWithDinerosButton = UiBuild.Button(boxRs.Transform, "PayWithDineros", "", new Color(0.25f, 0.6f, 0.3f), 24f);
-        reset.payWithDinerosButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-200f, -60f), new Vector2(180f, 60f));
+        reset.payWithDinerosButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-200f, -36f), new Vector2(180f, 60f));
         reset.payWithDinerosButton.onClick.Add(() => exp.activePassive?.ConfirmResetButton(false));
         reset.payWithDinerosTMP = LabelOf(reset.payWithDinerosButton);
         reset.payWithOrbsButton = UiBuild.Button(boxRs.Transform, "PayWithOrbs", "", new Color(0.45f, 0.3f, 0.85f), 24f);
-        reset.payWithOrbsButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(180f, 60f));
+        reset.payWithOrbsButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(180f, 60f));
         reset.payWithOrbsButton.onClick.Add(() => exp.activePassive?.ConfirmResetButton(true));
         reset.payWithOrbsTMP = LabelOf(reset.payWithOrbsButton);
         reset.cancelButton = UiBuild.Button(boxRs.Transform, "CancelButton", "", Muted, 24f);
-        reset.cancelButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(200f, -60f), new Vector2(180f, 60f));
+        reset.cancelButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(200f, -36f), new Vector2(180f, 60f));
         reset.cancelButton.onClick.Add(() => exp.activePassive?.CancelResetButton());
         reset.cancelTMP = LabelOf(reset.cancelButton);
         dimRs.SceneObject.SetActive(false);
@@ -442,17 +440,17 @@ public static class PlayerMenuBuilder
         row.panel = panel.SceneObject;
         row.icon = UiBuild.Image(panel.Transform, "Icon", Color.White, "circle");
         row.icon.CatchesPointer = false;
-        row.icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(44f, 44f));
+        row.icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 44f));
         row.taskDescriptionTMP = UiBuild.Label(panel.Transform, "Description", "", 24f, TextAlign.Left);
-        row.taskDescriptionTMP.Rect.Stretch(80f, 0f, 320f, 0f);
+        row.taskDescriptionTMP.Rect.Stretch(88f, 0f, 290f, 0f);
         row.taskDescriptionTMP.ShrinkToFit = true;
         Image orb = UiBuild.Image(panel.Transform, "OrbIcon", new Color(0.6f, 0.4f, 1f), "circle");
         orb.CatchesPointer = false;
-        orb.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(22f, 22f));
+        orb.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-246f, 0f), new Vector2(22f, 22f));
         row.taskRewardAmountTMP = UiBuild.Label(panel.Transform, "Reward", "", 24f, TextAlign.Left);
-        row.taskRewardAmountTMP.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(80f, 40f));
+        row.taskRewardAmountTMP.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(60f, 40f));
         Button claim = UiBuild.Button(panel.Transform, "ClaimButton", "", Good, 22f);
-        claim.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(150f, 50f));
+        claim.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 50f));
         claim.onClick.Add(() => manager.ClaimReward(row.ID));
         row.claimButtonGo = claim.SceneObject;
         row.claimButtonTMP = LabelOf(claim);

@@ -3,12 +3,14 @@ using Skyhook.Engine;
 namespace Skyhook.Game;
 
 /// <summary>
-/// The keyboard's way through the menus: Tab opens and closes the player menu, 1-6 pick its tabs, Left and Right
-/// its player sub-pages, Escape closes an open dialog or the menu; Enter accepts the level-up pop-up or opens the
-/// daily tasks from the task pop-up.
+/// The keyboard's way through the menus: M opens the player menu (Tab is the lock-on's next target in play);
+/// while it is open, 1-6 pick its tabs, Left and Right its player sub-pages, Escape closes an open dialog or the
+/// menu, and M or Tab close it. Enter accepts the level-up pop-up or opens the daily tasks from the task pop-up.
 /// </summary>
 public sealed class PlayerMenuKeys : Component
 {
+    public const Key OpenKey = Key.M;
+
     private long escapeTakenFrame = -1;
 
     protected override void OnCreated() => GameHooks.MenuTakesEscape = TakesEscape;
@@ -30,7 +32,7 @@ public sealed class PlayerMenuKeys : Component
             return;
         if (!menu.IsOpen)
         {
-            if (input.WasKeyPressed(Key.Tab))
+            if (input.WasKeyPressed(OpenKey))
                 menu.Open();
             return;
         }
@@ -41,7 +43,7 @@ public sealed class PlayerMenuKeys : Component
                 menu.Close();
             return;
         }
-        if (input.WasKeyPressed(Key.Tab))
+        if (input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(OpenKey))
         {
             menu.Close();
             return;

@@ -21,6 +21,9 @@ public sealed class PlayerMenuSelection : Component
     public int curID = -1;
     public Routine? OpenRoutine;
 
+    /// <summary>The icons' full size; the shown sub-page's icon is drawn at 0.75 of it, the others at 0.8.</summary>
+    public const float IconSize = 56f;
+
     public void OpenPanelButton(int id)
     {
         if (id == curID)
@@ -53,7 +56,8 @@ public sealed class PlayerMenuSelection : Component
 
     private void Apply(int id)
     {
-        Vector2 s = ButtonBG.Length > 0 ? ButtonBG[0].Rect.Size : Vector2.Zero;
+        // Sized from the icon box rather than the whole button, which carries the sub-page's name under it.
+        var s = new Vector2(IconSize, IconSize);
         for (int i = 0; i < ButtonBG.Length; i++)
         {
             bool on = i == id;

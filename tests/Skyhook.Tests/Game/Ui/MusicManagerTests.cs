@@ -91,4 +91,28 @@ public sealed class MusicManagerTests : IDisposable
         w.RunFor(1.1f, 0.05f);
         Assert.Equal(1f, music.BGMaudioSource.Volume);
     }
+
+    [Fact]
+    public void The_underwater_ambience_fades_in_over_game_time_and_holds_while_paused()
+    {
+        SceneObject o = w.Create("UnderWater");
+        o.SetActive(false);
+        var sound = o.AddComponent<UnderWaterSound>();
+        sound.audioSource = o.AddComponent<AudioSource>();
+        sound.audioSource.PlayOnAwake = false;
+        sound.audioSource.Clip = new AudioClip("water", new float[44100], 1, 44100);
+        o.SetActive(true);
+
+        w.RunFor(0.5f, 0.05f);
+        w.Clock.Pause("test");
+        float held = sound.audioSource.Volume;
+        w.RunFor(1f, 0.05f);
+        Assert.Equal(held, sound.audioSource.Volume);
+        Assert.InRange(held, 0.3f, 0.5f);
+
+        w.Clock.Resume("test");
+        w.RunFor(0.9f, 0.05f);
+        Assert.Equal(1f, sound.audioSource.Volume, 3);
+        Assert.True(sound.audioSource.IsPlaying);
+    }
 }

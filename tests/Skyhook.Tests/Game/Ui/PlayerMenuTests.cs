@@ -54,8 +54,10 @@ public sealed class PlayerMenuTests : IDisposable
         Assert.True(w.Files.Exists(SaveFileSettings.FileName));
         Assert.False(SceneObject.FindFirst<ExitGame>()!.exitPanel!.ActiveSelf);
 
-        ProgressWorld.Press(w, Key.Tab);
+        ProgressWorld.Press(w, Key.M);
         Assert.True(Menu.IsOpen);
+        ProgressWorld.Press(w, Key.Tab);
+        Assert.False(Menu.IsOpen);
     }
 
     [Fact]
