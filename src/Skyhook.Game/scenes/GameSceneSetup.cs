@@ -109,6 +109,13 @@ public static class GameSceneSetup
                 ["skillPoints"] = stats.remainingSkillPoints(),
             }
             : null);
+        StateDump.Register("music", static _ => MusicManager.instance is { } music
+            ? new Dictionary<string, object?>
+            {
+                ["track"] = music.BGMaudioSource is { IsPlaying: true } ? music.currentTrack : null,
+                ["special"] = music.SpecialAudioSource?.Clip?.Name,
+            }
+            : null);
         StateDump.Register("tasks", static _ => GameManager.instance?.tasks is { } tasks
             ? new Dictionary<string, object>
             {

@@ -36,6 +36,9 @@ public sealed class MusicManager : Component
     /// <summary>Turns a track's name into its clip; the sound catalogue unless a test gives its own.</summary>
     public Func<string, AudioClip?> resolve = static name => GameSounds.TryGet(name, out AudioClip? clip) ? clip : null;
 
+    /// <summary>Tracks being made on a worker; the playlist waits for them rather than stall a frame making one.</summary>
+    public Task? preparing;
+
     /// <summary>The background track picked last.</summary>
     public string? currentTrack;
 
@@ -68,6 +71,8 @@ public sealed class MusicManager : Component
             Log.Write(LogLevel.Warning, "No background music");
             yield break;
         }
+        while (preparing is { IsCompleted: false })
+            yield return null;
         string? played = BGMaudioSource.IsPlaying ? currentTrack : null;
         while (true)
         {

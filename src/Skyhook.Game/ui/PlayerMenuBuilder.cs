@@ -71,6 +71,9 @@ public static class PlayerMenuBuilder
         music.recogerClip = GameSounds.MissionTracks[1];
         music.trasladarClip = GameSounds.MissionTracks[2];
         music.carreraClip = GameSounds.MissionTracks[3];
+        // Background tracks first: the playlist waits for them; mission tracks follow on the same worker.
+        music.preparing = GameSounds.PrepareAsync(GameSounds.BackgroundTracks);
+        music.preparing.ContinueWith(static _ => GameSounds.PrepareAsync(GameSounds.MissionTracks), TaskScheduler.Default);
     }
 
     private static AudioSource Source(SceneObject o, string group)
@@ -467,19 +470,19 @@ public static class PlayerMenuBuilder
         LevelUpPanel.instance = levelUp;
         Image dim = UiBuild.Image(root.Transform, "Panel", new Color(0f, 0f, 0f, 0.55f));
         Panel box = UiBuild.Panel(dim.Transform, "Window");
-        box.Rect.Place(Centre, Vector2.Zero, new Vector2(520f, 360f));
+        box.Rect.Place(Centre, new Vector2(0f, 40f), new Vector2(520f, 420f));
         Image star = UiBuild.Image(box.Transform, "Star", new Color(1f, 0.8f, 0.2f), "star");
         star.CatchesPointer = false;
-        star.Rect.Place(TopCentre, new Vector2(0f, 50f), new Vector2(80f, 80f));
+        star.Rect.Place(TopCentre, new Vector2(0f, 24f), new Vector2(80f, 80f));
         levelUp.lvlTMP = UiBuild.Label(box.Transform, "Level", "", 40f);
-        levelUp.lvlTMP.Rect.Place(TopCentre, new Vector2(0f, 170f), new Vector2(480f, 140f));
+        levelUp.lvlTMP.Rect.Place(TopCentre, new Vector2(0f, 104f), new Vector2(480f, 190f));
         RectTransform buttons = UiBuild.Node(box.Transform, "Buttons");
         Button accept = UiBuild.Button(buttons.Transform, "AcceptButton", "", Good, 24f);
-        accept.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-120f, -46f), new Vector2(210f, 56f));
+        accept.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-120f, -30f), new Vector2(210f, 56f));
         accept.onClick.Add(levelUp.AcceptButton);
         LabelOf(accept).SceneObject.AddComponent<LocalizedText>().text = Translate._accept;
         Button points = UiBuild.Button(buttons.Transform, "SkillPointsButton", "", Accent, 24f);
-        points.Rect.Place(new Vector2(0.5f, 1f), new Vector2(120f, -46f), new Vector2(210f, 56f));
+        points.Rect.Place(new Vector2(0.5f, 1f), new Vector2(120f, -30f), new Vector2(210f, 56f));
         points.onClick.Add(levelUp.SkillPointsButton);
         Label pointsText = LabelOf(points);
         pointsText.ShrinkToFit = true;
@@ -496,11 +499,11 @@ public static class PlayerMenuBuilder
         var alert = root.AddComponent<TaskCompletedAlert>();
         TaskCompletedAlert.instance = alert;
         Panel box = UiBuild.Panel(root.Transform, "Panel");
-        box.Rect.Place(TopCentre, new Vector2(0f, 90f), new Vector2(560f, 90f));
+        box.Rect.Place(TopCentre, new Vector2(0f, 12f), new Vector2(560f, 80f));
         alert.completedTMP = UiBuild.Label(box.Transform, "Completed", "", 26f, TextAlign.Left);
         alert.completedTMP.Rect.Stretch(24f, 0f, 200f, 0f);
         Button claim = UiBuild.Button(box.Transform, "ClaimButton", "", Good, 22f);
-        claim.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(170f, 54f));
+        claim.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(170f, 54f));
         claim.onClick.Add(alert.ClaimButton);
         alert.claimTMP = LabelOf(claim);
         alert.claimTMP.ShrinkToFit = true;

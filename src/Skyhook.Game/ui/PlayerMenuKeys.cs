@@ -5,7 +5,8 @@ namespace Skyhook.Game;
 /// <summary>
 /// The keyboard's way through the menus: M opens the player menu (Tab is the lock-on's next target in play);
 /// while it is open, 1-6 pick its tabs, Left and Right its player sub-pages, Escape closes an open dialog or the
-/// menu, and M or Tab close it. Enter accepts the level-up pop-up or opens the daily tasks from the task pop-up.
+/// menu, and M or Tab close it. Enter accepts the level-up pop-up, opens the daily tasks from the task pop-up, or
+/// confirms an open upgrade dialog.
 /// </summary>
 public sealed class PlayerMenuKeys : Component
 {
@@ -41,6 +42,12 @@ public sealed class PlayerMenuKeys : Component
             escapeTakenFrame = Clock.FrameCount;
             if (!CloseDialog())
                 menu.Close();
+            return;
+        }
+        if (input.WasKeyPressed(Key.Enter) && ExperiencePanel.instance?.activePassive is { } passive
+            && passive.confirmPanel.panel is { ActiveSelf: true })
+        {
+            passive.ConfirmButton(true);
             return;
         }
         if (input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(OpenKey))
