@@ -25,8 +25,8 @@ public static class PlayerMenuBuilder
     public static MenuManager Build(ItemManager items, Component routineHost)
     {
         Canvas canvas = UiBuild.Canvas("PlayerMenuCanvas", sortOrder: 400);
-        var keys = canvas.SceneObject.AddComponent<PlayerMenuKeys>();
-        _ = keys;
+        canvas.SceneObject.AddComponent<PlayerMenuKeys>();
+        canvas.SceneObject.AddComponent<ViewDistanceKeeper>();
 
         SceneObject audio = SceneObject.Create("InventarioAudio", canvas.Transform);
         InventarioAudio.instance = audio.AddComponent<InventarioAudio>();

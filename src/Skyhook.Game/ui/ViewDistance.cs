@@ -1,10 +1,12 @@
 using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game;
 
 /// <summary>
-/// The view-distance setting as the renderer reads it: the main camera's far plane and the fog's range. The
-/// camera and the fog follow it each frame (or on <see cref="Changed"/>), so the setting need not know them.
+/// The view-distance setting: the main camera's far plane and the fog's range. The fog is set at once; the far
+/// plane goes to the main camera of the moment, and <see cref="ViewDistanceKeeper"/> hands it on to a main
+/// camera that appears later (the hero's camera replacing a stand-in).
 /// </summary>
 public static class ViewDistance
 {
@@ -18,19 +20,26 @@ public static class ViewDistance
 
     public static float FogEnd { get; private set; } = DefaultFar;
 
-    public static event Action? Changed;
-
     public static void SetFar(float far)
     {
         Far = far;
-        Changed?.Invoke();
+        Apply(World.Current);
     }
 
     public static void SetFog(float start, float end)
     {
         FogStart = start;
         FogEnd = end;
-        Changed?.Invoke();
+        Fog fog = World.Current.GetSystem<Fog>();
+        fog.start = start;
+        fog.end = end;
+    }
+
+    /// <summary>Gives the main camera the far plane; nothing to do when there is no camera.</summary>
+    public static void Apply(World world)
+    {
+        if (Camera.MainOf(world) is { } camera && camera.farClip != Far)
+            camera.farClip = Far;
     }
 
     public static void Reset()
@@ -38,6 +47,5 @@ public static class ViewDistance
         Far = DefaultFar;
         FogStart = 0.25f * DefaultFar;
         FogEnd = DefaultFar;
-        Changed = null;
     }
 }

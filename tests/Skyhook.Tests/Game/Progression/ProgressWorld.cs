@@ -1,4 +1,5 @@
 using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Testing;
 using Skyhook.Game;
 using Skyhook.Game.Scenes;
@@ -15,6 +16,9 @@ internal static class ProgressWorld
         {
             GameSceneSetup.Build(world);
             SceneObject.Create(StateDump.HeroName).AddComponent<FakeHero>();
+            var camera = SceneObject.Create("Main Camera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>();
         }));
         return w;
     }

@@ -1,4 +1,5 @@
 using Skyhook.Engine.Audio;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Testing;
 using Skyhook.Game;
 using Skyhook.Tests.Game.Progression;
@@ -29,6 +30,8 @@ public sealed class OptionsPanelTests
         Assert.True(OptionsPanel.instance.autoMedikitUse);
         Assert.Equal("Automatic", o.medikit.valueText!.Text);
         Assert.Equal(1f, OptionsPanel.instance.curLoadScene);
+        Assert.Equal(500f, Camera.Main!.farClip);
+        Assert.Equal((125f, 500f), (Fog.Current.start, Fog.Current.end));
     }
 
     [Theory]
@@ -52,8 +55,15 @@ public sealed class OptionsPanelTests
             o.medikit.slider!.Value = 0f;
             o.aimSens.slider!.Value = 15f;
 
-            Assert.Equal(1000f, ViewDistance.Far);
-            Assert.Equal((250f, 1000f), (ViewDistance.FogStart, ViewDistance.FogEnd));
+            Assert.Equal(1000f, Camera.Main!.farClip);
+            Assert.Equal((250f, 1000f), (Fog.Current.start, Fog.Current.end));
+            // A main camera that takes over later gets the same far plane.
+            w.World.DestroyNow(Camera.Main.SceneObject);
+            var next = w.Create("Hero Camera");
+            next.Tag = Camera.MainCameraTag;
+            next.AddComponent<Camera>();
+            w.Step();
+            Assert.Equal(1000f, Camera.Main!.farClip);
             Assert.Equal("Very Far", o.camView.valueText!.Text);
             Assert.Equal("Muted", o.bgm.valueText!.Text);
             Assert.Equal(-80f, Decibels(w, "BGM"));
@@ -70,7 +80,7 @@ public sealed class OptionsPanelTests
         ProgressWorld.OpenCity(again);
         var options = OptionsPanel.instance!.options;
         Assert.Equal(4f, options.camView.slider!.Value);
-        Assert.Equal(1000f, ViewDistance.Far);
+        Assert.Equal(1000f, Camera.Main!.farClip);
         Assert.Equal(-80f, Decibels(again, "BGM"));
         Assert.Equal(-3.2f, Decibels(again, "FX"), 3);
         Assert.Equal(15f, options.aimSens.slider!.Value);
