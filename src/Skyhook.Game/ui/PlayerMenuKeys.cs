@@ -5,8 +5,8 @@ namespace Skyhook.Game;
 /// <summary>
 /// The keyboard's way through the menus: M opens the player menu (Tab is the lock-on's next target in play);
 /// while it is open, 1-6 pick its tabs, Left and Right its player sub-pages, Escape closes an open dialog or the
-/// menu, and M or Tab close it. Enter accepts the level-up pop-up, opens the daily tasks from the task pop-up, or
-/// confirms an open upgrade dialog.
+/// menu, and M or Tab close it. Enter accepts the level-up pop-up, opens the daily tasks from the task pop-up,
+/// confirms an open upgrade dialog, or on the daily tasks tab claims the first reached task.
 /// </summary>
 public sealed class PlayerMenuKeys : Component
 {
@@ -50,6 +50,11 @@ public sealed class PlayerMenuKeys : Component
             passive.ConfirmButton(true);
             return;
         }
+        if (input.WasKeyPressed(Key.Enter) && menu.panelID == MenuManager.DailyTab && TasksManager.instance is { } daily)
+        {
+            ClaimFirstReached(daily);
+            return;
+        }
         if (input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(OpenKey))
         {
             menu.Close();
@@ -65,6 +70,18 @@ public sealed class PlayerMenuKeys : Component
             int step = input.WasKeyPressed(Key.Right) ? 1 : input.WasKeyPressed(Key.Left) ? -1 : 0;
             if (step != 0)
                 pages.OpenPanelButton(((Math.Max(pages.curID, 0) + step) % pages.panel.Length + pages.panel.Length) % pages.panel.Length);
+        }
+    }
+
+    private static void ClaimFirstReached(TasksManager daily)
+    {
+        foreach (var row in daily.TaskGraphics)
+        {
+            if (row.panel is { ActiveSelf: true } && row.claimButtonGo is { ActiveSelf: true })
+            {
+                daily.ClaimReward(row.ID);
+                return;
+            }
         }
     }
 

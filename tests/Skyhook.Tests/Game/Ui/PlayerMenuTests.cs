@@ -45,6 +45,23 @@ public sealed class PlayerMenuTests : IDisposable
     }
 
     [Fact]
+    public void Enter_on_the_daily_tab_claims_the_first_reached_task_only()
+    {
+        OpenAfterLoading();
+        var gm = ProgressWorld.Game;
+        gm.tasks.SetSafeboxOpened(true);
+        gm.tasks.SetChestOpened(true);
+        TasksManager.instance!.CheckAllGraphics();
+        int orbs = gm.currency.Orbs;
+
+        ProgressWorld.Press(w, Key.Enter);
+
+        Assert.Equal(orbs + 5, gm.currency.Orbs);
+        Assert.True(gm.tasks.TaskClaimed[5]);
+        Assert.False(gm.tasks.TaskClaimed[6]);
+    }
+
+    [Fact]
     public void Escape_closes_the_menu_and_writes_the_save_without_asking_to_quit()
     {
         OpenAfterLoading();
@@ -90,5 +107,13 @@ public sealed class PlayerMenuTests : IDisposable
         var line = Menu.playerMenuSelection.panel[2].GetComponent<StatsPanel>()!.statsDisplayPanel;
         Assert.Equal("110", line[0].statValueTMP!.Text);
         Assert.Equal("0%", line[3].statValueTMP!.Text);
+    }
+
+    [Fact]
+    public void The_passive_grid_fits_its_columns_and_gaps_to_the_scroll_width()
+    {
+        var (cell, spacing) = FixPassivesSkillPanels.CellFor(1000f, 4);
+        Assert.Equal(new System.Numerics.Vector2(245f, 0.75f * 245f), cell);
+        Assert.Equal(new System.Numerics.Vector2(5f, 5f), spacing);
     }
 }
