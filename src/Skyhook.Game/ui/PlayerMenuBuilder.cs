@@ -104,6 +104,7 @@ public static class PlayerMenuBuilder
             b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f + 118f * i, 0f), new Vector2(112f, 52f));
             b.Rect.Pivot = new Vector2(0f, 0.5f);
             b.onClick.Add(() => menu.TabButton(id));
+            ButtonKey.Bind(b, Key.D1 + i);
             images[i] = b.GetComponent<Image>()!;
             labels[i] = LabelOf(b);
             labels[i].ShrinkToFit = true;

@@ -3,14 +3,14 @@ using Skyhook.Engine;
 namespace Skyhook.Game;
 
 /// <summary>
-/// The keyboard's way through the menus: M opens the player menu (Tab is the lock-on's next target in play);
-/// while it is open, 1-6 pick its tabs, Left and Right its player sub-pages, Escape closes an open dialog or the
-/// menu, and M or Tab close it. Enter accepts the level-up pop-up, opens the daily tasks from the task pop-up,
+/// The keyboard's way through the menus: I opens the player menu (Tab is the lock-on's next target in play);
+/// while it is open, 1-6 pick its tabs (bound on the tab buttons), Left and Right its player sub-pages, Escape
+/// closes an open dialog or the menu, and I or Tab close it. Enter accepts the level-up pop-up, opens the daily tasks from the task pop-up,
 /// confirms an open upgrade dialog, or on the daily tasks tab claims the first reached task.
 /// </summary>
 public sealed class PlayerMenuKeys : Component
 {
-    public const Key OpenKey = Key.M;
+    public const Key OpenKey = Key.I;
 
     private long escapeTakenFrame = -1;
 
@@ -59,11 +59,6 @@ public sealed class PlayerMenuKeys : Component
         {
             menu.Close();
             return;
-        }
-        for (int i = 0; i < 6; i++)
-        {
-            if (input.WasKeyPressed(Key.D1 + i))
-                menu.TabButton(i);
         }
         if (menu.panelID == MenuManager.PlayerTab && menu.playerMenuSelection is { } pages && pages.panel.Length > 0)
         {

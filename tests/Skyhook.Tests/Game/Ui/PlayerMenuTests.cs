@@ -71,7 +71,7 @@ public sealed class PlayerMenuTests : IDisposable
         Assert.True(w.Files.Exists(SaveFileSettings.FileName));
         Assert.False(SceneObject.FindFirst<ExitGame>()!.exitPanel!.ActiveSelf);
 
-        ProgressWorld.Press(w, Key.M);
+        ProgressWorld.Press(w, Key.I);
         Assert.True(Menu.IsOpen);
         ProgressWorld.Press(w, Key.Tab);
         Assert.False(Menu.IsOpen);
