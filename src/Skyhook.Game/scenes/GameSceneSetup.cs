@@ -11,12 +11,12 @@ public static class GameSceneSetup
     /// <summary>Call at the end of the city's build, with the item catalogue the city ships: the core and the player menu.</summary>
     public static void Build(World world, ItemCatalogue? catalogue = null)
     {
-        var (gameManager, items) = BuildCore(world, catalogue);
-        PlayerMenuBuilder.Build(items, gameManager);
+        ItemManager items = BuildCore(world, catalogue);
+        PlayerMenuBuilder.Build(items);
     }
 
     /// <summary>The managers, the loading and exit panels and the state dump, without the menus.</summary>
-    public static (GameManager GameManager, ItemManager Items) BuildCore(World world, ItemCatalogue? catalogue = null)
+    public static ItemManager BuildCore(World world, ItemCatalogue? catalogue = null)
     {
         var managers = SceneObject.Create("GameManager");
         managers.AddComponent<Translate>();
@@ -39,7 +39,7 @@ public static class GameSceneSetup
         BuildLoadingPanel(canvas.Transform);
 
         RegisterStateDump();
-        return (gameManager, items);
+        return items;
     }
 
     private static void BuildLoadingPanel(Transform parent)

@@ -22,7 +22,7 @@ public static class PlayerMenuBuilder
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static MenuManager Build(ItemManager items, Component routineHost)
+    public static MenuManager Build(ItemManager items)
     {
         Canvas canvas = UiBuild.Canvas("PlayerMenuCanvas", sortOrder: 400);
         canvas.SceneObject.AddComponent<PlayerMenuKeys>();
@@ -40,7 +40,7 @@ public static class PlayerMenuBuilder
         BuildTabBar(menu, window.Transform);
         RectTransform pages = UiBuild.Node(window.Transform, "Pages");
         pages.Stretch(16f, 84f, 16f, 16f);
-        menu.player = BuildPlayerTab(menu, pages.Transform, routineHost);
+        menu.player = BuildPlayerTab(menu, pages.Transform);
         menu.skins = PlaceholderPage(pages.Transform, "Skins", Translate._menuSkins);
         menu.quests = PlaceholderPage(pages.Transform, "Quests", Translate._menuQuests);
         menu.options = BuildOptionsPage(items, pages.Transform);
@@ -155,7 +155,7 @@ public static class PlayerMenuBuilder
 
     // Player tab.
 
-    private static SceneObject BuildPlayerTab(MenuManager menu, Transform parent, Component routineHost)
+    private static SceneObject BuildPlayerTab(MenuManager menu, Transform parent)
     {
         RectTransform page = UiBuild.Node(parent, "Player");
         var selection = page.SceneObject.AddComponent<PlayerMenuSelection>();
@@ -200,7 +200,6 @@ public static class PlayerMenuBuilder
         selection.ButtonIcon = icons;
         selection.panel = panels;
         selection.parentSize = page;
-        _ = routineHost;
         return page.SceneObject;
     }
 
