@@ -351,9 +351,8 @@ public static class PlayerMenuBuilder
             column.Rect.Size = Vector2.Zero;
             column.Rect.Offset = Vector2.Zero;
             headings[s] = UiBuild.Label(column.Transform, "Heading", "", 24f);
-            headings[s].Rect.Stretch(10f, 10f, 10f, 0f);
-            headings[s].Rect.AnchorMax = new Vector2(1f, 0f);
-            headings[s].Rect.Size = new Vector2(-20f, 40f);
+            headings[s].Rect.Place(TopCentre, new Vector2(0f, 14f), new Vector2(320f, 36f));
+            headings[s].ShrinkToFit = true;
             headings[s].UpperCase = true;
             for (int i = 0; i < count; i++)
             {
@@ -363,7 +362,7 @@ public static class PlayerMenuBuilder
                 row.AnchorMax = new Vector2(1f, 0f);
                 row.Pivot = TopLeft;
                 row.Size = new Vector2(-24f, 40f);
-                row.Offset = new Vector2(12f, 60f + 46f * i);
+                row.Offset = new Vector2(12f, 70f + 46f * i);
                 var line = row.SceneObject.AddComponent<StatsDisplayPanel>();
                 line.statNameTMP = UiBuild.Label(row.Transform, "Name", "", 20f, TextAlign.Left);
                 line.statNameTMP.ShrinkToFit = true;
