@@ -19,24 +19,26 @@ public static class CityBench
     private const float Frame = 1f / 60f;
     private const double BudgetUs = 1e6 / 60.0;
 
-    public readonly record struct Result(int LoadFrames, int Settle, int Frames, double MedianUs, double P99Us, double MaxUs,
-        double BytesPerFrame, int Gen0, int Gen1, int Gen2, float Walked);
+    public readonly record struct Result(int LoadFrames, int Settled, int Frames, double MedianUs, double P99Us, double MaxUs,
+        double BytesPerFrame, int Gen0, int Gen1, int Gen2, float Walked, int UiItems);
 
     public static void Print(bool quick)
     {
         int settle = quick ? 120 : 600, frames = quick ? 600 : 3600;
-        Result logic = Run(settle, frames, withUi: false);
-        Result ui = Run(settle, frames, withUi: true);
+        Result play = Run(settle, frames, withUi: false, menuOpen: false);
+        Result playUi = Run(settle, frames, withUi: true, menuOpen: false);
+        Result menu = Run(settle, frames, withUi: true, menuOpen: true);
         CultureInfo inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
-            $"One frame of the whole city (World.Step of 1/60 s, headless, W held and the camera turned): loaded in {logic.LoadFrames} frames, {settle} to settle, then {frames} measured ({(quick ? "quick" : "full")}); the stand-in walked {logic.Walked:F0} m."));
-        Console.WriteLine("the ui row also builds the UI draw list and lays out its labels each frame, as the window's draw asks the engine to");
-        Console.WriteLine("frame  median_us  p99_us  max_us  of_16.7ms_median  of_16.7ms_p99  bytes/frame  gc0  gc1  gc2");
-        Row("logic", logic);
-        Row("ui", ui);
+            $"One frame of the whole city (World.Step of 1/60 s, headless, W held and the camera turned): loaded in {play.LoadFrames} frames, {play.Settled} to settle, then {frames} measured ({(quick ? "quick" : "full")}); the stand-in walked {play.Walked:F0} m."));
+        Console.WriteLine("play: the player menu that opens after loading closed; +ui also builds the UI draw list and lays out its labels, the engine's part of the window's draw; menu: the same with the player menu left open");
+        Console.WriteLine("frame    median_us  p99_us  max_us  of_16.7ms_median  of_16.7ms_p99  bytes/frame  gc0  gc1  gc2  ui_items");
+        Row("play", play);
+        Row("play+ui", playUi);
+        Row("menu+ui", menu);
 
         void Row(string name, Result r) => Console.WriteLine(string.Create(inv,
-            $"{name,-5}  {r.MedianUs,9:F1}  {r.P99Us,6:F1}  {r.MaxUs,6:F1}  {r.MedianUs / BudgetUs * 100,15:F3}%  {r.P99Us / BudgetUs * 100,12:F3}%  {r.BytesPerFrame,11:F1}  {r.Gen0,3}  {r.Gen1,3}  {r.Gen2,3}"));
+            $"{name,-7}  {r.MedianUs,9:F1}  {r.P99Us,6:F1}  {r.MaxUs,6:F1}  {r.MedianUs / BudgetUs * 100,15:F3}%  {r.P99Us / BudgetUs * 100,12:F3}%  {r.BytesPerFrame,11:F1}  {r.Gen0,3}  {r.Gen1,3}  {r.Gen2,3}  {r.UiItems,8}"));
     }
 
     /// <summary>The engine's share of drawing: the UI draw list and the layout of every label on it.</summary>
@@ -99,13 +101,21 @@ public static class CityBench
             input.QueueKey(Key.Space, false);
     }
 
-    public static Result Run(int settle, int frames, bool withUi)
+    public static Result Run(int settle, int frames, bool withUi, bool menuOpen)
     {
         using TestWorld w = OpenCity(out int loadFrames);
         World world = w.World;
+        if (MenuManager.instance is { } menu)
+        {
+            if (menuOpen)
+                menu.Open();
+            else
+                menu.Close();
+        }
         Action? draw = withUi ? () => PrepareUi(world) : null;
         int frame = 0;
-        for (; frame < settle; frame++)
+        // The save the game asks for as the city comes up is written ten seconds later: a one-off, left out of the figures.
+        for (; frame < settle || SaveGame.instance is { } save && save.IsSaving(); frame++)
         {
             Drive(w.Input, frame);
             world.Step(Frame, draw);
@@ -132,7 +142,7 @@ public static class CityBench
         gen1 = GC.CollectionCount(1) - gen1;
         gen2 = GC.CollectionCount(2) - gen2;
         Array.Sort(samples);
-        return new Result(loadFrames, settle, frames, samples[frames / 2], samples[Math.Min(frames - 1, (int)(frames * 0.99))],
-            samples[^1], allocated / (double)frames, gen0, gen1, gen2, walked);
+        return new Result(loadFrames, frame - frames, frames, samples[frames / 2], samples[Math.Min(frames - 1, (int)(frames * 0.99))],
+            samples[^1], allocated / (double)frames, gen0, gen1, gen2, walked, world.GetSystem<UiEventSystem>().DrawList.Count);
     }
 }

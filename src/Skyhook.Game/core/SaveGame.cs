@@ -24,6 +24,9 @@ public sealed class SaveGame : Component
     public int saveCounter;
     public int maxSaveCounter = 3;
 
+    // A wait holds only its length, so one serves every tick of every countdown.
+    private static readonly WaitRealSeconds OneSecond = Wait.RealSeconds(1f);
+
     // The routine's first step runs inside StartRoutine, before saveRoutine is assigned.
     private bool startingRoutine;
 
@@ -98,7 +101,7 @@ public sealed class SaveGame : Component
         while (saveDelay > 0f)
         {
             saveDelay -= 1f;
-            yield return Wait.RealSeconds(1f);
+            yield return OneSecond;
         }
         Write();
         saveRoutine = null;

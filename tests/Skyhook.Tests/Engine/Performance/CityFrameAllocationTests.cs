@@ -33,34 +33,80 @@ public sealed class CityFrameAllocationTests
             input.QueueKey(Key.Space, t == 60);
     }
 
-    [Fact]
-    public void Steady_frames_of_the_city_allocate_nothing_while_the_stand_in_walks_about()
+    /// <summary>The real game headless, consent given, past the start screen and the loading panel.</summary>
+    private static TestWorld OpenCity()
     {
-        using TestWorld w = TestWorld.Create();
+        TestWorld w = TestWorld.Create();
         GameScenes.Register(w.World);
         w.Preferences.SetInt(LinkStarto._GDPR, 1);
         w.World.LoadScene(GameScenes.Start);
         Assert.True(w.RunUntil(() => w.World.ActiveScene.Index == GameScenes.City
             && SceneObject.FindFirst<LoadingScreen>() is { isFinished: true }, 60f, Frame));
+        return w;
+    }
 
+    /// <summary>
+    /// Plays until every path of the cycle has run and every scratch list has reached its size. The save asked for
+    /// as the city comes up is written ten seconds later; a write is not a steady frame, so it is waited out.
+    /// </summary>
+    private static int WarmUp(TestWorld w)
+    {
         int frame = 0;
-        // Warm-up: every path of the cycle has run, and every scratch list has reached its size.
-        for (; frame < 5 * Cycle; frame++)
+        while (frame < 5 * Cycle || SaveGame.instance!.IsSaving() || frame % Cycle != 0)
+        {
+            Play(w.Input, frame++);
+            w.World.Step(Frame);
+        }
+        return frame;
+    }
+
+    private static long AllocatedOver(TestWorld w, ref int frame, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int end = frame + frames; frame < end; frame++)
         {
             Play(w.Input, frame);
             w.World.Step(Frame);
         }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Steady_frames_of_the_city_allocate_nothing_while_the_stand_in_walks_about(bool menuOpen)
+    {
+        using TestWorld w = OpenCity();
+        // The player menu opens once the city has loaded; playing means closing it.
+        MenuManager menu = MenuManager.instance!;
+        if (!menuOpen)
+            menu.Close();
+        int frame = WarmUp(w);
         Transform hero = SceneObject.FindFirst<StandInWalker>()!.Transform;
         Vector3 from = hero.Position;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int end = frame + Cycle; frame < end; frame++)
-        {
-            Play(w.Input, frame);
-            w.World.Step(Frame);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        long allocated = AllocatedOver(w, ref frame, Cycle);
+
+        Assert.Equal(menuOpen, menu.IsOpen);
         Assert.Equal(0L, allocated);
         Assert.True(Vector3.Distance(from, hero.Position) > 2f, "the stand-in should have been walking");
+    }
+
+    [Fact]
+    public void A_delayed_save_counts_down_without_garbage_until_it_writes()
+    {
+        using TestWorld w = OpenCity();
+        MenuManager.instance!.Close();
+        int frame = WarmUp(w);
+        SaveGame save = SaveGame.instance!;
+        save.Save(false);
+        Assert.True(save.IsSaving());
+
+        // Eight of the ten seconds: the countdown ticks every second and nothing is written yet.
+        long allocated = AllocatedOver(w, ref frame, 4 * Cycle);
+
+        Assert.True(save.IsSaving());
+        Assert.Equal(0L, allocated);
+        Assert.True(w.RunUntil(() => !save.IsSaving(), 5f, Frame));
     }
 }
