@@ -35,9 +35,10 @@ public sealed partial class PhysicsSystem
         public float Force;
     }
 
-    // Sized up front so the first bumps of a walk into a corner do not grow the tables mid-game.
-    private readonly Dictionary<long, PairState> triggerPairs = new(64);
-    private readonly Dictionary<long, PairState> contactPairs = new(64);
+    // Sized up front so the first bumps of a walk into a corner do not grow the tables mid-game; 37 lies on the
+    // tables' own growth path, so bigger scenes grow at the same counts as before.
+    private readonly Dictionary<long, PairState> triggerPairs = new(37);
+    private readonly Dictionary<long, PairState> contactPairs = new(37);
     private readonly List<PhysicsEvent> events = new(32);
     private readonly List<PhysicsEvent> jointEvents = new(8);
     private readonly List<PhysicsEvent> dispatching = new(32);

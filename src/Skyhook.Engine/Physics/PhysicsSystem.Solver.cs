@@ -62,7 +62,7 @@ public sealed partial class PhysicsSystem
     }
 
     private const int MaxWarmPoints = 8;
-    private readonly Dictionary<long, WarmStart> warm = new(64);
+    private readonly Dictionary<long, WarmStart> warm = new(37); // sized like the pair tables, for the same reason
 
     private ContactPoint[] points = new ContactPoint[1024];
     private ContactPair[] pairs = new ContactPair[128];
