@@ -14,6 +14,9 @@ public class HealthController : Component, IDamageReceiver
     public bool isImmortal;
     /// <summary>Seconds after a hit in which further hits are ignored (0: none).</summary>
     public float hitRecoverTime;
+    /// <summary>The unit's body for hits: an upright capsule standing on the transform.</summary>
+    public float bodyRadius = 0.4f;
+    public float bodyHeight = 1.8f;
 
     private float _currentHealth = -1f;
     private float lastHitTime = float.NegativeInfinity;
@@ -85,6 +88,12 @@ public class HealthController : Component, IDamageReceiver
         if (currentHealth > maxHealth)
             SetHealth(maxHealth);
     }
+
+    protected override void OnShown() => World.GetSystem<CombatTargets>().Add(this);
+
+    protected override void OnHidden() => World.FindSystem<CombatTargets>()?.Remove(this);
+
+    protected override void OnDestroying() => World.FindSystem<CombatTargets>()?.Remove(this);
 
     protected virtual void OnHit(Damage damage)
     {

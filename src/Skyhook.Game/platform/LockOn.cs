@@ -1,0 +1,96 @@
+using System.Numerics;
+using Skyhook.Engine;
+
+namespace Skyhook.Game;
+
+/// <summary>
+/// Target lock: while searching, keeps the list of opponents in range (nearest to the view's centre first)
+/// and a current target that the camera and the hero turn to. A target that dies or leaves range is dropped.
+/// </summary>
+public sealed class LockOn : Component
+{
+    public float range = 25f;
+    /// <summary>Half-width of the search cone around the view direction, in degrees.</summary>
+    public float searchAngle = 90f;
+
+    private readonly List<HealthController> targets = new();
+    private readonly List<HealthController> scratch = new();
+    private int index = -1;
+
+    public event Action<HealthController?>? onChangeTarget;
+
+    public bool isLockingOn { get; private set; }
+
+    public HealthController? currentTarget { get; private set; }
+
+    public IReadOnlyList<HealthController> allTargets => targets;
+
+    /// <summary>Where the search looks; the camera rig sets it, else the holder's forward.</summary>
+    public Vector3? viewDirection { get; set; }
+
+    public void StartLockOnSearch()
+    {
+        isLockingOn = true;
+        Refresh();
+    }
+
+    public void StopLockOnSearch()
+    {
+        isLockingOn = false;
+        targets.Clear();
+        SetTarget(null);
+    }
+
+    /// <summary>The next target in the list (wrapping), or the first when none is held.</summary>
+    public void NextTarget()
+    {
+        if (!isLockingOn)
+            StartLockOnSearch();
+        Refresh();
+        if (targets.Count == 0)
+        {
+            SetTarget(null);
+            return;
+        }
+        index = currentTarget == null ? 0 : (targets.IndexOf(currentTarget) + 1) % targets.Count;
+        SetTarget(targets[index]);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isLockingOn)
+            return;
+        Refresh();
+        if (currentTarget != null && !targets.Contains(currentTarget))
+            SetTarget(null);
+    }
+
+    private void Refresh()
+    {
+        var self = SceneObject.GetComponent<HealthController>();
+        if (self == null)
+            return;
+        Vector3 view = viewDirection ?? Transform.Forward;
+        World.GetSystem<CombatTargets>().FindInFront(self, Transform.Position, view, range, searchAngle, scratch);
+        targets.Clear();
+        targets.AddRange(scratch);
+        Vector3 flat = new(view.X, 0f, view.Z);
+        Vector3 origin = Transform.Position;
+        targets.Sort((a, b) => AngleTo(a).CompareTo(AngleTo(b)));
+
+        float AngleTo(HealthController h)
+        {
+            Vector3 to = h.Transform.Position - origin;
+            to.Y = 0f;
+            return to.LengthSquared() < 1e-4f || flat == Vector3.Zero ? 0f : MathEx.Angle(flat, to);
+        }
+    }
+
+    private void SetTarget(HealthController? target)
+    {
+        if (currentTarget == target)
+            return;
+        currentTarget = target;
+        onChangeTarget?.Invoke(target);
+    }
+}
