@@ -1,0 +1,154 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhook.Engine;
+
+namespace Skyhook.Desktop;
+
+/// <summary>
+/// The native window: opens it, feeds device input and window events to the world, draws the layers and
+/// keeps a capture of a drawn frame for --screenshot.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Skyhook";
+    public const int TargetFps = 60;
+
+    private readonly IReadOnlyList<IFrameLayer> layers;
+    private readonly DeviceInput devices = new();
+    private readonly Raylib_cs.Color background = new(0, 0, 0, 255);
+    private Image captured;
+    private bool hasCapture;
+    private bool focused;
+    private bool minimised;
+    private bool open;
+
+    public GameWindow(IReadOnlyList<IFrameLayer> layers)
+    {
+        this.layers = layers ?? throw new ArgumentNullException(nameof(layers));
+    }
+
+    public bool HasCapture => hasCapture;
+
+    /// <summary>True when the player closed the window (its close button).</summary>
+    public bool CloseRequested => open && Raylib.WindowShouldClose();
+
+    /// <param name="hidden">For tests: a window that is drawn into but never shown.</param>
+    public void Open(int width, int height, bool hidden = false)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No MSAA: software GL keeps 60 fps only without it.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new HostException("The window could not be opened (no usable OpenGL?).");
+        open = true;
+        // raylib adds config flags to those of an earlier window in the process instead of replacing them.
+        if (!hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game (menus, back), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        focused = Raylib.IsWindowFocused();
+        minimised = Raylib.IsWindowMinimized();
+        foreach (IFrameLayer layer in layers)
+            layer.Load();
+    }
+
+    /// <summary>Before a frame: window events, device input and the drawable size into the world.</summary>
+    public void Poll(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            world.NotifyFocus(nowFocused);
+        }
+        bool nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            world.NotifyPause(nowMinimised);
+        }
+
+        int w = Raylib.GetRenderWidth();
+        int h = Raylib.GetRenderHeight();
+        // A minimised window reports 0x0; the UI keeps the last real size instead of dividing by zero.
+        if (w > 0 && h > 0)
+            world.Input.ScreenSize = new Vector2(w, h);
+        devices.Poll(world.Input);
+    }
+
+    /// <summary>Draws every layer over a cleared screen; with <paramref name="capture"/> the frame is kept for a screenshot.</summary>
+    public void Draw(World world, bool capture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        foreach (IFrameLayer layer in layers)
+            layer.Draw(world);
+        if (capture)
+        {
+            // Read before EndDrawing (after the swap the back buffer is undefined), once raylib's batched
+            // shapes have actually been drawn.
+            Rlgl.DrawRenderBatchActive();
+            ReleaseCapture();
+            captured = Raylib.LoadImageFromScreen();
+            hasCapture = true;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A pixel of the captured frame, origin top-left.</summary>
+    public Raylib_cs.Color CapturedPixel(int x, int y)
+    {
+        if (!hasCapture)
+            throw new InvalidOperationException("No frame was captured.");
+        return Raylib.GetImageColor(captured, x, y);
+    }
+
+    public (int Width, int Height) CapturedSize => hasCapture ? (captured.Width, captured.Height) : (0, 0);
+
+    /// <summary>Writes the captured frame as PNG; null when it worked, else what went wrong.</summary>
+    public string? SaveCapture(string path)
+    {
+        if (!hasCapture)
+            return "No frame was drawn, so no screenshot was written to " + path + ".";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "Could not write the screenshot to " + path + ": " + e.Message;
+        }
+        return Raylib.ExportImage(captured, full) ? null : "Could not write the screenshot to " + path + ".";
+    }
+
+    public void Dispose()
+    {
+        foreach (IFrameLayer layer in layers)
+            layer.Dispose();
+        ReleaseCapture();
+        if (open)
+        {
+            Raylib.CloseWindow();
+            open = false;
+        }
+    }
+
+    private void ReleaseCapture()
+    {
+        if (hasCapture)
+            Raylib.UnloadImage(captured);
+        hasCapture = false;
+    }
+}

@@ -1,0 +1,66 @@
+using Raylib_cs;
+using Skyhook.Desktop.Audio;
+using Skyhook.Desktop.Ui;
+using Skyhook.Engine.Audio;
+
+namespace Skyhook.Desktop;
+
+/// <summary>The game in its window: the player's way of running it.</summary>
+public static class WindowHost
+{
+    /// <summary>
+    /// What the window draws each frame, bottom first: every layer of the game plugs in here. The 3D city goes
+    /// before the UI, so that the UI is drawn over it.
+    /// </summary>
+    public static List<IFrameLayer> CreateLayers() =>
+    [
+        new UiLayer(),
+    ];
+
+    /// <summary>The sound device, when there is one; without it the world's silent backend stays and the game goes on.</summary>
+    private static void OpenSound(GameSession session)
+    {
+        RaylibAudioBackend? device = RaylibAudioBackend.TryCreate(session.Services.Log);
+        if (device == null)
+            return;
+        session.World.GetSystem<AudioSystem>().Backend = device;
+        session.DisposeAfterWorld(device);
+    }
+
+    public static void Run(GameSession session, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(options);
+        using var window = new GameWindow(CreateLayers());
+        window.Open(options.Width, options.Height);
+        OpenSound(session);
+
+        bool capture = false;
+        void Draw() => window.Draw(session.World, capture);
+        Action draw = Draw;
+        while (!session.QuitRequested)
+        {
+            if (window.CloseRequested)
+            {
+                session.RequestQuit("window");
+                break;
+            }
+            window.Poll(session.World);
+            capture = options.ScreenshotPath != null && session.NextFrameIsLast;
+            session.RunFrame(Raylib.GetFrameTime(), draw);
+        }
+
+        string? screenshotError = null;
+        if (options.ScreenshotPath != null)
+        {
+            // Quit by other means than --frames: the world has not changed since its last frame, so drawing
+            // it once more shows what the player saw.
+            if (!window.HasCapture)
+                window.Draw(session.World, capture: true);
+            screenshotError = window.SaveCapture(options.ScreenshotPath);
+        }
+        session.Quit();
+        if (screenshotError != null)
+            throw new HostException(screenshotError);
+    }
+}

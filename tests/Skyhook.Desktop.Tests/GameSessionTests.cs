@@ -1,0 +1,175 @@
+using System.Text.Json.Nodes;
+using Skyhook.Engine;
+using Skyhook.Game.Scenes;
+
+namespace Skyhook.Desktop.Tests;
+
+[Collection("World")]
+public sealed class GameSessionTests
+{
+    private sealed class QuitProbe : Component
+    {
+        public static int quitAfter = -1;
+        private int frames;
+
+        protected override void OnFrame()
+        {
+            frames++;
+            if (frames == quitAfter)
+                Services.Application.Quit();
+        }
+
+        // What a save-on-quit handler does: it must reach the disk after the last frame.
+        protected override void OnApplicationQuit() => Services.Preferences.SetInt("quitAtFrame", frames);
+    }
+
+    [Theory]
+    [InlineData(5, -1, 5, "frames")]
+    [InlineData(50, 3, 3, "game")]
+    public void EveryWayOutTakesTheQuitPath(int frameLimit, int gameQuitsAfter, int framesRun, string reason)
+    {
+        using var folder = new TempFolder();
+        var options = HostOptions.Parse(["--headless", "--data-dir", folder.Path, "--frames", frameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        QuitProbe.quitAfter = gameQuitsAfter;
+        using (var session = GameSession.Start(options, script: null))
+        {
+            SceneObject.Create("probe").AddComponent<QuitProbe>();
+            HeadlessHost.Run(session);
+            Assert.Equal((framesRun, reason), ((int)session.FramesRun, session.QuitReason));
+        }
+        var prefs = JsonNode.Parse(File.ReadAllText(folder.File("prefs.json")))!;
+        Assert.Equal(framesRun, (int)prefs["quitAtFrame"]!);
+    }
+
+    [Fact]
+    public void AHostThatFailsStillQuitsSoTheGameCanSave()
+    {
+        using var folder = new TempFolder();
+        QuitProbe.quitAfter = -1;
+        using (var session = GameSession.Start(HostOptions.Parse(["--headless", "--data-dir", folder.Path]), script: null))
+        {
+            SceneObject.Create("probe").AddComponent<QuitProbe>();
+            var e = Assert.Throws<InvalidOperationException>(() => session.Run(s =>
+            {
+                s.RunFrame(0.02f);
+                s.RunFrame(0.02f);
+                throw new InvalidOperationException("a layer failed");
+            }));
+            Assert.Equal("a layer failed", e.Message);
+        }
+        var prefs = JsonNode.Parse(File.ReadAllText(folder.File("prefs.json")))!;
+        Assert.Equal(2, (int)prefs["quitAtFrame"]!);
+        Assert.Contains("The game stopped on an error", File.ReadAllText(folder.File("skyhook.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void OptionsReachTheServicesAndTheGame()
+    {
+        using var folder = new TempFolder();
+        var options = HostOptions.Parse(["--headless", "--data-dir", folder.Path, "--lang", "ru", "--seed", "42",
+            "--version-url", "https://example.org/version.txt", "--store-url", "https://example.org/store"]);
+        using (var session = GameSession.Start(options, script: null))
+        {
+            Assert.Equal(("Russian", "ru-RU", "1.0"), (session.Services.Application.SystemLanguage, session.Services.Application.CultureName,
+                session.Services.Application.Version));
+            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.GameOptions.VersionUrl, Game.GameOptions.StoreUrl));
+            Assert.Equal(GameScenes.Start, session.World.ActiveScene.Index);
+            Assert.True(File.Exists(folder.File("skyhook.log")));
+        }
+        Assert.Null(Game.GameOptions.VersionUrl);
+    }
+
+    [Fact]
+    public void HeadlessFramesKeepTheClockOnExactSixtieths()
+    {
+        long ticks = 0;
+        for (long frame = 0; frame < 600; frame++)
+        {
+            ticks += GameClock.ToTicks(HeadlessHost.FrameDelta(frame));
+            if ((frame + 1) % 60 == 0)
+                Assert.Equal((frame + 1) / 60 * GameClock.TicksPerSecond, ticks);
+        }
+    }
+}
+
+[Collection("World")]
+public sealed class ProgramTests
+{
+    private static (int Code, string Output, string Error) Run(params string[] args) => RunWith(name => Environment.GetEnvironmentVariable(name), args);
+
+    private static (int Code, string Output, string Error) RunWith(Func<string, string?> environment, params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args, output, error, environment);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void AHeadlessScriptedRunReplaysAndDumpsItsState()
+    {
+        using var folder = new TempFolder();
+        string script = folder.Write("play.txt",
+            """
+            at 0.25 key down W
+            frame 16 key up W
+            frame 20 pointer move 300 200
+            frame 21 pointer down 300 200
+            frame 23 pointer up 300 200
+            at 0.5 quit
+            at 0.6 key down Q   # never reached
+            """);
+        string dump = folder.File("out/state.json");
+
+        var (code, _, error) = Run("--headless", "--frames", "1000", "--data-dir", folder.Path, "--seed", "3", "--size", "800x600",
+            "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal((GameScenes.Start, 30L, 0.5), ((int)state["scene"]!["index"]!, (long)state["frame"]!, (double)state["time"]!));
+        Assert.Equal((3, "1.0"), ((int)state["session"]!["seed"]!, (string?)state["session"]!["version"]));
+        var input = state["input"]!;
+        Assert.Equal((1, 1, 1, 300f, 200f, 800f), ((int)input["keyPresses"]!, (int)input["keys"]!["W"]!, (int)input["pointerClicks"]!,
+            (float)input["pointer"]!["x"]!, (float)input["pointer"]!["y"]!, (float)input["screen"]!["width"]!));
+    }
+
+    [Theory]
+    [InlineData("--frames", 2, "--frames needs a value")]
+    [InlineData("--frames 10 --fast", 2, "Unknown option --fast")]
+    [InlineData("--headless --script missing.txt", 2, "Cannot read the script")]
+    [InlineData("--headless --script bad.txt", 2, "bad.txt, line 2: unknown key 'Jump'")]
+    [InlineData("--headless --frames 2 --dump-state blocker/state.json", 1, "Could not write the state dump")]
+    [InlineData("--headless --frames 2 --data-dir blocker/save", 2, "Cannot use the data directory")]
+    public void FailuresArePlainMessagesWithAnExitCode(string line, int code, string message)
+    {
+        using var folder = new TempFolder();
+        folder.Write("bad.txt", "at 1 key down W\nat 2 key down Jump\n");
+        folder.Write("blocker", "a file where the dump wants a folder");
+        // The line's own --data-dir, if any, comes last and wins.
+        string[] args = ["--data-dir", folder.Path, .. line.Split(' ').Select(a => a.Contains('.', StringComparison.Ordinal) || a.StartsWith("blocker", StringComparison.Ordinal) ? folder.File(a) : a)];
+
+        var result = Run(args);
+
+        Assert.Equal(code, result.Code);
+        Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithoutADisplayOnlyHeadlessRuns()
+    {
+        using var folder = new TempFolder();
+        var noDisplay = RunWith(_ => null, "--data-dir", folder.Path);
+        // A display that is named but not there crashes raylib just the same.
+        var deadDisplay = RunWith(name => name == "DISPLAY" ? ":987" : null, "--data-dir", folder.Path);
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal((2, DisplayCheck.Missing), (noDisplay.Code, noDisplay.Error.Trim()));
+            Assert.Equal(2, deadDisplay.Code);
+            Assert.Contains("Cannot open the display ':987'", deadDisplay.Error, StringComparison.Ordinal);
+        }
+        Assert.Equal(0, RunWith(_ => null, "--headless", "--frames", "1", "--data-dir", folder.Path).Code);
+        var help = Run("--help");
+        Assert.Equal(0, help.Code);
+        Assert.Contains("--dump-state FILE", help.Output, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Skyhook.Desktop.Tests;
+
+/// <summary>A fresh folder for one test's data directory, scripts and outputs; deleted afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Path = Directory.CreateTempSubdirectory("skyhook-desktop-").FullName;
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public string Write(string name, string text)
+    {
+        string path = File(name);
+        System.IO.File.WriteAllText(path, text);
+        return path;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A log still open elsewhere; the system cleans its temporary folder.
+        }
+    }
+}
