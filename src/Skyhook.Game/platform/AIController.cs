@@ -123,7 +123,7 @@ public abstract class AIController : HealthController
         Vector3 eye = Transform.Position + new Vector3(0f, 1.5f, 0f);
         Vector3 aim = target.Transform.Position + new Vector3(0f, 1.2f, 0f) - eye;
         float d = aim.Length();
-        return d < 0.01f || ShotQueries.BlockedDistance(eye, aim / d, d, ShotQueries.SightMask, SceneObject) >= d - 0.3f;
+        return d < 0.01f || WorldQueries.BlockedDistance(eye, aim / d, d, WorldQueries.SightMask, SceneObject) >= d - 0.3f;
     }
 
     protected void Face(Vector3 flatDirection, float dt)

@@ -140,7 +140,7 @@ public sealed class ShooterManager : Component
 
     private void FireRay(ShooterWeapon w, Vector3 origin, Vector3 dir)
     {
-        float blocked = ShotQueries.BlockedDistance(origin, dir, w.range, blockAimLayer, SceneObject);
+        float blocked = WorldQueries.BlockedDistance(origin, dir, w.range, blockAimLayer, SceneObject);
         var self = SceneObject.GetComponent<HealthController>();
         HealthController? target = World.GetSystem<CombatTargets>().RayHit(self, origin, dir, blocked, out float distance);
         lastShotEnd = origin + dir * (target != null ? distance : blocked);
