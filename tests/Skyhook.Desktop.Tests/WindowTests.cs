@@ -76,7 +76,7 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void ThePlaceholderButtonCountsAMouseClickAndShowsIt()
+    public void AMouseClickOnTheConsentDialogsButtonMovesTheStartScreenOn()
     {
         using var folder = new TempFolder();
         using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360"]), script: null);
@@ -94,10 +94,19 @@ public sealed class WindowTests
             for (int i = 0; i < 3; i++)
                 Frame();
 
-            Button button = world.Lookups.FindByName(PlaceholderScene.ButtonName)!.GetComponent<Button>()!;
-            Label label = button.Transform.Find(PlaceholderScene.ButtonLabelName)!.SceneObject.GetComponent<Label>()!;
+            // A new player sees the consent dialog; its accept button leads on to the advertisement consent page.
+            SceneObject dialog = world.Lookups.FindByName("FirstDialogPanel")!;
+            Button button = world.Lookups.FindByName("AcceptButton")!.GetComponent<Button>()!;
             UiRect rect = world.GetSystem<UiEventSystem>().DrawList.First(d => ReferenceEquals(d.Element, button.Target)).Rect;
-            Assert.Equal(PlaceholderScene.ClicksText(0), label.Text);
+            Assert.True(dialog.ActiveInHierarchy);
+
+            Frame(capture: true);
+            // The button's blue beside its label, and the dark backdrop in the corner.
+            int midY = (int)(rect.Y + rect.Height / 2f);
+            Raylib_cs.Color inside = window.CapturedPixel((int)rect.X + 10, midY);
+            Assert.True(inside.B > 180 && inside.R < 80, $"button pixel {inside.R},{inside.G},{inside.B}");
+            Raylib_cs.Color corner = window.CapturedPixel(2, 2);
+            Assert.True(corner.R < 40 && corner.G < 40 && corner.B < 50, $"backdrop pixel {corner.R},{corner.G},{corner.B}");
 
             // The X server's side runs beside the frames, as a player's hand does.
             string id = WaitForWindow(Environment.ProcessId, () => Frame());
@@ -116,14 +125,8 @@ public sealed class WindowTests
             click.GetAwaiter().GetResult();
             for (int i = 0; i < 5; i++)
                 Frame();
-            Assert.Equal(PlaceholderScene.ClicksText(1), label.Text);
-
-            Frame(capture: true);
-            // The button's blue beside its label, and the dark backdrop in the corner.
-            Raylib_cs.Color inside = window.CapturedPixel((int)rect.X + 10, y);
-            Assert.True(inside.B > 180 && inside.R < 80, $"button pixel {inside.R},{inside.G},{inside.B}");
-            Raylib_cs.Color corner = window.CapturedPixel(2, 2);
-            Assert.True(corner.R < 40 && corner.G < 40 && corner.B < 50, $"backdrop pixel {corner.R},{corner.G},{corner.B}");
+            Assert.False(dialog.ActiveInHierarchy);
+            Assert.True(world.Lookups.FindByName("NPA_Panel")?.ActiveInHierarchy ?? false, "the advertisement consent page shows");
         }
         finally
         {

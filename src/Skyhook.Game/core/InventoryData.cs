@@ -47,6 +47,29 @@ public class InventoryData
             Array.Resize(ref equipedItemID, EquipSlotCount);
     }
 
+    /// <summary>New owned items from <see cref="itemReferences"/>; a reference to an id the catalogue lacks is skipped.</summary>
+    public List<ItemRecord> GetItems(ItemCatalogue catalogue)
+    {
+        var list = new List<ItemRecord>(itemReferences.Count);
+        foreach (var reference in itemReferences)
+        {
+            var template = catalogue.Find(reference.id);
+            if (template != null)
+                list.Add(ItemFrom(template, reference));
+        }
+        return list;
+    }
+
+    /// <summary>A copy of the template carrying the reference's amount and attributes, under the template's own name.</summary>
+    public static ItemRecord ItemFrom(ItemRecord template, ItemReference reference)
+    {
+        var item = template.Copy();
+        item.amount = reference.amount;
+        item.attributes = reference.attributes.ConvertAll(static a => new ItemAttribute(a.name, a.value, a.isOpen, a.isBool));
+        item.name = item.name.Replace(ItemRecord.CloneSuffix, "", StringComparison.Ordinal);
+        return item;
+    }
+
     private static void ReplaceNulls<T>(List<T> list)
         where T : class, new()
     {

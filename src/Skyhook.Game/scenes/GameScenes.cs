@@ -10,6 +10,7 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        world.RegisterScene(Start, PlaceholderScene.Definition);
+        world.RegisterScene(Start, StartScene.Definition);
+        world.RegisterScene(City, new SceneDefinition("City", static w => GameSceneSetup.Build(w)));
     }
 }

@@ -35,7 +35,7 @@ internal sealed class MemoryDataFiles : IDataFiles
 
     public void Delete(string fileName) => Files.Remove(fileName);
 
-    public void Copy(string fromFileName, string toFileName) => Files[toFileName] = Files[fromFileName].ToArray();
+    public void Copy(string fromFileName, string toFileName) => WriteAllBytes(toFileName, ReadAllBytes(fromFileName));
 }
 
 internal sealed class RecordingAnalytics : IAnalytics

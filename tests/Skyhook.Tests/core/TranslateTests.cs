@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Skyhook.Engine.Testing;
 using Skyhook.Game;
 
 namespace Skyhook.Tests.core;
@@ -37,12 +38,19 @@ public sealed partial class TranslateTests : IDisposable
     }
 
     [Fact]
-    public void Reset_returns_to_English_without_a_table()
+    public void The_first_copy_picks_the_device_language_a_second_removes_itself_and_disposing_resets()
     {
-        Translate.instance = new Translate();
-        Translate.GetLanguageID("Russian", "ru-RU");
+        var w = TestWorld.Create();
+        w.Application.SystemLanguage = "Russian";
+        var first = w.Create("A").AddComponent<Translate>();
+        var second = w.Create("B").AddComponent<Translate>();
+        w.Step();
 
-        Translate.ResetStatics();
+        Assert.Same(first, Translate.instance);
+        Assert.False(second.IsAlive);
+        Assert.Equal(6, Translate.ID);
+
+        w.Dispose();
 
         Assert.Equal(0, Translate.ID);
         Assert.Null(Translate.instance);

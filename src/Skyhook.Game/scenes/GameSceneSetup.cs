@@ -1,0 +1,97 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.UI;
+using Skyhook.Game;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>The game core of the city scene: managers, the loading panel, the exit panel and the state dump.</summary>
+public static class GameSceneSetup
+{
+    /// <summary>Call at the end of the city's build, with the item catalogue the city ships.</summary>
+    public static void Build(World world, ItemCatalogue? catalogue = null)
+    {
+        var managers = SceneObject.Create("GameManager");
+        managers.AddComponent<Translate>();
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<SaveGame>();
+        managers.AddComponent<ObjectPool>();
+
+        // The controller's item manager; it moves onto the hero once the hero exists.
+        var items = SceneObject.Create("ItemManager").AddComponent<ItemManager>();
+        if (catalogue != null)
+            items.itemListData = catalogue;
+
+        Stats.instance = new Stats();
+        SkillManager.instance = new SkillManager();
+        RatingPanel.instance = new RatingPanel { secondsSinceSceneLoad = () => world.Clock.TimeSinceSceneLoad };
+        GarageSystem.instance = new GarageSystem();
+
+        Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
+        BuildExitPanel(canvas.Transform);
+        BuildLoadingPanel(canvas.Transform);
+
+        RegisterStateDump();
+    }
+
+    private static void BuildLoadingPanel(Transform parent)
+    {
+        // The screen's routines live on the root, so hiding the panel at the end of the fade does not cut them.
+        SceneObject root = UiBuild.Node(parent, "LoadingScreen").SceneObject;
+        var loading = root.AddComponent<LoadingScreen>();
+        Image panel = UiBuild.Image(root.Transform, "LoadPanel", StartScene.Backdrop);
+        var group = panel.SceneObject.AddComponent<UiGroup>();
+        Label heading = UiBuild.Label(panel.Transform, "Loading", "", 30f);
+        heading.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(700f, 44f));
+        heading.SceneObject.AddComponent<LocalizedText>().text = Translate._loading;
+        Image track = UiBuild.Image(panel.Transform, "BarTrack", StartScene.Muted);
+        track.CornerRadius = 6f;
+        track.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 24f));
+        Image fill = UiBuild.Image(track.Transform, "Fill", StartScene.Accent);
+        fill.CornerRadius = 6f;
+        fill.Fill = FillDirection.Horizontal;
+        fill.FillAmount = 0.5f;
+        Label percent = UiBuild.Label(panel.Transform, "Percent", "", 24f);
+        percent.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 36f));
+        loading.loadPanel = panel.SceneObject;
+        loading.panelCG = group;
+        loading.sliderBar = fill;
+        loading.loadTMP = percent;
+    }
+
+    private static void BuildExitPanel(Transform parent)
+    {
+        SceneObject root = UiBuild.Node(parent, "ExitGame").SceneObject;
+        var exit = root.AddComponent<ExitGame>();
+        Image dim = UiBuild.Image(root.Transform, "ExitPanel", new Color(0f, 0f, 0f, 0.6f));
+        Panel panel = UiBuild.Panel(dim.Transform, "Window");
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 220f));
+        Button quit = UiBuild.Button(panel.Transform, "QuitButton", "", new Color(0.8f, 0.25f, 0.25f), 26f);
+        quit.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 64f));
+        quit.onClick.Add(() => exit.ExitButton(true));
+        Button stay = UiBuild.Button(panel.Transform, "ContinueButton", "", StartScene.Accent, 26f);
+        stay.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 64f));
+        stay.onClick.Add(() => exit.ExitButton(false));
+        exit.exitPanel = dim.SceneObject;
+        exit.exitText = StartScene.LabelOf(quit);
+        exit.cancelText = StartScene.LabelOf(stay);
+        exit.exitText.ShrinkToFit = true;
+        exit.cancelText.ShrinkToFit = true;
+    }
+
+    /// <summary>What --dump-state reports of the game core.</summary>
+    public static void RegisterStateDump()
+    {
+        StateDump.Register("isLoadedFirst", static _ => SaveLoadInventory.isLoadedFirst);
+        StateDump.Register("isFirstTime", static _ => SaveLoadInventory.isFirstTime);
+        StateDump.Register("currency", static _ => GameManager.instance is { } gm
+            ? new Dictionary<string, int>
+            {
+                ["money"] = gm.currency.Money,
+                ["orbs"] = gm.currency.Orbs,
+                ["shards"] = gm.currency.Shards,
+                ["emblems"] = gm.currency.Emblems,
+            }
+            : null);
+    }
+}

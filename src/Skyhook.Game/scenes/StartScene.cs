@@ -1,0 +1,215 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.Audio;
+using Skyhook.Engine.UI;
+using Skyhook.Game;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>Scene 0: version check, first-run consent and the load of the city.</summary>
+public static class StartScene
+{
+    public static SceneDefinition Definition { get; } = new("Start", Build);
+
+    // Our own consent texts. Links are numbered in order of appearance: in the licence, 0 is the terms and
+    // 1 the privacy policy; in each document they are its web pages.
+    public const string LicenceText =
+        "<b>Welcome to Skyhook</b><br><br>Before you play, please read our <link=terms><color=#5AB4FF>Terms of Use</color></link> "
+        + "and our <link=privacy><color=#5AB4FF>Privacy Policy</color></link>. The game keeps your progress on this computer only.";
+
+    public const string TermsText =
+        "<b>Terms of Use</b><br><br>Skyhook is offered as it is, for your personal entertainment. You may not copy, sell or "
+        + "modify the game. The full terms are on <link=terms-page><color=#5AB4FF>our website</color></link>.";
+
+    public const string PrivacyText =
+        "<b>Privacy Policy</b><br><br>Skyhook stores your saved game and settings on this computer, and its game statistics "
+        + "stay there too. Advertisement choices are explained on the <link=ads-page><color=#5AB4FF>advertisement consent page</color></link>; "
+        + "the full policy is on <link=privacy-page><color=#5AB4FF>our website</color></link>.";
+
+    public const string AdConsentText =
+        "<b>Advertisements</b><br><br>Some rewards in Skyhook come from watching an advertisement, always by your choice. "
+        + "You can ask for advertisements that are not personalised at any time in the settings.";
+
+    // Web pages behind the documents' links.
+    public const string TermsUrl = "https://skyhook.example/terms";
+    public const string PrivacyUrl = "https://skyhook.example/privacy";
+    public const string AdConsentUrl = "https://skyhook.example/ads";
+
+    public static readonly Color Backdrop = new(0.05f, 0.07f, 0.1f);
+    public static readonly Color Accent = new(0.16f, 0.5f, 0.95f);
+    public static readonly Color Muted = new(0.3f, 0.33f, 0.4f);
+
+    public static void Build(World world)
+    {
+        GameSceneSetup.RegisterStateDump();
+
+        Canvas canvas = UiBuild.Canvas("StartCanvas");
+        canvas.SceneObject.AddComponent<Translate>();
+        UiBuild.Image(canvas.Transform, "Backdrop", Backdrop).CatchesPointer = false;
+
+        Label title = UiBuild.Label(canvas.Transform, "Title", "<b>SKYHOOK</b>", 72f);
+        title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 100f));
+
+        Label version = UiBuild.Label(canvas.Transform, "VersionText", "", 18f, TextAlign.BottomRight);
+        version.Rect.Place(new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(200f, 30f));
+        version.SceneObject.AddComponent<VersionText>().versionText = version;
+
+        var titlePanel = canvas.SceneObject.AddComponent<TitlePanel>();
+        Button quit = TextButton(canvas.Transform, "ExitButton", Translate._exitGame, Muted);
+        quit.Rect.Place(new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(200f, 48f));
+        quit.onClick.Add(titlePanel.ExitGame);
+        titlePanel.ExitButton = quit.SceneObject;
+
+        SceneObject links = SceneObject.Create("LinkStarto", canvas.Transform);
+        links.AddComponent<RectTransform>().Stretch();
+        var starto = links.AddComponent<LinkStarto>();
+        starto.audiosource = links.AddComponent<AudioSource>();
+        starto.audiosource.PlayOnAwake = false;
+
+        BuildVersionPanel(starto, links.Transform);
+        BuildConsent(starto, links.Transform);
+        BuildLoadingPanel(starto, links.Transform);
+        starto.reporter = SceneObject.Create("Reporter", links.Transform);
+        starto.reporter.SetActive(false);
+
+        BuildConnectionWarning();
+    }
+
+    private static void BuildVersionPanel(LinkStarto starto, Transform parent)
+    {
+        Panel panel = UiBuild.Panel(parent, "VersionPanel");
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 360f));
+        Image bar = UiBuild.Image(panel.Transform, "TitleBar", starto.updateColors[0]);
+        bar.CornerRadius = 10f;
+        bar.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(760f, 70f));
+        Label heading = UiBuild.Label(bar.Transform, "Title", "", 32f);
+        heading.ShrinkToFit = true;
+        Label description = UiBuild.Label(panel.Transform, "Description", "", 26f);
+        description.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(680f, 170f));
+        Button button = UiBuild.Button(panel.Transform, "VersionButton", "", Accent, 28f);
+        button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
+        button.onClick.Add(starto.UpdateGameButton);
+
+        starto.versionPanel = panel.SceneObject;
+        starto.updateTitleImg = bar;
+        starto.versionTitleTMP = heading;
+        starto.versionDescTMP = description;
+        starto.versionButton = button.SceneObject;
+        starto.versionButtonTMP = LabelOf(button);
+        starto.versionButtonTMP.ShrinkToFit = true;
+        button.SceneObject.SetActive(false);
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static void BuildConsent(LinkStarto starto, Transform parent)
+    {
+        // The first dialog: the licence text with links to the two documents.
+        Panel first = UiBuild.Panel(parent, "FirstDialogPanel");
+        first.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 340f));
+        starto.eula_TMP = LinkText(first.Transform, "EulaText", LicenceText);
+        Button next = TextButton(first.Transform, "AcceptButton", Translate._accept, Accent);
+        next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
+        next.onClick.Add(() => starto.Continue(true));
+        starto.firstDialogPanel = first.SceneObject;
+
+        // The document page: one of the two documents, and its buttons.
+        Panel documents = UiBuild.Panel(parent, "GDPR_Panel");
+        documents.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 400f));
+        SceneObject privacy = Container(documents.Transform, "PrivacyPolicyPanel");
+        starto.privacy_policy_TMP = LinkText(privacy.Transform, "PrivacyText", PrivacyText);
+        SceneObject terms = Container(documents.Transform, "TermsPanel");
+        starto.terms_cond_TMP = LinkText(terms.Transform, "TermsText", TermsText);
+        SceneObject buttons = Container(documents.Transform, "GDPR_ButtonPanel");
+        Button back = TextButton(buttons.Transform, "BackButton", Translate._cancel, Muted);
+        back.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
+        back.onClick.Add(() => starto.ShowFirstDialog(true));
+        Button acceptAll = TextButton(buttons.Transform, "AcceptAllButton", Translate._accept, Accent);
+        acceptAll.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
+        acceptAll.onClick.Add(starto.AcceptAll);
+        starto.GDPR_panel = documents.SceneObject;
+        starto.privacy_policy_Panel = privacy;
+        starto.terms_cond_Panel = terms;
+        starto.GDPR_button_panel = buttons;
+        starto.termsLinks = [TermsUrl];
+        starto.privacyLinks = [AdConsentUrl, PrivacyUrl];
+
+        // The advertisement consent page; its switch for non-personalised advertisements joins it later.
+        Panel npa = UiBuild.Panel(parent, "NPA_Panel");
+        npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 360f));
+        Label npaText = UiBuild.Label(npa.Transform, "Text", AdConsentText, 26f, TextAlign.TopLeft);
+        npaText.Rect.Stretch(40f, 30f, 40f, 110f);
+        Button cancel = TextButton(npa.Transform, "CancelButton", Translate._cancel, Muted);
+        cancel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
+        cancel.onClick.Add(() => starto.Continue(false));
+        Button accept = TextButton(npa.Transform, "AcceptButton", Translate._accept, Accent);
+        accept.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
+        accept.onClick.Add(starto.AcceptAll);
+        starto.NPA_panel = npa.SceneObject;
+
+        first.SceneObject.SetActive(false);
+        documents.SceneObject.SetActive(false);
+        npa.SceneObject.SetActive(false);
+    }
+
+    private static void BuildLoadingPanel(LinkStarto starto, Transform parent)
+    {
+        SceneObject panel = Container(parent, "LoadingScreenPanel");
+        Label heading = UiBuild.Label(panel.Transform, "Loading", "", 30f);
+        heading.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(700f, 44f));
+        heading.SceneObject.AddComponent<LocalizedText>().text = Translate._loading;
+        Image track = UiBuild.Image(panel.Transform, "BarTrack", Muted);
+        track.CornerRadius = 6f;
+        track.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 24f));
+        Image fill = UiBuild.Image(track.Transform, "Fill", Accent);
+        fill.CornerRadius = 6f;
+        fill.Fill = FillDirection.Horizontal;
+        fill.FillAmount = 0f;
+        Label percent = UiBuild.Label(panel.Transform, "Percent", "", 24f);
+        percent.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 36f));
+        starto.loadingScreenPanel = panel;
+        starto.loadingBar = fill;
+        starto.loadingTMP = percent;
+        panel.SetActive(false);
+    }
+
+    // Kept across scenes, on a canvas above everything.
+    private static void BuildConnectionWarning()
+    {
+        Canvas canvas = UiBuild.Canvas("CheckConnection", sortOrder: 1000);
+        var check = canvas.SceneObject.AddComponent<CheckConnection>();
+        Panel panel = UiBuild.Panel(canvas.Transform, "ConnectionPanel");
+        panel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(900f, 120f));
+        Label heading = UiBuild.Label(panel.Transform, "Title", "", 26f);
+        heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(860f, 36f));
+        Label description = UiBuild.Label(panel.Transform, "Description", "", 18f);
+        description.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(860f, 64f));
+        description.ShrinkToFit = true;
+        check.connectionPanel = panel.SceneObject;
+        check.connectionTitleTMP = heading;
+        check.connectionDescriptionTMP = description;
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static Label LinkText(Transform parent, string name, string text)
+    {
+        Label label = UiBuild.Label(parent, name, text, 26f, TextAlign.TopLeft);
+        label.Rect.Stretch(40f, 30f, 40f, 110f);
+        label.CatchesPointer = true;
+        label.SceneObject.AddComponent<LinkStartoText>();
+        return label;
+    }
+
+    private static SceneObject Container(Transform parent, string name) => UiBuild.Node(parent, name).SceneObject;
+
+    /// <summary>A button whose label is filled from the text table when the scene starts.</summary>
+    public static Button TextButton(Transform parent, string name, Func<string> text, Color color)
+    {
+        Button button = UiBuild.Button(parent, name, "", color, 26f);
+        Label label = LabelOf(button);
+        label.ShrinkToFit = true;
+        label.SceneObject.AddComponent<LocalizedText>().text = text;
+        return button;
+    }
+
+    public static Label LabelOf(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+}
