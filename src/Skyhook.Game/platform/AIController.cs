@@ -51,6 +51,10 @@ public abstract class AIController : HealthController
 
     protected Animator? Anim { get; private set; }
 
+    private bool knockedDown => ragdoll is { isActive: true };
+
+    private Ragdoll? ragdoll;
+
     protected NavAgent? Agent { get; private set; }
 
     /// <summary>Sets (or with null clears) the target; units pick the hero by themselves when none is set.</summary>
@@ -65,6 +69,7 @@ public abstract class AIController : HealthController
     {
         Anim = SceneObject.GetComponent<Animator>();
         Agent = SceneObject.GetComponent<NavAgent>();
+        ragdoll = SceneObject.GetComponent<Ragdoll>();
         if (Agent != null)
         {
             Agent.speed = chaseSpeed;
@@ -74,7 +79,7 @@ public abstract class AIController : HealthController
 
     protected override void OnFrame()
     {
-        if (isDead)
+        if (isDead || knockedDown)
             return;
         float dt = Clock.DeltaTime;
         FindTarget();

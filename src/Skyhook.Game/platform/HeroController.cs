@@ -10,7 +10,7 @@ namespace Skyhook.Game;
 /// they are active. The hook and the swing steer it through the input locks, the movement override, the air
 /// speed and the extra gravity.
 /// </summary>
-public sealed class HeroController : HealthController
+public sealed class HeroController : HealthController, IHeroController
 {
     public MovementSpeed freeSpeed = new();
     public MovementSpeed strafeSpeed = new() { walkSpeed = 2f, runningSpeed = 4.5f, sprintSpeed = 6.5f };
@@ -81,6 +81,14 @@ public sealed class HeroController : HealthController
     public bool isUnderWater => swim is { isUnderWater: true };
 
     public Vector3 Feet => Transform.Position;
+
+    float IHeroController.maxHealth => maxHealth;
+
+    Component? IHeroController.Animator => SceneObject.GetComponent<Animator>();
+
+    Component? IHeroController.FreeClimb => climb ?? SceneObject.GetComponent<FreeClimb>();
+
+    Component? IHeroController.Swimming => swim ?? SceneObject.GetComponent<Swimming>();
 
     public void SetLockAllInput(bool value) => lockAllInput = value;
 

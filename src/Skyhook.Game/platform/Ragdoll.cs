@@ -62,6 +62,8 @@ public sealed class Ragdoll : Component
         {
             Transform.Position += slide * dt;
             slide *= MathF.Max(0f, 1f - slideDamping * dt);
+            if (slide.LengthSquared() < 0.01f)
+                slide = Vector3.Zero;
         }
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.Animation;
+
+namespace Skyhook.Game;
+
+/// <summary>Creates the hero, "Protagonista", with his controller parts, figure and a starting pistol.</summary>
+public static class HeroFactory
+{
+    public const string HeroName = "Protagonista";
+    public const string HeroTag = "Player";
+    public const int HeroLayer = 8;
+
+    /// <summary>The pistol every new hero carries, with two magazines in reserve.</summary>
+    public static ShooterWeapon StarterPistol() => new()
+    {
+        itemID = 3,
+        weaponName = "Pistol",
+        weaponCategory = "Pistol",
+        minDamage = 18,
+        maxDamage = 26,
+        clipSize = 12,
+        ammoCount = 12,
+        shootFrequency = 0.25f,
+        reloadTime = 1.4f,
+        ammoID = 13,
+    };
+
+    public static HeroController Spawn(World world, Vector3 position)
+    {
+        _ = world.GetSystem<VirtualInputSystem>();
+        SceneObject hero = SceneObject.Create(HeroName);
+        hero.Tag = HeroTag;
+        hero.Layer = HeroLayer;
+        hero.Transform.Position = position;
+
+        var anim = hero.AddComponent<Animator>();
+        anim.Setup = AnimatorSetups.Hero();
+        var controller = hero.AddComponent<HeroController>();
+        controller.maxHealth = 300;
+        hero.AddComponent<FreeClimb>();
+        hero.AddComponent<Swimming>();
+        hero.AddComponent<Ragdoll>();
+        var melee = hero.AddComponent<MeleeManager>();
+        melee.unarmedDamage = 20;
+        var shooter = hero.AddComponent<ShooterManager>();
+        shooter.SetWeapon(StarterPistol());
+        shooter.AddAmmo(13, 24);
+        hero.AddComponent<WeaponHolster>();
+        hero.AddComponent<LockOn>();
+        hero.AddComponent<HeroCombatInput>();
+
+        Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
+        figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+        return controller;
+    }
+}
