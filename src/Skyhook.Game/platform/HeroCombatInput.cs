@@ -65,6 +65,7 @@ public sealed class HeroCombatInput : Component
         anim?.SetBool("IsAiming", want);
         if (hero != null)
             hero.isStrafing = want;
+        HeroCamera.instance?.ChangeState(!want ? HeroCamera.FreeState : shooter!.rWeapon!.weaponCategory == "Sniper" ? HeroCamera.SniperState : HeroCamera.AimState);
         if (want)
             holster?.DrawWeaponsImmediate();
         else
@@ -144,8 +145,11 @@ public sealed class HeroCombatInput : Component
         if (lockOn?.currentTarget is { } locked)
             direction = locked.Transform.Position + new Vector3(0f, 1.1f, 0f) - origin;
         // The aim ray picks the point; the shot leaves from the gun toward it.
-        float reach = WorldQueries.BlockedDistance(origin, Vector3.Normalize(direction), aimRange, shooter.blockAimLayer, SceneObject);
-        Vector3 point = origin + Vector3.Normalize(direction) * reach;
+        Vector3 dir = Vector3.Normalize(direction);
+        float reach = WorldQueries.BlockedDistance(origin, dir, aimRange, shooter.blockAimLayer, SceneObject);
+        if (World.GetSystem<CombatTargets>().RayHit(hero, origin, dir, reach, out float toUnit) != null)
+            reach = toUnit;
+        Vector3 point = origin + dir * reach;
         Vector3 muzzle = Transform.Position + new Vector3(0f, 1.4f, 0f) + Transform.Right * 0.25f + Transform.Forward * 0.4f;
         shooter.Shoot(muzzle, point - muzzle);
     }

@@ -52,6 +52,14 @@ public static class HeroFactory
 
         Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+
+        SceneObject rig = SceneObject.Create("ThirdPersonCamera");
+        var cam = rig.AddComponent<HeroCamera>();
+        cam.target = controller;
+        cam.yaw = MathEx.ToEuler(hero.Transform.Rotation).Y;
+        controller.cameraTransform = rig.Transform;
+        hero.GetComponent<HeroCombatInput>()!.aimRay = cam.AimRay;
+        hero.GetComponent<LockOn>()!.viewDirectionSource = () => rig.Transform.Forward;
         return controller;
     }
 }

@@ -25,8 +25,8 @@ public sealed class LockOn : Component
 
     public IReadOnlyList<HealthController> allTargets => targets;
 
-    /// <summary>Where the search looks; the camera rig sets it, else the holder's forward.</summary>
-    public Vector3? viewDirection { get; set; }
+    /// <summary>Where the search looks (the camera rig's view); the holder's forward without one.</summary>
+    public Func<Vector3>? viewDirectionSource;
 
     public void StartLockOnSearch()
     {
@@ -70,7 +70,7 @@ public sealed class LockOn : Component
         var self = SceneObject.GetComponent<HealthController>();
         if (self == null)
             return;
-        Vector3 view = viewDirection ?? Transform.Forward;
+        Vector3 view = viewDirectionSource?.Invoke() ?? Transform.Forward;
         World.GetSystem<CombatTargets>().FindInFront(self, Transform.Position, view, range, searchAngle, scratch);
         targets.Clear();
         targets.AddRange(scratch);

@@ -142,6 +142,7 @@ public sealed class HeroControllerTests : IDisposable
         target.Tag = "Enemy";
         target.Transform.Position = new Vector3(0f, 0f, 10f);
         var h = target.AddComponent<HealthController>();
+        HeroCamera.instance!.pitch = 0f;
         world.Step(1f / 60f);
 
         VirtualInput.PressButton("Aim");
