@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Skyhook.Engine.Physics;
+
+/// <summary>
+/// Colliders that do not move with a body, in columns of a uniform grid over the ground plane (a city is
+/// wide, not tall). A collider spanning very many cells (the ground) goes into a short list tested always.
+/// </summary>
+internal sealed class StaticGrid
+{
+    public const float CellSize = 16f;
+    private const int MaxCellsPerCollider = 256;
+
+    private readonly Dictionary<long, List<Collider>> cells = new(new CellKeyComparer());
+    private readonly List<Collider> large = new();
+    private readonly Stack<List<Collider>> spareLists = new();
+
+    public int Count { get; private set; }
+
+    public static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    public void Insert(Collider c)
+    {
+        BoundingBox b = c.WorldShape.Bounds;
+        c.indexedVersion = c.Transform.Version;
+        c.indexedBounds = b;
+        c.cellX0 = Cell(b.Min.X);
+        c.cellZ0 = Cell(b.Min.Z);
+        c.cellX1 = Cell(b.Max.X);
+        c.cellZ1 = Cell(b.Max.Z);
+        Count++;
+        long span = (long)(c.cellX1 - c.cellX0 + 1) * (c.cellZ1 - c.cellZ0 + 1);
+        if (span > MaxCellsPerCollider)
+        {
+            c.inLargeList = true;
+            large.Add(c);
+            return;
+        }
+        c.inLargeList = false;
+        for (int x = c.cellX0; x <= c.cellX1; x++)
+        {
+            for (int z = c.cellZ0; z <= c.cellZ1; z++)
+            {
+                long key = Key(x, z);
+                if (!cells.TryGetValue(key, out List<Collider>? list))
+                {
+                    list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
+                    cells[key] = list;
+                }
+                list.Add(c);
+            }
+        }
+    }
+
+    public void Remove(Collider c)
+    {
+        Count--;
+        if (c.inLargeList)
+        {
+            large.Remove(c);
+            c.inLargeList = false;
+            return;
+        }
+        for (int x = c.cellX0; x <= c.cellX1; x++)
+        {
+            for (int z = c.cellZ0; z <= c.cellZ1; z++)
+            {
+                long key = Key(x, z);
+                if (!cells.TryGetValue(key, out List<Collider>? list))
+                    continue;
+                list.Remove(c);
+                if (list.Count == 0)
+                {
+                    cells.Remove(key);
+                    spareLists.Push(list);
+                }
+            }
+        }
+    }
+
+    /// <summary>Adds each collider whose cells meet the box once (by stamp) to <paramref name="results"/>.</summary>
+    public void Query(in BoundingBox box, int stamp, List<Collider> results)
+    {
+        foreach (Collider c in large)
+        {
+            if (c.queryStamp != stamp)
+            {
+                c.queryStamp = stamp;
+                results.Add(c);
+            }
+        }
+        int x0 = Cell(box.Min.X), x1 = Cell(box.Max.X), z0 = Cell(box.Min.Z), z1 = Cell(box.Max.Z);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 4096)
+        {
+            QueryAll(stamp, results);
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+                AddCell(x, z, stamp, results);
+        }
+    }
+
+    public void AddLarge(int stamp, List<Collider> results)
+    {
+        foreach (Collider c in large)
+        {
+            if (c.queryStamp != stamp)
+            {
+                c.queryStamp = stamp;
+                results.Add(c);
+            }
+        }
+    }
+
+    public void AddCell(int x, int z, int stamp, List<Collider> results)
+    {
+        if (!cells.TryGetValue(Key(x, z), out List<Collider>? list))
+            return;
+        foreach (Collider c in list)
+        {
+            if (c.queryStamp != stamp)
+            {
+                c.queryStamp = stamp;
+                results.Add(c);
+            }
+        }
+    }
+
+    private void QueryAll(int stamp, List<Collider> results)
+    {
+        foreach (List<Collider> list in cells.Values)
+        {
+            foreach (Collider c in list)
+            {
+                if (c.queryStamp != stamp)
+                {
+                    c.queryStamp = stamp;
+                    results.Add(c);
+                }
+            }
+        }
+    }
+
+    /// <summary>The default hash of a long folds x onto z, so neighbouring cells would share buckets.</summary>
+    private sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 32);
+    }
+}
