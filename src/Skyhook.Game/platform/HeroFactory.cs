@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Animation;
+using Skyhook.Engine.Physics;
 
 namespace Skyhook.Game;
 
@@ -49,6 +50,14 @@ public static class HeroFactory
         hero.AddComponent<WeaponHolster>();
         hero.AddComponent<LockOn>();
         hero.AddComponent<HeroCombatInput>();
+        // The controller moves the hero itself; the body is there for triggers and for others' queries.
+        var body = hero.AddComponent<Body>();
+        body.IsKinematic = true;
+        body.Constraints = BodyConstraints.FreezeRotation;
+        var capsule = hero.AddComponent<CapsuleCollider>();
+        capsule.Radius = controller.capsuleRadius;
+        capsule.Height = controller.capsuleHeight;
+        capsule.Center = new Vector3(0f, controller.capsuleHeight * 0.5f, 0f);
 
         Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;

@@ -142,7 +142,7 @@ public sealed class ShooterManager : Component
     {
         float blocked = WorldQueries.BlockedDistance(origin, dir, w.range, blockAimLayer, SceneObject);
         var self = SceneObject.GetComponent<HealthController>();
-        HealthController? target = World.GetSystem<CombatTargets>().RayHit(self, origin, dir, blocked, out float distance);
+        HealthController? target = World.GetSystem<CombatTargets>().RayHit(self, origin, dir, MathF.Min(w.range, blocked + 0.3f), out float distance);
         lastShotEnd = origin + dir * (target != null ? distance : blocked);
         if (target == null || (self != null && target.Tag == self.Tag) || !Layers.Contains(damageLayer, target.SceneObject.Layer))
             return;

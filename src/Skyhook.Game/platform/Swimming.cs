@@ -18,6 +18,8 @@ public sealed class Swimming : Component
     public float maxOxygen = 15f;
     /// <summary>Health lost per second without oxygen.</summary>
     public int drownDamage = 10;
+    /// <summary>How far above the surface a quay may be for the hero to pull himself out.</summary>
+    public float climbOutHeight = 1.2f;
 
     private float drownTick;
 
@@ -63,14 +65,18 @@ public sealed class Swimming : Component
             next.Y = floatY;
         next = WorldQueries.PushOut(next, hero.capsuleRadius, hero.capsuleHeight, hero.stepHeight, hero.groundLayers);
 
-        // A shore or a step high enough to stand on ends the swim.
-        if (WorldQueries.Ground(next, hero.capsuleRadius * 0.9f, hero.stepHeight + 0.6f, 0.3f, hero.groundLayers, out float ground) && ground > surface - floatDepth * 0.6f)
+        // A shore or a quay low enough to pull himself onto ends the swim.
+        if (hero.moveDirection.LengthSquared() > 0.01f)
         {
-            next.Y = ground;
-            Transform.Position = next;
-            Leave();
-            hero.Land();
-            return;
+            Vector3 ahead = next + Vector3.Normalize(hero.moveDirection) * (hero.capsuleRadius + 0.25f);
+            float reach = surface + climbOutHeight - next.Y;
+            if (WorldQueries.Ground(ahead, hero.capsuleRadius * 0.9f, reach, 0.5f, hero.groundLayers, out float shore) && shore > surface - floatDepth * 0.6f)
+            {
+                Transform.Position = new Vector3(ahead.X, shore, ahead.Z);
+                Leave();
+                hero.Land();
+                return;
+            }
         }
         if (WorldQueries.Ground(next, hero.capsuleRadius * 0.9f, 0f, 0.05f, hero.groundLayers, out float bottom) && next.Y < bottom)
             next.Y = bottom;

@@ -1,25 +1,53 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Physics;
 
 namespace Skyhook.Game;
 
 /// <summary>
-/// The few questions the controller asks of the city's solid geometry: the ground under a foot, a wall in
-/// front, overlap push-out, water, and how far a ray gets. Until colliders exist the world is a flat plane at 0.
+/// The few questions the controller asks of the city's solid geometry, answered by the physics queries: the
+/// ground under a foot, a wall in front, push-out from walls, water, and how far a ray gets.
 /// </summary>
 public static class WorldQueries
 {
-    /// <summary>What blocks a unit's view: everything but the ignore-ray layer.</summary>
-    public const int SightMask = Layers.DefaultQueryMask;
+    /// <summary>What blocks a unit's view: everything but the ignore-ray layer and the hero's own layer.</summary>
+    public const int SightMask = Layers.DefaultQueryMask & ~(1 << 8);
+
+    /// <summary>The name of the city's water volume (a trigger).</summary>
+    public const string WaterName = "Water";
+
+    private const int MaxHits = 32;
 
     /// <summary>How far a ray gets before something on <paramref name="mask"/> (other than the shooter) stops it.</summary>
-    public static float BlockedDistance(Vector3 origin, Vector3 dir, float range, int mask, SceneObject? shooter) => range;
+    public static float BlockedDistance(Vector3 origin, Vector3 dir, float range, int mask, SceneObject? shooter)
+    {
+        if (!Physics.Raycast(origin, dir, out RaycastHit hit, range, mask))
+            return range;
+        if (shooter == null || !IsPartOf(hit.Collider.SceneObject, shooter))
+            return hit.Distance;
+        var hits = new RaycastHit[MaxHits];
+        int n = Physics.RaycastAll(origin, dir, hits, range, mask);
+        float best = range;
+        for (int i = 0; i < n; i++)
+        {
+            if (hits[i].Distance < best && !IsPartOf(hits[i].Collider.SceneObject, shooter))
+                best = hits[i].Distance;
+        }
+        return best;
+    }
 
-    /// <summary>The highest walkable surface under <paramref name="feet"/> no higher than <paramref name="stepUp"/> above them.</summary>
+    /// <summary>The highest walkable surface under <paramref name="feet"/>, at most <paramref name="stepUp"/> above and <paramref name="maxDrop"/> below them.</summary>
     public static bool Ground(Vector3 feet, float radius, float stepUp, float maxDrop, int mask, out float height)
     {
         height = 0f;
-        return feet.Y + stepUp >= 0f && feet.Y - maxDrop <= 0f;
+        Vector3 start = feet + new Vector3(0f, stepUp + radius, 0f);
+        if (!Physics.SphereCast(start, radius, -Vector3.UnitY, out RaycastHit hit, stepUp + maxDrop, mask))
+            return false;
+        // A wall's edge brushed on the way down is not ground.
+        if (hit.Normal.Y < 0.35f)
+            return false;
+        height = hit.Point.Y;
+        return true;
     }
 
     /// <summary>A wall straight ahead within <paramref name="distance"/>: its point, its outward normal and its object.</summary>
@@ -28,16 +56,74 @@ public static class WorldQueries
         point = default;
         normal = default;
         wall = null;
-        return false;
+        if (!Physics.Raycast(from, dir, out RaycastHit hit, distance, mask) || MathF.Abs(hit.Normal.Y) > 0.5f)
+            return false;
+        point = hit.Point;
+        normal = hit.Normal;
+        wall = hit.Collider.SceneObject;
+        return true;
     }
 
     /// <summary>Moves an upright capsule (feet, radius, height) out of solid geometry, sideways only.</summary>
-    public static Vector3 PushOut(Vector3 feet, float radius, float height, float stepUp, int mask) => feet;
+    public static Vector3 PushOut(Vector3 feet, float radius, float height, float stepUp, int mask)
+    {
+        Span<float> levels = stackalloc float[] { stepUp + radius, height * 0.5f, height - radius };
+        var found = new Collider[MaxHits];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            foreach (float level in levels)
+            {
+                Vector3 c = feet + new Vector3(0f, level, 0f);
+                int n = Physics.OverlapSphere(c, radius, found, mask);
+                for (int i = 0; i < n; i++)
+                {
+                    Collider col = found[i];
+                    Vector3 p = col.ClosestPoint(c);
+                    Vector3 away = c - p;
+                    away.Y = 0f;
+                    float d = away.Length();
+                    if (d >= radius)
+                        continue;
+                    if (d > 1e-4f)
+                    {
+                        feet += away / d * (radius - d);
+                        continue;
+                    }
+                    // The centre is inside: leave by the nearest side of the collider's box.
+                    BoundingBox b = col.Bounds;
+                    float left = c.X - b.Min.X, right = b.Max.X - c.X, back = c.Z - b.Min.Z, front = b.Max.Z - c.Z;
+                    float m = MathF.Min(MathF.Min(left, right), MathF.Min(back, front));
+                    if (m == left)
+                        feet.X = b.Min.X - radius;
+                    else if (m == right)
+                        feet.X = b.Max.X + radius;
+                    else if (m == back)
+                        feet.Z = b.Min.Z - radius;
+                    else
+                        feet.Z = b.Max.Z + radius;
+                }
+            }
+        }
+        return feet;
+    }
 
-    /// <summary>The water surface above or at <paramref name="point"/>, when it is inside a water volume.</summary>
+    /// <summary>The water surface over <paramref name="point"/>, when it is inside a water volume.</summary>
     public static bool Water(Vector3 point, out float surface)
     {
         surface = 0f;
+        var found = new Collider[8];
+        int n = Physics.OverlapSphere(point, 0.05f, found, Layers.Everything, includeTriggers: true);
+        for (int i = 0; i < n; i++)
+        {
+            Collider c = found[i];
+            if (c.IsTrigger && (c.SceneObject.Name == WaterName || c.CompareTag(WaterName)))
+            {
+                surface = c.Bounds.Max.Y;
+                return true;
+            }
+        }
         return false;
     }
+
+    private static bool IsPartOf(SceneObject part, SceneObject owner) => part.Transform.Root == owner.Transform.Root;
 }
