@@ -27,9 +27,34 @@ public static class HeroFactory
         ammoID = 13,
     };
 
+    /// <summary>The hero's state for --dump-state: what a replay checks besides his position.</summary>
+    private static object? DumpHero(World world)
+    {
+        SceneObject? o = world.Lookups.FindByName(HeroName);
+        if (o == null || o.GetComponent<HeroController>() is not { } h)
+            return null;
+        var gun = o.GetComponent<ShooterManager>();
+        return new
+        {
+            health = h.currentHealth,
+            h.maxHealth,
+            h.isDead,
+            h.isGrounded,
+            h.isClimbing,
+            h.isSwimming,
+            h.isUnderWater,
+            stamina = h.currentStamina,
+            oxygen = o.GetComponent<Swimming>()?.CurrentOxygen,
+            clip = gun?.rWeapon?.ammoCount,
+            reserve = gun?.rWeapon == null ? (int?)null : gun.GetAmmo(gun.rWeapon.ammoID),
+            state = o.GetComponent<Animator>()?.GetCurrentStateInfo(0).Name,
+        };
+    }
+
     public static HeroController Spawn(World world, Vector3 position)
     {
         _ = world.GetSystem<VirtualInputSystem>();
+        StateDump.Register("controller", DumpHero);
         SceneObject hero = SceneObject.Create(HeroName);
         hero.Tag = HeroTag;
         hero.Layer = HeroLayer;

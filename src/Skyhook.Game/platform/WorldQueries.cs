@@ -18,6 +18,10 @@ public static class WorldQueries
 
     private const int MaxHits = 32;
 
+    // Scratch for the queries, emptied after each use so nothing is held between frames.
+    [ThreadStatic] private static RaycastHit[]? hitBuffer;
+    [ThreadStatic] private static Collider[]? colliderBuffer;
+
     /// <summary>How far a ray gets before something on <paramref name="mask"/> (other than the shooter) stops it.</summary>
     public static float BlockedDistance(Vector3 origin, Vector3 dir, float range, int mask, SceneObject? shooter)
     {
@@ -25,7 +29,7 @@ public static class WorldQueries
             return range;
         if (shooter == null || !IsPartOf(hit.Collider.SceneObject, shooter))
             return hit.Distance;
-        var hits = new RaycastHit[MaxHits];
+        RaycastHit[] hits = hitBuffer ??= new RaycastHit[MaxHits];
         int n = Physics.RaycastAll(origin, dir, hits, range, mask);
         float best = range;
         for (int i = 0; i < n; i++)
@@ -33,6 +37,7 @@ public static class WorldQueries
             if (hits[i].Distance < best && !IsPartOf(hits[i].Collider.SceneObject, shooter))
                 best = hits[i].Distance;
         }
+        Array.Clear(hits, 0, n);
         return best;
     }
 
@@ -68,7 +73,7 @@ public static class WorldQueries
     public static Vector3 PushOut(Vector3 feet, float radius, float height, float stepUp, int mask)
     {
         Span<float> levels = stackalloc float[] { stepUp + radius, height * 0.5f, height - radius };
-        var found = new Collider[MaxHits];
+        Collider[] found = colliderBuffer ??= new Collider[MaxHits];
         for (int pass = 0; pass < 2; pass++)
         {
             foreach (float level in levels)
@@ -102,6 +107,7 @@ public static class WorldQueries
                     else
                         feet.Z = b.Max.Z + radius;
                 }
+                Array.Clear(found, 0, n);
             }
         }
         return feet;
@@ -111,18 +117,20 @@ public static class WorldQueries
     public static bool Water(Vector3 point, out float surface)
     {
         surface = 0f;
-        var found = new Collider[8];
+        Collider[] found = colliderBuffer ??= new Collider[MaxHits];
         int n = Physics.OverlapSphere(point, 0.05f, found, Layers.Everything, includeTriggers: true);
-        for (int i = 0; i < n; i++)
+        bool inside = false;
+        for (int i = 0; i < n && !inside; i++)
         {
             Collider c = found[i];
             if (c.IsTrigger && (c.SceneObject.Name == WaterName || c.CompareTag(WaterName)))
             {
                 surface = c.Bounds.Max.Y;
-                return true;
+                inside = true;
             }
         }
-        return false;
+        Array.Clear(found, 0, n);
+        return inside;
     }
 
     private static bool IsPartOf(SceneObject part, SceneObject owner) => part.Transform.Root == owner.Transform.Root;
