@@ -6,7 +6,7 @@ using Skyhook.Engine.Navigation;
 namespace Skyhook.Game;
 
 /// <summary>Street enemies on foot: a brawler who punches and a gunman who shoots and reloads.</summary>
-public static class UnitFactory
+public static partial class UnitFactory
 {
     public const string EnemyTag = "Enemy";
 
@@ -43,6 +43,26 @@ public static class UnitFactory
         ai.attackInterval = 0.7f;
         return ai;
     }
+
+    /// <summary>
+    /// A brawler and a gunman a little way from <paramref name="near"/>, and a box of pistol rounds between them:
+    /// enough to try every kind of fight in the window.
+    /// </summary>
+    public static void SpawnTestEnemies(World world, Vector3 near, Vector3 forward)
+    {
+        forward.Y = 0f;
+        forward = forward.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        Vector3 side = new(forward.Z, 0f, -forward.X);
+        SpawnBrawler(world, near + forward * 10f + side * 2f);
+        SpawnGunman(world, near + forward * 18f - side * 3f);
+        SceneObject box = SceneObject.Create("AmmoBox");
+        box.Transform.Position = near + forward * 5f - side * 2f;
+        var pickup = box.AddComponent<ItemCollection>();
+        pickup.items.Add(new ItemReference { id = 13, amount = 24 });
+        AddPickupLook(box);
+    }
+
+    static partial void AddPickupLook(SceneObject box);
 
     private static SceneObject Body(string name, Vector3 position, Color body, Color limbs)
     {
