@@ -1,0 +1,331 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhook.Desktop.Ui;
+using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
+using EngineColor = Skyhook.Engine.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Skyhook.Desktop.Rendering;
+
+/// <summary>
+/// The 3D view of the world, drawn before the UI: the static city baked into merged chunk meshes (rebuilt when the
+/// scene or its static looks change), moving looks one draw per part, lines, particles, world labels and markers.
+/// Every shown camera draws in depth order with its own clip planes, culling mask and projection; fog is linear.
+/// </summary>
+public sealed class WorldLayer : IFrameLayer
+{
+    private readonly List<Camera> cameraOrder = new();
+    private readonly UiLayer? ui;
+    private readonly OverlayPainter overlay = new();
+    private WorldShader? shader;
+    private RlMaterial material;
+    private DynamicMeshes? meshes;
+    private StaticCity? city;
+
+    private World? bakedWorld;
+    private Engine.Scene? bakedScene;
+    private int bakedVersion = -1;
+    private int bakedStaticCount = -1;
+
+    /// <summary>A world layer whose labels use the UI layer's font once that layer has loaded it.</summary>
+    public WorldLayer(UiLayer? ui = null)
+    {
+        this.ui = ui;
+    }
+
+    /// <summary>Towards the sun, in the engine's frame.</summary>
+    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
+
+    public float SunStrength { get; set; } = 0.6f;
+
+    /// <summary>The UI's font for world labels (give it the UI layer's, after both are loaded); raylib's own font when none is given.</summary>
+    public UiFont? LabelFont
+    {
+        get => overlay.Font;
+        set => overlay.Font = value;
+    }
+
+    /// <summary>Triangles and draw calls of the last frame, for the frame-rate overlay and tuning.</summary>
+    public int LastTriangles { get; private set; }
+
+    public int LastDrawCalls { get; private set; }
+
+    public int BakedTriangles => city?.Triangles ?? 0;
+
+    /// <summary>Merged meshes of the static city (one draw call each when in view).</summary>
+    public int ChunkCount => city?.Meshes.Count ?? 0;
+
+    /// <summary>Chunks built again at the last change of the static looks.</summary>
+    public int ChunksRebuilt => city?.LastRebuilt ?? 0;
+
+    public void Load()
+    {
+        material = Raylib.LoadMaterialDefault();
+        shader = WorldShader.TryLoad();
+        if (shader != null)
+            material.Shader = shader.Shader;
+        else
+            Console.Error.WriteLine("Skyhook: the world shader does not compile on this GL driver; drawing without fog or windows.");
+        meshes = new DynamicMeshes();
+        city = new StaticCity(meshes.Primitive);
+    }
+
+    public void Draw(World world)
+    {
+        if (meshes == null || city == null)
+            throw new InvalidOperationException("WorldLayer.Draw before Load.");
+        if (overlay.Font == null && ui?.Measurer is UiFont font)
+            overlay.Font = font;
+        RenderRegistry registry = RenderRegistry.Of(world);
+        int staticCount = CountStatic(registry);
+        if (!ReferenceEquals(world, bakedWorld) || !ReferenceEquals(world.ActiveScene, bakedScene) ||
+            registry.StaticVersion != bakedVersion || staticCount != bakedStaticCount)
+        {
+            bool newWorld = !ReferenceEquals(world, bakedWorld);
+            if (newWorld)
+                meshes.ForgetModels();
+            // A new scene is baked whole; a change within a scene rebuilds only the chunks it touched.
+            Bake(world, registry, full: newWorld || !ReferenceEquals(world.ActiveScene, bakedScene));
+            bakedWorld = world;
+            bakedScene = world.ActiveScene;
+            bakedVersion = registry.StaticVersion;
+            bakedStaticCount = staticCount;
+        }
+
+        LastTriangles = 0;
+        LastDrawCalls = 0;
+        Fog fog = world.GetSystem<Fog>();
+        SortCameras(registry);
+        bool cleared = false;
+        foreach (Camera camera in cameraOrder)
+        {
+            if (!cleared)
+            {
+                Raylib.ClearBackground(RaylibSpace.ToRaylib(fog.enabled && !camera.orthographic ? fog.color : camera.backgroundColor));
+                cleared = true;
+            }
+            else
+            {
+                ClearDepthOnly();
+            }
+            DrawCamera(registry, camera, fog);
+        }
+        if (!cleared)
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+
+        Camera? main = Camera.MainOf(world);
+        if (main != null)
+            overlay.Draw(registry, main);
+    }
+
+    /// <summary>A camera drawn over another (the weapon camera over the main one) starts with fresh depth but keeps the picture.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        // A clear leaves the colours alone while they are masked off.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private static int CountStatic(RenderRegistry registry)
+    {
+        int n = 0;
+        for (int i = 0; i < registry.Looks.Count; i++)
+        {
+            if (registry.Looks[i].SceneObject.IsStatic)
+                n++;
+        }
+        return n;
+    }
+
+    private void Bake(World world, RenderRegistry registry, bool full)
+    {
+        city!.SunDirection = SunDirection;
+        city.SunStrength = SunStrength;
+        city.Ambient = world.GetSystem<Fog>().ambientColor;
+        city.Update(registry, full);
+    }
+
+    private void SortCameras(RenderRegistry registry)
+    {
+        cameraOrder.Clear();
+        IReadOnlyList<Camera> cameras = registry.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            int at = cameraOrder.Count;
+            while (at > 0 && cameraOrder[at - 1].depth > c.depth)
+                at--;
+            cameraOrder.Insert(at, c);
+        }
+    }
+
+    private void DrawCamera(RenderRegistry registry, Camera camera, Fog fog)
+    {
+        Camera3D view = RaylibSpace.ToRaylib(camera);
+        ViewFrustum frustum = camera.Frustum();
+        Vector3 eye = camera.Transform.Position;
+        EngineColor ambient = fog.ambientColor;
+        shader?.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
+        // The map camera looks from a kilometre up: fog there would hide the whole city.
+        bool fogOn = fog.enabled && !camera.orthographic;
+        shader?.SetFog(fogOn, new Vector3(fog.color.r, fog.color.g, fog.color.b), fog.start, fog.end);
+
+        Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
+        Raylib.BeginMode3D(view);
+        SetTint(EngineColor.White);
+        shader?.SetLit(false);
+        IReadOnlyList<BakedChunk> chunks = city!.Meshes;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            BakedChunk chunk = chunks[i];
+            if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Min, chunk.Max))
+                continue;
+            if (chunk.DrawDistance > 0f && DistanceToBox(eye, chunk.Min, chunk.Max) > chunk.DrawDistance)
+                continue;
+            Raylib.DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
+            LastTriangles += chunk.Triangles;
+            LastDrawCalls++;
+        }
+        shader?.SetLit(true);
+        DrawMovingLooks(registry, camera, frustum);
+        DrawLines(registry, camera, eye);
+        DrawParticles(registry, camera, view);
+        Raylib.EndMode3D();
+        // Back to raylib's own defaults for whatever draws next.
+        Rlgl.SetClipPlanes(0.05, 4000.0);
+    }
+
+    private void DrawMovingLooks(RenderRegistry registry, Camera camera, ViewFrustum frustum)
+    {
+        for (int i = 0; i < registry.Looks.Count; i++)
+        {
+            Look look = registry.Looks[i];
+            SceneObject o = look.SceneObject;
+            if (o.IsStatic || !camera.Draws(o.Layer))
+                continue;
+            if (look.DrawDistance > 0f && Vector3.Distance(o.Transform.Position, camera.Transform.Position) > look.DrawDistance)
+                continue;
+            Matrix4x4 m = look.ShapeMatrix();
+            if (look.Primitive == Primitive.Model)
+            {
+                if (look.Model == null || !registry.Models.TryGet(look.Model, out ModelDefinition model))
+                    continue;
+                IReadOnlyList<ModelPart> parts = model.Parts;
+                for (int p = 0; p < parts.Count; p++)
+                    DrawPart(parts[p].Mesh, m, look.SlotMaterial(parts[p].MaterialSlot), parts[p].Color, frustum);
+            }
+            else
+            {
+                DrawPart(meshes!.Primitive(look.Primitive), m, look.material, EngineColor.White, frustum);
+            }
+        }
+    }
+
+    private void DrawPart(MeshData data, Matrix4x4 m, Engine.Rendering.Material? mat, EngineColor fallback, ViewFrustum frustum)
+    {
+        UploadedMesh uploaded = meshes!.Get(data);
+        Vector3 lmin = uploaded.Min, lmax = uploaded.Max;
+        Vector3 center = Vector3.Transform((lmin + lmax) * 0.5f, m);
+        // A loose box: the local half-size grown by the largest axis scale.
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        Vector3 half = new((lmax - lmin).Length() * 0.5f * scale);
+        if (!frustum.Intersects(center - half, center + half))
+            return;
+        Mesh mesh = uploaded.Mesh;
+        shader?.SetLit(!(mat?.emission ?? false));
+        SetTint(mat?.color ?? fallback);
+        Raylib.DrawMesh(mesh, material, RaylibSpace.Transform(m));
+        LastTriangles += mesh.TriangleCount;
+        LastDrawCalls++;
+    }
+
+    private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
+
+    private unsafe void SetTint(EngineColor color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
+
+    private void DrawLines(RenderRegistry registry, Camera camera, Vector3 eye)
+    {
+        if (registry.Lines.Count == 0)
+            return;
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < registry.Lines.Count; i++)
+        {
+            LineRenderer line = registry.Lines[i];
+            if (!camera.Draws(line.SceneObject.Layer))
+                continue;
+            Vector3 a = line.Start, b = line.End;
+            Vector3 along = b - a;
+            if (along.LengthSquared() < 1e-8f)
+                continue;
+            // A ribbon turned towards the eye.
+            Vector3 side = MathEx.NormalizedOrZero(Vector3.Cross(along, eye - (a + b) * 0.5f)) * (line.widthMultiplier * 0.5f);
+            Raylib_cs.Color ca = RaylibSpace.ToRaylib(line.ColorAt(0f)), cb = RaylibSpace.ToRaylib(line.ColorAt(1f));
+            Quad(a - side, a + side, b + side, b - side, ca, ca, cb, cb);
+            LastTriangles += 2;
+        }
+        // The batch is drawn later than it is filled: draw it now, while culling is still off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawParticles(RenderRegistry registry, Camera camera, Camera3D view)
+    {
+        if (registry.ParticleSystems.Count == 0)
+            return;
+        Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
+        Rlgl.DisableBackfaceCulling();
+        for (int s = 0; s < registry.ParticleSystems.Count; s++)
+        {
+            Particles system = registry.ParticleSystems[s];
+            if (!camera.Draws(system.SceneObject.Layer))
+                continue;
+            ReadOnlySpan<Vector3> positions = system.Positions;
+            for (int i = 0; i < positions.Length; i++)
+            {
+                float h = system.SizeOf(i) * 0.5f;
+                Vector3 p = positions[i];
+                Vector3 r = right * h, u = up * h;
+                Raylib_cs.Color c = RaylibSpace.ToRaylib(system.ColorOf(i));
+                Quad(p - r - u, p + r - u, p + r + u, p - r + u, c, c, c, c);
+            }
+            LastTriangles += positions.Length * 2;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Two triangles through rlgl's batch, corners in engine space.</summary>
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc, Raylib_cs.Color cd)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(a, ca);
+        Vertex(b, cb);
+        Vertex(c, cc);
+        Vertex(a, ca);
+        Vertex(c, cc);
+        Vertex(d, cd);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    }
+
+    public void Dispose()
+    {
+        if (meshes == null)
+            return;
+        city?.Dispose();
+        city = null;
+        meshes.Dispose();
+        meshes = null;
+        // Unloading the material unloads its shader too.
+        Raylib.UnloadMaterial(material);
+        shader = null;
+    }
+}

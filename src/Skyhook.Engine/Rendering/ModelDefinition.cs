@@ -1,0 +1,33 @@
+namespace Skyhook.Engine.Rendering;
+
+/// <summary>A low-poly model built in code: parts in the engine's frame, one per material slot or colour.</summary>
+public sealed class ModelDefinition
+{
+    private readonly List<ModelPart> parts = new();
+
+    public ModelDefinition(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<ModelPart> Parts => parts;
+
+    public ModelDefinition Add(MeshData mesh, int materialSlot, Color color)
+    {
+        parts.Add(new ModelPart(mesh, materialSlot, color));
+        return this;
+    }
+
+    public int TriangleCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (ModelPart p in parts)
+                n += p.Mesh.TriangleCount;
+            return n;
+        }
+    }
+}

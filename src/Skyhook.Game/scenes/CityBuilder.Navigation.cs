@@ -1,0 +1,30 @@
+using System.Numerics;
+using Skyhook.Engine.Navigation;
+
+namespace Skyhook.Game.Scenes;
+
+public static partial class CityBuilder
+{
+    /// <summary>Walkable ground for agents: roads, sidewalks, plazas, parks and the beach, with every building a blocker.</summary>
+    public static NavGraph CreateNavigation(CityLayout layout)
+    {
+        var graph = new NavGraph(cellSize: 2f, clearance: 0.5f);
+        // Ground first: the slabs laid over it later win their own cells.
+        foreach (CityBox b in layout.Boxes)
+        {
+            if (b.Kind == CityPieceKind.Ground)
+                graph.AddWalkableRect(new Vector2(b.Min.X, b.Min.Z), new Vector2(b.Max.X, b.Max.Z), b.Max.Y);
+        }
+        foreach (CityBox b in layout.Boxes)
+        {
+            if (b.Kind is CityPieceKind.Sidewalk or CityPieceKind.Plaza or CityPieceKind.Grass or CityPieceKind.Sand)
+                graph.AddWalkableRect(new Vector2(b.Min.X, b.Min.Z), new Vector2(b.Max.X, b.Max.Z), b.Max.Y);
+        }
+        foreach (CityBox b in layout.Boxes)
+        {
+            if (b.IsBuilding)
+                graph.AddBlocker(new Vector2(b.Min.X, b.Min.Z), new Vector2(b.Max.X, b.Max.Z));
+        }
+        return graph;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.Physics;
+using Skyhook.Engine.Rendering;
+
+namespace Skyhook.Game.Scenes;
+
+public static partial class CityBuilder
+{
+    /// <summary>Furniture and road paint vanish beyond this, into the fog; they would be a few pixels anyway.</summary>
+    public const float DetailDistance = 220f;
+
+    private static readonly Color WindowGlass = new(0.22f, 0.30f, 0.40f);
+
+    /// <summary>
+    /// Creates the city's objects from a layout, yielding progress between batches so the loading bar moves.
+    /// Buildings are one static object each (one look, one box collider), tagged "FreeClimb".
+    /// </summary>
+    public static IEnumerator<float> Build(World world, CityLayout layout)
+    {
+        CityModels.DefineAll(RenderRegistry.Of(world).Models);
+        var shared = new Dictionary<CityPieceKind, Material>();
+        int total = layout.Boxes.Count + layout.Furniture.Count + layout.Crossings.Count;
+        int done = 0;
+
+        SceneObject streets = Group("Streets");
+        SceneObject buildings = Group("Buildings");
+        SceneObject? hospital = null;
+        foreach (CityBox box in layout.Boxes)
+        {
+            SceneObject o = CreateBox(box, box.IsBuilding || box.Kind == CityPieceKind.Roof ? buildings : streets, shared);
+            if (box.Kind == CityPieceKind.Hospital)
+                hospital = o;
+            if (++done % 200 == 0)
+                yield return (float)done / total;
+        }
+        CreateWater(layout.Water);
+        CreateHospitalEntrance(hospital ?? throw new InvalidOperationException("The layout has no hospital."), layout);
+        CreateHeliport();
+
+        SceneObject crossings = Group("Crossings");
+        var paint = new Material("Road paint", new Color(0.92f, 0.92f, 0.88f));
+        foreach (Vector3 c in layout.Crossings)
+        {
+            SceneObject o = SceneObject.Create("Crossing", crossings.Transform);
+            o.IsStatic = true;
+            o.Transform.Position = c;
+            Look.AddModel(o, CityModels.Crossings, paint).DrawDistance = DetailDistance;
+            if (++done % 200 == 0)
+                yield return (float)done / total;
+        }
+
+        SceneObject furniture = Group("Furniture");
+        foreach (FurnitureSpot spot in layout.Furniture)
+        {
+            CreateFurniture(spot, furniture);
+            if (++done % 200 == 0)
+                yield return (float)done / total;
+        }
+        yield return 1f;
+    }
+
+    private static SceneObject Group(string name)
+    {
+        SceneObject o = SceneObject.Create(name);
+        o.IsStatic = true;
+        return o;
+    }
+
+    private static SceneObject CreateBox(CityBox box, SceneObject parent, Dictionary<CityPieceKind, Material> shared)
+    {
+        SceneObject o = SceneObject.Create(box.Name, box.Kind == CityPieceKind.Hospital ? null : parent.Transform);
+        o.IsStatic = true;
+        o.Transform.SetPositionAndRotation(box.Center, box.Rotation);
+        Material material;
+        if (box.IsBuilding)
+        {
+            // Each building its own paint; the windows are painted on by the renderer.
+            material = new Material(box.Name, box.Color) { secondaryColor = WindowGlass, pattern = SurfacePattern.Windows };
+            o.Tag = GameTags.FreeClimb;
+        }
+        else
+        {
+            if (!shared.TryGetValue(box.Kind, out material!))
+            {
+                material = new Material(box.Kind.ToString(), box.Color);
+                shared[box.Kind] = material;
+            }
+            if (box.Kind == CityPieceKind.Roof)
+                o.Tag = GameTags.FreeClimb;
+        }
+        Look look = Look.Add(o, Primitive.Box, material);
+        look.Size = box.Size;
+        AddColliders(o, box.Size, isTrigger: false);
+        return o;
+    }
+
+    private static void CreateWater(CityBox water)
+    {
+        // The volume the swimming code looks for; queries ignore it as a trigger, and so does the hook.
+        SceneObject o = SceneObject.Create("Water");
+        o.Layer = GameLayers.IgnoreRaycast;
+        o.Transform.Position = water.Center;
+        AddColliders(o, water.Size, isTrigger: true);
+        SceneObject surface = SceneObject.Create("Surface", o.Transform);
+        surface.IsStatic = true;
+        surface.Layer = GameLayers.IgnoreRaycast;
+        surface.Transform.Position = new Vector3(water.Center.X, CityLayout.WaterSurface, water.Center.Z);
+        Look look = Look.Add(surface, Primitive.Plane, new Material("Sea", water.Color));
+        // Past the edge of the map, so the horizon is sea and not a cliff.
+        look.Size = new Vector3(water.Size.X + 600f, 1f, water.Size.Z + 1200f);
+    }
+
+    private static void CreateHospitalEntrance(SceneObject hospital, CityLayout layout)
+    {
+        Vector3 door = layout.HospitalEntrance;
+        SceneObject entrance = SceneObject.Create("Entrance", hospital.Transform);
+        entrance.IsStatic = true;
+        entrance.Transform.Position = door;
+        var doorLook = Look.Add(entrance, Primitive.Box, new Material("Hospital door", new Color(0.30f, 0.55f, 0.70f)));
+        doorLook.Size = new Vector3(0.3f, 3.2f, 4f);
+        doorLook.Center = new Vector3(0f, 1.6f, 0f);
+        SceneObject awning = SceneObject.Create("Awning", entrance.Transform);
+        awning.IsStatic = true;
+        awning.Transform.Position = door + new Vector3(-1.5f, 3.6f, 0f);
+        Look.Add(awning, Primitive.Box, new Material("Awning", new Color(0.85f, 0.15f, 0.15f))).Size = new Vector3(3f, 0.2f, 6f);
+        SceneObject sign = SceneObject.Create("Sign", entrance.Transform);
+        sign.IsStatic = true;
+        sign.Transform.Position = door + new Vector3(-0.3f, 7f, 0f);
+        Look.AddModel(sign, CityModels.RedCross);
+
+        // Shown while the hero rests after a defeat; the game finds it as the hospital's second child.
+        SceneObject interior = SceneObject.Create("Interior", hospital.Transform);
+        interior.Transform.Position = door + new Vector3(10f, 0.2f, 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject bed = SceneObject.Create("Bed", interior.Transform);
+            bed.Transform.Position = interior.Transform.Position + new Vector3(2f, 0.4f, -4f + 4f * i);
+            Look.Add(bed, Primitive.Box, new Material("Bed", Color.White)).Size = new Vector3(2f, 0.6f, 1f);
+        }
+        interior.SetActive(false);
+    }
+
+    private static void CreateHeliport()
+    {
+        SceneObject pad = SceneObject.Create("Heliport");
+        pad.IsStatic = true;
+        pad.Transform.Position = new Vector3(CityPlaces.HeliSpawn.X - 20f, CityLayout.PlazaTop, CityPlaces.HeliSpawn.Z + 25f);
+        Look.AddModel(pad, CityModels.Helipad);
+    }
+
+    private static void CreateFurniture(FurnitureSpot spot, SceneObject parent)
+    {
+        SceneObject o = SceneObject.Create(spot.Kind.ToString(), parent.Transform);
+        o.IsStatic = true;
+        o.Layer = GameLayers.AttachedProps;
+        o.Transform.SetPositionAndRotation(spot.Position, MathEx.Euler(0f, spot.Yaw, 0f));
+        Look look = Look.AddModel(o, CityModels.For(spot.Kind));
+        look.DrawDistance = DetailDistance;
+        if (spot.Kind == FurnitureKind.LampPost)
+            look.materials = new[] { new Material("Lamp pole", new Color(0.25f, 0.26f, 0.28f)), LampGlow };
+        Vector3 size = CityModels.ColliderSize(spot.Kind);
+        AddColliders(o, size, isTrigger: false, center: new Vector3(0f, size.Y * 0.5f, 0f));
+    }
+
+    private static readonly Material LampGlow = new("Lamp", new Color(1f, 0.95f, 0.75f)) { emission = true };
+
+    /// <summary>The one place the city gets its colliders (box of <paramref name="size"/> about <paramref name="center"/>).</summary>
+    public static void AddColliders(SceneObject target, Vector3 size, bool isTrigger, Vector3 center = default)
+    {
+        BoxCollider box = target.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        box.IsTrigger = isTrigger;
+    }
+}

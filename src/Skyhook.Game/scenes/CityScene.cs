@@ -1,0 +1,39 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.Navigation;
+using Skyhook.Engine.Rendering;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>Scene 1: the city, its fixed places, and the stand-in hero and cameras until the real ones exist.</summary>
+public static class CityScene
+{
+    public const string Name = "City";
+
+    /// <summary>Register with <c>world.RegisterScene(GameScenes.City, CityScene.Definition)</c>.</summary>
+    public static SceneDefinition Definition { get; } = new(Name, static world => Build(world, CityBuilder.DefaultSeed));
+
+    public static IEnumerator<float> Build(World world, int seed)
+    {
+        CityLayout layout = CityBuilder.CreateLayout(seed);
+        yield return 0.1f;
+        IEnumerator<float> steps = CityBuilder.Build(world, layout);
+        while (steps.MoveNext())
+            yield return 0.1f + 0.85f * steps.Current;
+
+        NavGraph graph = CityBuilder.CreateNavigation(layout);
+        graph.Build();
+        world.GetSystem<NavigationSystem>().Graph = graph;
+        yield return 0.97f;
+
+        Fog fog = world.GetSystem<Fog>();
+        fog.enabled = true;
+        fog.start = 125f;
+        fog.end = 500f;
+        SceneObject city = SceneObject.Create("City");
+        city.AddComponent<CityInfo>().layout = layout;
+        StandIns.Create(layout);
+        GameSceneSetup.Build(world);
+        yield return 1f;
+    }
+}

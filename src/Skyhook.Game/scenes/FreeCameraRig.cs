@@ -1,0 +1,101 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>
+/// Stand-in camera: follows the walker from behind (drag the mouse to turn), flies free with F2 (WASD, drag to
+/// look, Q/E down and up, Shift faster), and shows the whole city from the map's overview camera with F3 or M.
+/// </summary>
+public sealed class FreeCameraRig : Component
+{
+    public static FreeCameraRig? instance;
+
+    public Transform? target;
+    public Camera? followCamera;
+    public Camera? overviewCamera;
+    public float distance = 7f;
+    public float heightOffset = 1.2f;
+    public float lookSensitivity = 0.25f;
+    public float flySpeed = 30f;
+
+    private float yaw;
+    private float pitch = 15f;
+
+    public CameraRigMode Mode { get; private set; } = CameraRigMode.Follow;
+
+    static FreeCameraRig() => World.ResetOnDispose(static () => instance = null);
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnRemoved()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public void SetMode(CameraRigMode mode)
+    {
+        if (mode == CameraRigMode.Free && Mode != CameraRigMode.Free)
+        {
+            // Fly on from where the camera looks now.
+            Vector3 e = MathEx.ToEuler(Transform.Rotation);
+            pitch = Math.Clamp(e.X > 180f ? e.X - 360f : e.X, -80f, 85f);
+            yaw = e.Y;
+        }
+        Mode = mode;
+        if (followCamera != null)
+            followCamera.Enabled = mode != CameraRigMode.Overview;
+        if (overviewCamera != null)
+            overviewCamera.Enabled = mode == CameraRigMode.Overview;
+    }
+
+    protected override void OnFrame()
+    {
+        InputState input = World.Input;
+        if (input.WasKeyPressed(Key.F2))
+            SetMode(Mode == CameraRigMode.Free ? CameraRigMode.Follow : CameraRigMode.Free);
+        if (input.WasKeyPressed(Key.F3) || input.WasKeyPressed(Key.M))
+            SetMode(Mode == CameraRigMode.Overview ? CameraRigMode.Follow : CameraRigMode.Overview);
+
+        if (input.IsPointerHeld(PointerButton.Primary) || input.IsPointerHeld(PointerButton.Secondary))
+        {
+            yaw += input.PointerDelta.X * lookSensitivity;
+            pitch = Math.Clamp(pitch + input.PointerDelta.Y * lookSensitivity, -80f, 85f);
+        }
+        float dt = Clock.UnscaledDeltaTime;
+        if (Mode == CameraRigMode.Free)
+            Fly(input, dt);
+        else if (Mode == CameraRigMode.Follow && target != null)
+            Follow();
+    }
+
+    private void Follow()
+    {
+        Quaternion q = MathEx.Euler(pitch, yaw, 0f);
+        Vector3 pivot = target!.Position + new Vector3(0f, heightOffset, 0f);
+        Transform.SetPositionAndRotation(pivot - Vector3.Transform(Vector3.UnitZ, q) * distance, q);
+    }
+
+    private void Fly(InputState input, float dt)
+    {
+        Quaternion q = MathEx.Euler(pitch, yaw, 0f);
+        Vector3 move = Vector3.Zero;
+        if (input.IsKeyHeld(Key.W))
+            move += Vector3.UnitZ;
+        if (input.IsKeyHeld(Key.S))
+            move -= Vector3.UnitZ;
+        if (input.IsKeyHeld(Key.D))
+            move += Vector3.UnitX;
+        if (input.IsKeyHeld(Key.A))
+            move -= Vector3.UnitX;
+        Vector3 world = Vector3.Transform(move, q);
+        if (input.IsKeyHeld(Key.E))
+            world += Vector3.UnitY;
+        if (input.IsKeyHeld(Key.Q))
+            world -= Vector3.UnitY;
+        float speed = input.IsKeyHeld(Key.LeftShift) ? flySpeed * 4f : flySpeed;
+        Transform.SetPositionAndRotation(Transform.Position + MathEx.NormalizedOrZero(world) * speed * dt, q);
+    }
+}

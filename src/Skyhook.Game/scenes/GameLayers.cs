@@ -1,0 +1,15 @@
+namespace Skyhook.Game.Scenes;
+
+/// <summary>The collision and camera layers the game's systems test by number.</summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = 2;
+
+    /// <summary>Never a hook target, and it blocks the hook's confirming ray.</summary>
+    public const int NeverHookable = 3;
+    public const int Hero = 8;
+    public const int HeldWeapon = 20;
+    public const int CarBody = 25;
+    public const int AttachedProps = 28;
+}
