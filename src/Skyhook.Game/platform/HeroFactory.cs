@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Animation;
 using Skyhook.Engine.Physics;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game;
 
@@ -86,9 +87,17 @@ public static class HeroFactory
 
         Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+        SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
 
-        SceneObject rig = SceneObject.Create("ThirdPersonCamera");
+        // The rig drives the scene's main camera, or makes one.
+        SceneObject rig = Camera.MainOf(world)?.SceneObject ?? SceneObject.Create("Main Camera");
+        rig.Tag = Camera.MainCameraTag;
+        Camera view = rig.GetComponent<Camera>() ?? rig.AddComponent<Camera>();
+        view.nearClip = 0.2f;
+        if (rig.GetComponent<Skyhook.Game.Scenes.FreeCameraRig>() is { } standIn)
+            standIn.Enabled = false;
         var cam = rig.AddComponent<HeroCamera>();
+        cam.onFieldOfView += fov => view.fieldOfView = fov;
         cam.target = controller;
         cam.yaw = MathEx.ToEuler(hero.Transform.Rotation).Y;
         controller.cameraTransform = rig.Transform;

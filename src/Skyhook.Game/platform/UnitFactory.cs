@@ -75,6 +75,7 @@ public static partial class UnitFactory
         o.AddComponent<Ragdoll>();
         Transform figure = FigureBuilder.Build(o.Transform, body, limbs, new Color(0.8f, 0.62f, 0.5f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+        SceneObject.Create("Tracer", o.Transform).AddComponent<ShotTracer>();
         return o;
     }
 }
