@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Animation;
+using Skyhook.Engine.Physics;
 
 namespace Skyhook.Game;
 
@@ -48,6 +49,7 @@ public sealed class HeroController : HealthController, IHeroController
     private long overrideFrame = -10;
     private float _currentStamina = -1f;
     private Animator? anim;
+    private Body? body;
     private FreeClimb? climb;
     private Swimming? swim;
 
@@ -124,6 +126,7 @@ public sealed class HeroController : HealthController, IHeroController
     protected override void OnStarted()
     {
         anim = SceneObject.GetComponent<Animator>();
+        body = SceneObject.GetComponent<Body>();
         climb = SceneObject.GetComponent<FreeClimb>();
         swim = SceneObject.GetComponent<Swimming>();
         SnapToGround();
@@ -135,7 +138,7 @@ public sealed class HeroController : HealthController, IHeroController
         if (dt <= 0f)
             return;
         ReadInput();
-        if (isDead || freezeMotion)
+        if (isDead || IsHeldStill)
         {
             velocity = Vector3.Zero;
             UpdateAnimator();
@@ -151,6 +154,12 @@ public sealed class HeroController : HealthController, IHeroController
         RecoverStamina(dt);
         UpdateAnimator();
     }
+
+    /// <summary>Held by the flag or by a fully frozen body (the hook freezes the body while it pulls).</summary>
+    private bool IsHeldStill => freezeMotion || (body != null && (body.Constraints & BodyConstraints.FreezePosition) == BodyConstraints.FreezePosition);
+
+    /// <summary>Gravity is off by the flag or by the body's own switch (the swing turns the body's off).</summary>
+    private bool GravityOn => useGravity && (body == null || body.UseGravity);
 
     protected override void OnDied()
     {
@@ -229,10 +238,10 @@ public sealed class HeroController : HealthController, IHeroController
             }
         }
 
-        if (useGravity)
+        if (GravityOn)
             velocity.Y += (gravity + (velocity.Y < 0f || !isJumping ? extraGravity : 0f)) * dt;
-        else if (velocity.Y < 0f)
-            velocity.Y = 0f;
+        else
+            velocity.Y *= MathF.Max(0f, 1f - 3f * dt); // without gravity he glides level (the swing)
 
         Vector3 feet = Transform.Position;
         Vector3 next = feet + velocity * dt;

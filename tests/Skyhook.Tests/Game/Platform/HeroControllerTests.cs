@@ -97,6 +97,28 @@ public sealed class HeroControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_frozen_body_holds_the_hero_and_a_body_without_gravity_floats_him()
+    {
+        var body = hero.SceneObject.GetComponent<Skyhook.Engine.Physics.Body>()!;
+        body.Constraints = Skyhook.Engine.Physics.BodyConstraints.FreezeAll;
+        Hold("Vertical", 1f, 0.5f);
+        Assert.Equal(Vector3.Zero, hero.Transform.Position);
+
+        body.Constraints = Skyhook.Engine.Physics.BodyConstraints.FreezeRotation;
+        body.UseGravity = false;
+        hero.extraGravity = 0f;
+        VirtualInput.PressButton("Jump");
+        world.Step(1f / 60f);
+        VirtualInput.ReleaseButton("Jump");
+        world.RunFor(1f, 1f / 60f);
+        float y = hero.Transform.Position.Y;
+        world.RunFor(1f, 1f / 60f);
+        Assert.True(y > 1f);
+        Assert.InRange(hero.Transform.Position.Y, y, y + 0.2f);
+        Assert.False(hero.isGrounded);
+    }
+
+    [Fact]
     public void Sprinting_burns_stamina_and_stops_when_it_runs_out()
     {
         hero.maxStamina = 20;
