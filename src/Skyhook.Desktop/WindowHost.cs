@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skyhook.Desktop.Audio;
+using Skyhook.Desktop.Rendering;
 using Skyhook.Desktop.Ui;
 using Skyhook.Engine.Audio;
 
@@ -12,10 +13,12 @@ public static class WindowHost
     /// What the window draws each frame, bottom first: every layer of the game plugs in here. The 3D city goes
     /// before the UI, so that the UI is drawn over it.
     /// </summary>
-    public static List<IFrameLayer> CreateLayers() =>
-    [
-        new UiLayer(),
-    ];
+    public static List<IFrameLayer> CreateLayers()
+    {
+        // The city under the UI; world labels borrow the UI's font.
+        var ui = new UiLayer();
+        return [new WorldLayer(ui), ui];
+    }
 
     /// <summary>The sound device, when there is one; without it the world's silent backend stays and the game goes on.</summary>
     private static void OpenSound(GameSession session)

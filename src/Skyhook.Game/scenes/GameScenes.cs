@@ -11,6 +11,6 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.RegisterScene(Start, StartScene.Definition);
-        world.RegisterScene(City, new SceneDefinition("City", static w => GameSceneSetup.Build(w)));
+        world.RegisterScene(City, CityScene.Definition);
     }
 }
