@@ -76,6 +76,7 @@ public sealed class FreeClimb : Component
         isClimbingUp = false;
         wallNormal = Flat(normal);
         hero.SetVelocity(Vector3.Zero);
+        hero.LeaveGround();
         Vector3 feet = Transform.Position;
         Vector3 onWall = new(point.X, feet.Y, point.Z);
         Transform.Position = onWall + wallNormal * (hero.capsuleRadius + 0.05f);

@@ -123,6 +123,13 @@ public sealed class HeroController : HealthController, IHeroController
         isJumping = false;
     }
 
+    /// <summary>Off the ground without a jump (grabbing a wall, starting to swim).</summary>
+    public void LeaveGround()
+    {
+        isGrounded = false;
+        isJumping = false;
+    }
+
     protected override void OnStarted()
     {
         anim = SceneObject.GetComponent<Animator>();

@@ -109,6 +109,7 @@ public sealed class Swimming : Component
         isSwimming = true;
         waterSurface = surface;
         hero.SetVelocity(Vector3.Zero);
+        hero.LeaveGround();
         hero.SceneObject.GetComponent<FreeClimb>()?.ExitClimb();
         onSwim?.Invoke(true);
     }

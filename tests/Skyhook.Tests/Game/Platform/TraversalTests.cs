@@ -61,6 +61,7 @@ public sealed class TraversalTests : IDisposable
         VirtualInput.ReleaseButton("Jump");
         Assert.True(climb.isClimbing);
         Assert.True(hero.isClimbing);
+        Assert.False(hero.isGrounded);
         Assert.InRange(hero.Transform.Position.Z, 2.4f, 2.7f);
         Assert.True(Vector3.Dot(hero.Transform.Forward, Vector3.UnitZ) > 0.99f);
 
@@ -116,6 +117,7 @@ public sealed class TraversalTests : IDisposable
         Frames(90, vertical: 1f);
         world.RunUntil(() => swim.isSwimming, maxSeconds: 3f, delta: Dt);
         Assert.True(hero.isSwimming);
+        Assert.False(hero.isGrounded);
         world.RunFor(1f, Dt);
         Assert.Equal(-0.5f - swim.floatDepth, hero.Transform.Position.Y, 1);
         Assert.False(hero.isUnderWater);
