@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game;
 
@@ -92,8 +93,9 @@ public sealed class KeyBindings
             }
         }
 
-        // The primary mouse button both fires (read while aiming) and attacks (read while not aiming).
-        if (input.WasPointerPressed(PointerButton.Primary))
+        // The primary mouse button both fires (read while aiming) and attacks (read while not aiming),
+        // unless it went down on the HUD, whose buttons take it.
+        if (input.WasPointerPressed(PointerButton.Primary) && !OverUi(input.PointerPosition))
         {
             into.PressButton(VirtualInput.Fire);
             into.PressButton(VirtualInput.Attack);
@@ -124,6 +126,8 @@ public sealed class KeyBindings
 
     /// <summary>The table for the README: each key and the button it presses.</summary>
     public IReadOnlyList<(Key Key, string Button)> Keys => keys;
+
+    private static bool OverUi(Vector2 screen) => World.Current?.FindSystem<UiEventSystem>() is { } ui && ui.IsOverUi(screen);
 
     private static Vector2 KeyAxes(InputState input, Key left, Key right, Key down, Key up) =>
         new((input.IsKeyHeld(right) ? 1f : 0f) - (input.IsKeyHeld(left) ? 1f : 0f),

@@ -104,6 +104,34 @@ public sealed class VirtualInputTests : IDisposable
     }
 
     [Fact]
+    public void A_hud_button_holds_its_virtual_button_and_the_mouse_on_it_does_not_attack()
+    {
+        world.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        var canvas = Skyhook.Engine.UI.UiBuild.Canvas("Hud");
+        var jump = Skyhook.Engine.UI.UiBuild.Image(canvas.Transform, "Jump", Color.White);
+        jump.SceneObject.GetComponent<Skyhook.Engine.UI.RectTransform>()!.Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 200f));
+        jump.SceneObject.AddComponent<VirtualButtonArea>().buttonName = "Jump";
+        world.Step();
+        var onButton = new System.Numerics.Vector2(640f, 360f);
+
+        world.Input.QueuePointerButton(PointerButton.Primary, true, onButton);
+        world.Step();
+        world.Step();
+        Assert.True(VirtualInput.GetButton("Jump"));
+        Assert.False(VirtualInput.GetButton("Attack"));
+        world.Input.QueuePointerButton(PointerButton.Primary, false, onButton);
+        world.Step();
+        world.Step();
+        Assert.False(VirtualInput.GetButton("Jump"));
+
+        // Off the HUD the same click attacks and fires.
+        world.Input.QueuePointerButton(PointerButton.Primary, true, new System.Numerics.Vector2(100f, 100f));
+        world.Step();
+        Assert.True(VirtualInput.GetButtonDown("Attack"));
+        Assert.True(VirtualInput.GetButtonDown("RT"));
+    }
+
+    [Fact]
     public void Movement_keys_drive_the_axes_and_let_a_touch_stick_have_them_when_idle()
     {
         world.Input.QueueKey(Key.W, true);
