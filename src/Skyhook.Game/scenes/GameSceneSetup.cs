@@ -69,9 +69,11 @@ public static class GameSceneSetup
         Button quit = UiBuild.Button(panel.Transform, "QuitButton", "", new Color(0.8f, 0.25f, 0.25f), 26f);
         quit.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 64f));
         quit.onClick.Add(() => exit.ExitButton(true));
+        ButtonKey.Bind(quit, Key.Enter);
         Button stay = UiBuild.Button(panel.Transform, "ContinueButton", "", StartScene.Accent, 26f);
         stay.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 64f));
         stay.onClick.Add(() => exit.ExitButton(false));
+        ButtonKey.Bind(stay, Key.Backspace);
         exit.exitPanel = dim.SceneObject;
         exit.exitText = StartScene.LabelOf(quit);
         exit.cancelText = StartScene.LabelOf(stay);

@@ -89,6 +89,7 @@ public static class StartScene
         Button button = UiBuild.Button(panel.Transform, "VersionButton", "", Accent, 28f);
         button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
         button.onClick.Add(starto.UpdateGameButton);
+        ButtonKey.Bind(button, Key.Enter);
 
         starto.versionPanel = panel.SceneObject;
         starto.updateTitleImg = bar;
@@ -110,6 +111,7 @@ public static class StartScene
         Button next = TextButton(first.Transform, "AcceptButton", Translate._accept, Accent);
         next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
         next.onClick.Add(() => starto.Continue(true));
+        ButtonKey.Bind(next, Key.Enter);
         starto.firstDialogPanel = first.SceneObject;
 
         // The document page: one of the two documents, and its buttons.
@@ -123,9 +125,11 @@ public static class StartScene
         Button back = TextButton(buttons.Transform, "BackButton", Translate._cancel, Muted);
         back.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
         back.onClick.Add(() => starto.ShowFirstDialog(true));
+        ButtonKey.Bind(back, Key.Backspace);
         Button acceptAll = TextButton(buttons.Transform, "AcceptAllButton", Translate._accept, Accent);
         acceptAll.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
         acceptAll.onClick.Add(starto.AcceptAll);
+        ButtonKey.Bind(acceptAll, Key.Enter);
         starto.GDPR_panel = documents.SceneObject;
         starto.privacy_policy_Panel = privacy;
         starto.terms_cond_Panel = terms;
@@ -141,9 +145,11 @@ public static class StartScene
         Button cancel = TextButton(npa.Transform, "CancelButton", Translate._cancel, Muted);
         cancel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
         cancel.onClick.Add(() => starto.Continue(false));
+        ButtonKey.Bind(cancel, Key.Backspace);
         Button accept = TextButton(npa.Transform, "AcceptButton", Translate._accept, Accent);
         accept.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
         accept.onClick.Add(starto.AcceptAll);
+        ButtonKey.Bind(accept, Key.Enter);
         starto.NPA_panel = npa.SceneObject;
 
         first.SceneObject.SetActive(false);
