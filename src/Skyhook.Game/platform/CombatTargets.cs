@@ -7,6 +7,8 @@ namespace Skyhook.Game;
 public sealed class CombatTargets : IWorldSystem
 {
     private readonly List<HealthController> units = new();
+    private Vector3 sortOrigin;
+    private Comparison<HealthController>? byDistance;
 
     public IReadOnlyList<HealthController> Units => units;
 
@@ -41,7 +43,8 @@ public sealed class CombatTargets : IWorldSystem
                 continue;
             into.Add(u);
         }
-        into.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, origin).CompareTo(Vector3.DistanceSquared(b.Transform.Position, origin)));
+        sortOrigin = origin;
+        into.Sort(byDistance ??= ByDistance);
         return into.Count;
     }
 
@@ -65,6 +68,9 @@ public sealed class CombatTargets : IWorldSystem
     }
 
     void IWorldSystem.Clear() => units.Clear();
+
+    private int ByDistance(HealthController a, HealthController b) =>
+        Vector3.DistanceSquared(a.Transform.Position, sortOrigin).CompareTo(Vector3.DistanceSquared(b.Transform.Position, sortOrigin));
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -16,6 +16,8 @@ public sealed class LockOn : Component
     private readonly List<HealthController> targets = new();
     private readonly List<HealthController> scratch = new();
     private int index = -1;
+    private Vector3 sortView, sortOrigin;
+    private Comparison<HealthController>? byViewAngle;
 
     public event Action<HealthController?>? onChangeTarget;
 
@@ -74,16 +76,18 @@ public sealed class LockOn : Component
         World.GetSystem<CombatTargets>().FindInFront(self, Transform.Position, view, range, searchAngle, scratch);
         targets.Clear();
         targets.AddRange(scratch);
-        Vector3 flat = new(view.X, 0f, view.Z);
-        Vector3 origin = Transform.Position;
-        targets.Sort((a, b) => AngleTo(a).CompareTo(AngleTo(b)));
+        sortView = new Vector3(view.X, 0f, view.Z);
+        sortOrigin = Transform.Position;
+        targets.Sort(byViewAngle ??= ByViewAngle);
+    }
 
-        float AngleTo(HealthController h)
-        {
-            Vector3 to = h.Transform.Position - origin;
-            to.Y = 0f;
-            return to.LengthSquared() < 1e-4f || flat == Vector3.Zero ? 0f : MathEx.Angle(flat, to);
-        }
+    private int ByViewAngle(HealthController a, HealthController b) => AngleTo(a).CompareTo(AngleTo(b));
+
+    private float AngleTo(HealthController h)
+    {
+        Vector3 to = h.Transform.Position - sortOrigin;
+        to.Y = 0f;
+        return to.LengthSquared() < 1e-4f || sortView == Vector3.Zero ? 0f : MathEx.Angle(sortView, to);
     }
 
     private void SetTarget(HealthController? target)
