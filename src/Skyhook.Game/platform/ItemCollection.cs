@@ -5,7 +5,7 @@ namespace Skyhook.Game;
 
 /// <summary>
 /// A pick-up: when the hero comes within <see cref="radius"/>, its items are handed over (ammunition goes
-/// straight to his gun's reserve; the item manager hears <see cref="onCollect"/>) and the pick-up vanishes.
+/// straight to his gun's reserve, anything else to the item manager) and the pick-up vanishes.
 /// </summary>
 public sealed class ItemCollection : Component
 {
@@ -41,8 +41,10 @@ public sealed class ItemCollection : Component
         var shooter = hero.GetComponent<ShooterManager>();
         foreach (ItemReference item in items)
         {
-            if (shooter != null && ItemIds.IsAmmo(item.id))
-                shooter.AddAmmo(item.id, item.amount);
+            if (ItemIds.IsAmmo(item.id))
+                shooter?.AddAmmo(item.id, item.amount);
+            else
+                ItemManager.instance?.AddItemReference(item);
             onCollect?.Invoke(item);
         }
         if (destroyAfterCollect)

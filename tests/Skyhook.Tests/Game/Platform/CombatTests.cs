@@ -175,6 +175,26 @@ public sealed class CombatTests : IDisposable
     }
 
     [Fact]
+    public void A_pick_up_hands_its_rounds_to_the_hero_once_and_vanishes()
+    {
+        var (hero, gun) = Gunner(clip: 3, reserve: 0);
+        SceneObject box = world.Create("AmmoBox");
+        box.Transform.Position = new Vector3(0f, 0f, 6f);
+        var pickup = box.AddComponent<ItemCollection>();
+        pickup.items.Add(new ItemReference { id = 13, amount = 10 });
+        int collected = 0;
+        pickup.onCollect += _ => collected++;
+        world.RunFor(0.5f);
+        Assert.Equal(0, gun.GetAmmo(13));
+
+        hero.Transform.Position = new Vector3(0f, 0f, 5f);
+        world.RunFor(0.5f);
+        Assert.Equal(10, gun.GetAmmo(13));
+        Assert.Equal(1, collected);
+        Assert.False(box.IsAlive);
+    }
+
+    [Fact]
     public void Lock_on_cycles_through_live_targets_and_drops_the_dead()
     {
         SceneObject hero = world.Create("Protagonista");
