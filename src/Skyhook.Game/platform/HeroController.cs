@@ -24,6 +24,7 @@ public sealed class HeroController : HealthController, IHeroController
     public float gravity = -9.81f;
     public bool useGravity = true;
     public float jumpHeight = 2.2f;
+    public float maxFallSpeed = 55f;
     public float capsuleRadius = 0.4f;
     public float capsuleHeight = 1.8f;
     public float stepHeight = 0.45f;
@@ -250,13 +251,17 @@ public sealed class HeroController : HealthController, IHeroController
         else
             velocity.Y *= MathF.Max(0f, 1f - 3f * dt); // without gravity he glides level (the swing)
 
+        velocity.Y = MathF.Max(velocity.Y, -maxFallSpeed);
         Vector3 feet = Transform.Position;
         Vector3 next = feet + velocity * dt;
         next = WorldQueries.PushOut(next, capsuleRadius, capsuleHeight, stepHeight, groundLayers);
         bool wasGrounded = isGrounded;
         float velocityBeforeLanding = velocity.Y;
-        float probeDrop = wasGrounded ? stepHeight : MathF.Max(0.05f, -velocity.Y * dt);
-        if (velocity.Y <= 0f && WorldQueries.Ground(next, capsuleRadius * 0.9f, stepHeight, probeDrop, groundLayers, out float ground) && next.Y <= ground + 0.02f + (wasGrounded ? stepHeight : 0f))
+        // Probe from where the feet were, down past where they are going, so a fast fall cannot pass
+        // through a floor between two frames.
+        var probe = new Vector3(next.X, MathF.Max(feet.Y, next.Y), next.Z);
+        float probeDrop = wasGrounded ? stepHeight : MathF.Max(0.05f, probe.Y - next.Y + 0.05f);
+        if (velocity.Y <= 0f && WorldQueries.Ground(probe, capsuleRadius * 0.9f, stepHeight, probeDrop, groundLayers, out float ground) && next.Y <= ground + 0.02f + (wasGrounded ? stepHeight : 0f))
         {
             next.Y = ground;
             velocity.Y = 0f;

@@ -17,6 +17,7 @@ public static class WorldQueries
     public const string WaterName = "Water";
 
     private const int MaxHits = 32;
+    private const float MaxPushOut = 1.5f;
 
     // Scratch for the queries, emptied after each use so nothing is held between frames.
     [ThreadStatic] private static RaycastHit[]? hitBuffer;
@@ -94,10 +95,15 @@ public static class WorldQueries
                         feet += away / d * (radius - d);
                         continue;
                     }
-                    // The centre is inside: leave by the nearest side of the collider's box.
+                    // The centre is inside: leave by the nearest side of a wall's box. Floors are the ground
+                    // check's business, and a way out longer than a stride is no way out (a big block).
                     BoundingBox b = col.Bounds;
+                    if (b.Max.Y <= feet.Y + stepUp + radius)
+                        continue;
                     float left = c.X - b.Min.X, right = b.Max.X - c.X, back = c.Z - b.Min.Z, front = b.Max.Z - c.Z;
                     float m = MathF.Min(MathF.Min(left, right), MathF.Min(back, front));
+                    if (m > MaxPushOut)
+                        continue;
                     if (m == left)
                         feet.X = b.Min.X - radius;
                     else if (m == right)

@@ -75,6 +75,16 @@ public sealed class TraversalTests : IDisposable
     }
 
     [Fact]
+    public void A_long_fall_lands_on_a_thin_floor_instead_of_passing_through_it()
+    {
+        HeroWorld.Box(world, "Slab", new Vector3(0f, -0.1f, 0f), new Vector3(20f, 0.2f, 20f), "Untagged");
+        HeroController hero = Hero(new Vector3(0f, 120f, 0f));
+        world.RunFor(8f, 0.1f); // slow frames: several metres of fall each
+        Assert.True(hero.isGrounded);
+        Assert.Equal(0f, hero.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void Walls_without_the_climb_tag_are_not_grabbed_and_block_the_way()
     {
         HeroWorld.Floor(world);
