@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Skyhook.Engine;
 using Skyhook.Engine.Testing;
 using Skyhook.Game;
+using Skyhook.Game.Scenes;
 
 namespace Skyhook.Tests.Game.Platform;
 
@@ -48,16 +49,12 @@ public sealed class ScriptReplayTests : IDisposable
         return events;
     }
 
-    [Fact]
-    public void Walking_jumping_and_climbing_ends_with_the_hero_on_the_roof()
+    /// <summary>Feeds the script's keys at their times, one 1/60 s frame at a time, until it quits.</summary>
+    private void Replay(string script)
     {
-        HeroWorld.Floor(world);
-        HeroWorld.Box(world, "Building", new Vector3(0f, 5f, 9f), new Vector3(8f, 10f, 6f), "FreeClimb");
-        HeroFactory.Spawn(world.World, Vector3.Zero);
-
-        var events = Parse(ScriptPath("hero-walk-jump-climb.txt"));
+        var events = Parse(ScriptPath(script));
         int next = 0;
-        for (int frame = 0; frame < 60 * 30; frame++)
+        for (int frame = 0; frame < 60 * 120; frame++)
         {
             float now = frame * Dt;
             bool quit = false;
@@ -73,6 +70,34 @@ public sealed class ScriptReplayTests : IDisposable
                 break;
             world.Step(Dt);
         }
+    }
+
+    [Fact]
+    public void In_the_city_the_hero_runs_from_home_climbs_the_building_across_the_street_and_stands_on_its_roof()
+    {
+        CityLayout layout = CityBuilder.CreateLayout();
+        IEnumerator<float> steps = CityBuilder.Build(world.World, layout);
+        while (steps.MoveNext())
+        {
+        }
+        HeroFactory.Spawn(world.World, CityPlaces.Home + new Vector3(0f, 0.5f, 0f));
+
+        Replay("city-walk-climb.txt");
+
+        JsonObject dump = StateDump.Capture(world.World);
+        Assert.InRange(dump["hero"]!["y"]!.GetValue<float>(), 43.9f, 44.5f);
+        Assert.InRange(dump["hero"]!["z"]!.GetValue<float>(), 266f, 280f);
+        Assert.True(dump["controller"]!["isGrounded"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void Walking_jumping_and_climbing_ends_with_the_hero_on_the_roof()
+    {
+        HeroWorld.Floor(world);
+        HeroWorld.Box(world, "Building", new Vector3(0f, 5f, 9f), new Vector3(8f, 10f, 6f), "FreeClimb");
+        HeroFactory.Spawn(world.World, Vector3.Zero);
+
+        Replay("hero-walk-jump-climb.txt");
 
         JsonObject dump = StateDump.Capture(world.World);
         JsonNode hero = dump["hero"]!;
