@@ -28,7 +28,7 @@ public sealed class ExitGame : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.WasKeyPressed(Key.Escape))
+        if (World.Input.WasKeyPressed(Key.Escape) && GameHooks.MenuTakesEscape?.Invoke() != true)
         {
             SetTMP();
             exitPanel?.SetActive(true);

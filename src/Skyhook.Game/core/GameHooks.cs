@@ -38,6 +38,18 @@ public static class GameHooks
     /// <summary>Takes the hero out of aiming mode when the inventory window closes.</summary>
     public static Action? StopAiming;
 
+    /// <summary>Shows a loot notice (kind, amount); kind 8 is experience.</summary>
+    public static Action<int, int>? LootIncoming;
+
+    /// <summary>The summed bonus of every unlocked skin for a kind of bonus.</summary>
+    public static Func<BonusType, float>? SkinBonus;
+
+    /// <summary>Shows an interstitial advertisement when the advertisement manager exists.</summary>
+    public static Action? ShowInterstitial;
+
+    /// <summary>True while the player menu takes Escape (it is open, or closed by Escape this frame).</summary>
+    public static Func<bool>? MenuTakesEscape;
+
     public static void Reset()
     {
         CheckMoney = null;
@@ -49,5 +61,9 @@ public static class GameHooks
         FinishedLoadingScreen = null;
         StartShooter = null;
         StopAiming = null;
+        LootIncoming = null;
+        SkinBonus = null;
+        ShowInterstitial = null;
+        MenuTakesEscape = null;
     }
 }

@@ -8,12 +8,19 @@ namespace Skyhook.Game.Scenes;
 /// <summary>The game core of the city scene: managers, the loading panel, the exit panel and the state dump.</summary>
 public static class GameSceneSetup
 {
-    /// <summary>Call at the end of the city's build, with the item catalogue the city ships.</summary>
+    /// <summary>Call at the end of the city's build, with the item catalogue the city ships: the core and the player menu.</summary>
     public static void Build(World world, ItemCatalogue? catalogue = null)
+    {
+        ItemManager items = BuildCore(world, catalogue);
+        PlayerMenuBuilder.Build(items);
+    }
+
+    /// <summary>The managers, the loading and exit panels and the state dump, without the menus.</summary>
+    public static ItemManager BuildCore(World world, ItemCatalogue? catalogue = null)
     {
         var managers = SceneObject.Create("GameManager");
         managers.AddComponent<Translate>();
-        managers.AddComponent<GameManager>();
+        var gameManager = managers.AddComponent<GameManager>();
         managers.AddComponent<SaveGame>();
         managers.AddComponent<ObjectPool>();
 
@@ -22,7 +29,7 @@ public static class GameSceneSetup
         if (catalogue != null)
             items.itemListData = catalogue;
 
-        Stats.instance = new Stats();
+        Stats.instance = new Stats { routines = gameManager };
         SkillManager.instance = new SkillManager();
         RatingPanel.instance = new RatingPanel { secondsSinceSceneLoad = () => world.Clock.TimeSinceSceneLoad };
         GarageSystem.instance = new GarageSystem();
@@ -32,6 +39,7 @@ public static class GameSceneSetup
         BuildLoadingPanel(canvas.Transform);
 
         RegisterStateDump();
+        return items;
     }
 
     private static void BuildLoadingPanel(Transform parent)
@@ -93,6 +101,29 @@ public static class GameSceneSetup
                 ["orbs"] = gm.currency.Orbs,
                 ["shards"] = gm.currency.Shards,
                 ["emblems"] = gm.currency.Emblems,
+            }
+            : null);
+        StateDump.Register("progress", static _ => Stats.instance is { } stats
+            ? new Dictionary<string, int>
+            {
+                ["level"] = stats.playerLevel.curLevel,
+                ["exp"] = stats.playerLevel.curExp,
+                ["skillPoints"] = stats.remainingSkillPoints(),
+            }
+            : null);
+        StateDump.Register("music", static _ => MusicManager.instance is { } music
+            ? new Dictionary<string, object?>
+            {
+                ["track"] = music.BGMaudioSource is { IsPlaying: true } ? music.currentTrack : null,
+                ["special"] = music.SpecialAudioSource?.Clip?.Name,
+            }
+            : null);
+        StateDump.Register("tasks", static _ => GameManager.instance?.tasks is { } tasks
+            ? new Dictionary<string, object>
+            {
+                ["flags"] = tasks.ToData(),
+                ["completed"] = tasks.AreAllTasksCompleted() ? tasks.totalTasks : tasks.CompletedTasks,
+                ["claimed"] = tasks.TaskClaimed.ToArray(),
             }
             : null);
     }

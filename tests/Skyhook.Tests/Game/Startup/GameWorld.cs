@@ -26,7 +26,7 @@ internal static class GameWorld
         w.World.RegisterScene(GameScenes.Start, StartScene.Definition);
         w.World.RegisterScene(GameScenes.City, new SceneDefinition("City", world =>
         {
-            GameSceneSetup.Build(world, new ItemCatalogue { items = [PistolAmmo, Pistol] });
+            GameSceneSetup.BuildCore(world, new ItemCatalogue { items = [PistolAmmo, Pistol] });
             cityExtras?.Invoke(world);
         }));
         return w;

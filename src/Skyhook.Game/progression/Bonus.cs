@@ -1,0 +1,8 @@
+namespace Skyhook.Game;
+
+/// <summary>One kind of bonus with the value summed from skins and passives.</summary>
+public sealed class Bonus
+{
+    public BonusType bonusType;
+    public float value;
+}

@@ -1,0 +1,9 @@
+using Skyhook.Engine.UI;
+
+namespace Skyhook.Game;
+
+/// <summary>A setting chosen with a row of buttons.</summary>
+public sealed class ButtonOption
+{
+    public Button[] button = [];
+}

@@ -1,0 +1,12 @@
+using Skyhook.Engine.UI;
+
+namespace Skyhook.Game;
+
+/// <summary>One setting of the settings page: its slider, value and the two labels beside it.</summary>
+public sealed class SliderOption
+{
+    public Slider? slider;
+    public float value;
+    public Label? nameText;
+    public Label? valueText;
+}

@@ -1,0 +1,9 @@
+using Skyhook.Engine;
+
+namespace Skyhook.Game;
+
+/// <summary>Keeps whichever camera is the main one at the view distance the settings chose.</summary>
+public sealed class ViewDistanceKeeper : Component
+{
+    protected override void OnFrame() => ViewDistance.Apply(World);
+}
