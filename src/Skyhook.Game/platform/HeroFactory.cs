@@ -52,7 +52,8 @@ public static class HeroFactory
         };
     }
 
-    public static HeroController Spawn(World world, Vector3 position)
+    /// <summary>Creates the hero; <paramref name="camera"/> is the camera his rig drives (the main one, or a new one).</summary>
+    public static HeroController Spawn(World world, Vector3 position, Camera? camera = null)
     {
         _ = world.GetSystem<VirtualInputSystem>();
         StateDump.Register("controller", DumpHero);
@@ -90,13 +91,13 @@ public static class HeroFactory
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
 
         // The rig drives the scene's main camera, or makes one.
-        SceneObject rig = Camera.MainOf(world)?.SceneObject ?? SceneObject.Create("Main Camera");
+        SceneObject rig = camera?.SceneObject ?? Camera.MainOf(world)?.SceneObject ?? SceneObject.Create("Main Camera");
         rig.Tag = Camera.MainCameraTag;
         Camera view = rig.GetComponent<Camera>() ?? rig.AddComponent<Camera>();
         view.nearClip = 0.2f;
-        if (rig.GetComponent<Skyhook.Game.Scenes.FreeCameraRig>() is { } standIn)
-            standIn.Enabled = false;
         var cam = rig.AddComponent<HeroCamera>();
+        if (rig.GetComponent<Skyhook.Game.Scenes.FreeCameraRig>() is { } otherModes)
+            otherModes.followDriver = cam;
         cam.onFieldOfView += fov => view.fieldOfView = fov;
         cam.target = controller;
         cam.yaw = MathEx.ToEuler(hero.Transform.Rotation).Y;
