@@ -45,16 +45,18 @@ public static partial class UnitFactory
     }
 
     /// <summary>
-    /// A brawler and a gunman a little way from <paramref name="near"/>, and a box of pistol rounds between them:
-    /// enough to try every kind of fight in the window.
+    /// A brawler and a gunman some way from <paramref name="near"/> (beyond their sight, so a new player is not
+    /// set upon while still in the menu), and a box of pistol rounds on the way: enough to try every kind of fight.
     /// </summary>
     public static void SpawnTestEnemies(World world, Vector3 near, Vector3 forward)
     {
         forward.Y = 0f;
         forward = forward.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(forward);
         Vector3 side = new(forward.Z, 0f, -forward.X);
-        SpawnBrawler(world, near + forward * 10f + side * 2f);
-        SpawnGunman(world, near + forward * 18f - side * 3f);
+        NavGraph? graph = world.GetSystem<NavigationSystem>().Graph;
+        Vector3 OnGround(Vector3 p) => graph != null && graph.SamplePosition(p, 20f, out Vector3 q) ? q : p;
+        SpawnBrawler(world, OnGround(near + side * 30f));
+        SpawnGunman(world, OnGround(near + side * 40f + forward * 3f));
         SceneObject box = SceneObject.Create("AmmoBox");
         box.Transform.Position = near + forward * 5f - side * 2f;
         var pickup = box.AddComponent<ItemCollection>();
