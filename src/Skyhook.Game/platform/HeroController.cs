@@ -93,6 +93,50 @@ public sealed class HeroController : HealthController, IHeroController
 
     Component? IHeroController.Swimming => swim ?? SceneObject.GetComponent<Swimming>();
 
+    // What the level and passive stats push into the hero.
+    int IHeroController.Armor { get => armor; set => armor = value; }
+
+    float IHeroController.FreeRunningSpeed { get => freeSpeed.runningSpeed; set => freeSpeed.runningSpeed = value; }
+
+    float IHeroController.StrafeRunningSpeed { get => strafeSpeed.runningSpeed; set => strafeSpeed.runningSpeed = value; }
+
+    bool IHeroController.HasMeleeManager => GetComponent<MeleeManager>() != null;
+
+    int IHeroController.UnarmedDamage
+    {
+        get => GetComponent<MeleeManager>()?.unarmedDamage ?? 0;
+        set
+        {
+            if (GetComponent<MeleeManager>() is { } melee)
+                melee.unarmedDamage = value;
+        }
+    }
+
+    ItemRecord? IHeroController.RightHandMeleeItem => OwnedItem(GetComponent<MeleeManager>()?.rightWeapon?.itemID);
+
+    void IHeroController.SetRightHandMeleeDamage(int damage)
+    {
+        if (GetComponent<MeleeManager>()?.rightWeapon is { } weapon)
+            weapon.damage = damage;
+    }
+
+    bool IHeroController.HasShooterManager => GetComponent<ShooterManager>() != null;
+
+    ItemRecord? IHeroController.RightHandFirearmItem => OwnedItem(GetComponent<ShooterManager>()?.rWeapon?.itemID);
+
+    void IHeroController.SetRightHandFirearmDamage(int minDamage, int maxDamage)
+    {
+        if (GetComponent<ShooterManager>()?.rWeapon is { } weapon)
+        {
+            weapon.minDamage = minDamage;
+            weapon.maxDamage = maxDamage;
+        }
+    }
+
+    /// <summary>The owned item a held weapon was made from; none for a weapon that came from no item.</summary>
+    private static ItemRecord? OwnedItem(int? itemId) =>
+        itemId is >= 0 && ItemManager.instance is { } items ? items.items.Find(i => i.id == itemId) : null;
+
     public void SetLockAllInput(bool value) => lockAllInput = value;
 
     /// <summary>Drives the movement input for this frame and the next (the swing holds full forward).</summary>

@@ -12,18 +12,31 @@ public sealed class VirtualInputSystem : IWorldSystem
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private readonly List<ButtonState> buttonList = new();
+    private readonly List<string> axisNames = new();
 
     /// <summary>The desktop key table; null leaves the layer to touch sources only (tests).</summary>
     public KeyBindings? Bindings { get; set; } = new();
 
-    public void RegisterAxis(string name) => axes.TryAdd(name, 0f);
+    public void RegisterAxis(string name)
+    {
+        if (axes.TryAdd(name, 0f))
+            axisNames.Add(name);
+    }
 
-    public void UnregisterAxis(string name) => axes.Remove(name);
+    public void UnregisterAxis(string name)
+    {
+        if (axes.Remove(name))
+            axisNames.Remove(name);
+    }
 
     public bool AxisExists(string name) => axes.ContainsKey(name);
 
     /// <summary>Writing an unregistered axis registers it: the hook writes "Vertical" before any stick exists.</summary>
-    public void SetAxis(string name, float value) => axes[name] = float.IsFinite(value) ? value : 0f;
+    public void SetAxis(string name, float value)
+    {
+        RegisterAxis(name);
+        axes[name] = float.IsFinite(value) ? value : 0f;
+    }
 
     public float GetAxis(string name) => axes.GetValueOrDefault(name);
 
@@ -39,9 +52,23 @@ public sealed class VirtualInputSystem : IWorldSystem
 
     void IWorldSystem.BeforeFrameUpdate()
     {
-        if (Bindings != null && World.Current != null)
+        if (ItemManager.instance?.inventory is { isOpen: true })
+            ReleaseAll(); // the keys belong to the player menu while it is open
+        else if (Bindings != null && World.Current != null)
             Bindings.Apply(World.Current.Input, this);
         Latch();
+    }
+
+    /// <summary>Lets go of every held button and centres every axis.</summary>
+    public void ReleaseAll()
+    {
+        foreach (ButtonState b in buttonList)
+        {
+            if (b.Held || b.QueuedDown)
+                b.QueuedUp = true;
+        }
+        foreach (string name in axisNames)
+            axes[name] = 0f;
     }
 
     /// <summary>Turns the presses and releases queued since the last latch into this frame's state.</summary>
