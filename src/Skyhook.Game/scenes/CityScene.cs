@@ -5,7 +5,7 @@ using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Scenes;
 
-/// <summary>Scene 1: the city, its fixed places, and the stand-in hero and cameras until the real ones exist.</summary>
+/// <summary>Scene 1: the city, its fixed places, its cameras, the hero at home and a few test enemies near him.</summary>
 public static class CityScene
 {
     public const string Name = "City";
@@ -32,7 +32,9 @@ public static class CityScene
         fog.end = 500f;
         SceneObject city = SceneObject.Create("City");
         city.AddComponent<CityInfo>().layout = layout;
-        StandIns.Create(layout);
+        Camera camera = StandIns.CreateCameras();
+        HeroController hero = HeroFactory.Spawn(world, CityPlaces.Home + new Vector3(0f, 0.5f, 0f), camera);
+        UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
         GameSceneSetup.Build(world);
         yield return 1f;
     }

@@ -5,18 +5,20 @@ using Skyhook.Engine.Rendering;
 namespace Skyhook.Game.Scenes;
 
 /// <summary>
-/// Stand-in camera: follows the walker from behind (drag the mouse to turn), flies free with F2 (WASD, drag to
-/// look, Q/E down and up, Shift faster), and shows the whole city from the map's overview camera with F3 or M.
+/// The main camera's other modes: it flies free with F2 (WASD, drag to look, Q/E down and up, Shift faster) and
+/// shows the whole city from the map's overview camera with F3 or M. In follow mode the hero's camera rig
+/// (<see cref="followDriver"/>) moves it instead.
 /// </summary>
 public sealed class FreeCameraRig : Component
 {
     public static FreeCameraRig? instance;
 
-    public Transform? target;
     public Camera? followCamera;
     public Camera? overviewCamera;
-    public float distance = 7f;
-    public float heightOffset = 1.2f;
+
+    /// <summary>What moves the camera in follow mode; it is switched off while the camera flies free or shows the map.</summary>
+    public Component? followDriver;
+
     public float lookSensitivity = 0.25f;
     public float flySpeed = 30f;
 
@@ -45,6 +47,8 @@ public sealed class FreeCameraRig : Component
             yaw = e.Y;
         }
         Mode = mode;
+        if (followDriver != null)
+            followDriver.Enabled = mode == CameraRigMode.Follow;
         if (followCamera != null)
             followCamera.Enabled = mode != CameraRigMode.Overview;
         if (overviewCamera != null)
@@ -59,23 +63,14 @@ public sealed class FreeCameraRig : Component
         if (input.WasKeyPressed(Key.F3) || input.WasKeyPressed(Key.M))
             SetMode(Mode == CameraRigMode.Overview ? CameraRigMode.Follow : CameraRigMode.Overview);
 
+        if (Mode != CameraRigMode.Free)
+            return;
         if (input.IsPointerHeld(PointerButton.Primary) || input.IsPointerHeld(PointerButton.Secondary))
         {
             yaw += input.PointerDelta.X * lookSensitivity;
             pitch = Math.Clamp(pitch + input.PointerDelta.Y * lookSensitivity, -80f, 85f);
         }
-        float dt = Clock.UnscaledDeltaTime;
-        if (Mode == CameraRigMode.Free)
-            Fly(input, dt);
-        else if (Mode == CameraRigMode.Follow && target != null)
-            Follow();
-    }
-
-    private void Follow()
-    {
-        Quaternion q = MathEx.Euler(pitch, yaw, 0f);
-        Vector3 pivot = target!.Position + new Vector3(0f, heightOffset, 0f);
-        Transform.SetPositionAndRotation(pivot - Vector3.Transform(Vector3.UnitZ, q) * distance, q);
+        Fly(input, Clock.UnscaledDeltaTime);
     }
 
     private void Fly(InputState input, float dt)

@@ -130,42 +130,4 @@ public class CitySceneTests
         Assert.True(Physics.Raycast(new Vector3(800f, 20f, 300f), -Vector3.UnitY, out RaycastHit water, 100f, Layers.Everything, includeTriggers: true));
         Assert.Equal("Water", water.Collider.Name);
     }
-
-    [Fact]
-    public void The_stand_in_walks_up_a_kerb_stops_at_a_wall_jumps_and_floats_in_the_sea()
-    {
-        using var w = LoadCity();
-        SceneObject hero = SceneObject.Find("Protagonista")!;
-        var walker = hero.GetComponent<StandInWalker>()!;
-        CityLayout layout = CityInfo.Find()!.layout!;
-        // On the road of the street at x = 100, facing +Z with the camera behind: D walks east.
-        hero.Transform.Position = new Vector3(100f, 1.05f, 231.2f);
-        w.RunFor(0.5f, 0.02f);
-        CityBox wallAhead = layout.Buildings.Where(b => b.Min.X > 100f && b.CoversXZ(b.Min.X, 231.2f)).MinBy(b => b.Min.X);
-
-        w.Input.QueueKey(Key.D, true);
-        float highest = float.MinValue;
-        for (int i = 0; i < 250; i++)
-        {
-            w.Step(0.02f);
-            highest = MathF.Max(highest, hero.Transform.Position.Y);
-        }
-        Vector3 p = hero.Transform.Position;
-        // Onto the kerb without a hop.
-        Assert.True(highest < p.Y + 0.1f, $"rose to {highest}");
-        Assert.InRange(p.X, wallAhead.Min.X - walker.radius - 0.3f, wallAhead.Min.X - walker.radius + 0.05f);
-        Assert.Equal(CityLayout.SidewalkTop + walker.height * 0.5f, p.Y, 1);
-        Assert.True(walker.Grounded);
-
-        w.Input.QueueKey(Key.D, false);
-        w.Input.QueueKey(Key.Space, true);
-        w.RunFor(0.3f, 0.02f);
-        Assert.True(hero.Transform.Position.Y > p.Y + 0.8f, "the jump lifts him");
-        w.Input.QueueKey(Key.Space, false);
-
-        hero.Transform.Position = new Vector3(800f, 0f, 300f);
-        w.RunFor(4f, 0.02f);
-        float feet = hero.Transform.Position.Y - walker.height * 0.5f;
-        Assert.InRange(feet, CityLayout.WaterSurface - walker.height * 0.8f, CityLayout.WaterSurface);
-    }
 }

@@ -1,0 +1,9 @@
+namespace Skyhook.Game;
+
+public enum AIState
+{
+    Idle,
+    Chase,
+    Attack,
+    Dead,
+}
