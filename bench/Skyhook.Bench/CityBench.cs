@@ -12,7 +12,7 @@ namespace Skyhook.Bench;
 /// <summary>
 /// Loads the real game headless (start screen with consent already given, then the city and its managers),
 /// lets it settle, then times whole frames of <see cref="World.Step"/> at 60 a second while a scripted player
-/// walks the stand-in about the streets.
+/// walks the hero about the streets.
 /// </summary>
 public static class CityBench
 {
@@ -30,7 +30,7 @@ public static class CityBench
         Result menu = Run(settle, frames, withUi: true, menuOpen: true);
         CultureInfo inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
-            $"One frame of the whole city (World.Step of 1/60 s, headless, W held and the camera turned): loaded in {play.LoadFrames} frames, {play.Settled} to settle, then {frames} measured ({(quick ? "quick" : "full")}); the stand-in walked {play.Walked:F0} m."));
+            $"One frame of the whole city (World.Step of 1/60 s, headless, W held and the camera turned): loaded in {play.LoadFrames} frames, {play.Settled} to settle, then {frames} measured ({(quick ? "quick" : "full")}); the hero walked {play.Walked:F0} m."));
         Console.WriteLine("play: the player menu that opens after loading closed; +ui also builds the UI draw list and lays out its labels, the engine's part of the window's draw; menu: the same with the player menu left open");
         Console.WriteLine("frame    median_us  p99_us  max_us  of_16.7ms_median  of_16.7ms_p99  bytes/frame  gc0  gc1  gc2  ui_items");
         Row("play", play);
@@ -121,7 +121,7 @@ public static class CityBench
             world.Step(Frame, draw);
         }
 
-        Transform hero = SceneObject.FindFirst<StandInWalker>()!.Transform;
+        Transform hero = SceneObject.FindFirst<HeroController>()!.Transform;
         Vector3 last = hero.Position;
         float walked = 0f;
         var samples = new double[frames];

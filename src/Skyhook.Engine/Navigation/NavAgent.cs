@@ -11,9 +11,10 @@ namespace Skyhook.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector3> path = new();
+    // Both lists have room for a route across town, so a longer path does not grow them mid-game.
+    private readonly List<Vector3> path = new(16);
     // Length from each corner to the end, so the remaining distance costs nothing per frame.
-    private readonly List<float> lengthToEnd = new();
+    private readonly List<float> lengthToEnd = new(16);
     private int corner;
     private Vector3 position;
     private Vector3 lastWritten;

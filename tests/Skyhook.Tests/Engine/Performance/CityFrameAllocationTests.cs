@@ -74,7 +74,7 @@ public sealed class CityFrameAllocationTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Steady_frames_of_the_city_allocate_nothing_while_the_stand_in_walks_about(bool menuOpen)
+    public void Steady_frames_of_the_city_allocate_nothing_while_the_hero_walks_about(bool menuOpen)
     {
         using TestWorld w = OpenCity();
         // The player menu opens once the city has loaded; playing means closing it.
@@ -82,14 +82,15 @@ public sealed class CityFrameAllocationTests
         if (!menuOpen)
             menu.Close();
         int frame = WarmUp(w);
-        Transform hero = SceneObject.FindFirst<StandInWalker>()!.Transform;
+        Transform hero = SceneObject.FindFirst<HeroController>()!.Transform;
         Vector3 from = hero.Position;
 
         long allocated = AllocatedOver(w, ref frame, Cycle);
 
         Assert.Equal(menuOpen, menu.IsOpen);
         Assert.Equal(0L, allocated);
-        Assert.True(Vector3.Distance(from, hero.Position) > 2f, "the stand-in should have been walking");
+        // With the menu open the keys leave the hero alone.
+        Assert.Equal(!menuOpen, Vector3.Distance(from, hero.Position) > 2f);
     }
 
     [Fact]
