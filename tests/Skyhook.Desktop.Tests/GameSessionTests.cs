@@ -133,6 +133,33 @@ public sealed class ProgramTests
             (float)input["pointer"]!["x"]!, (float)input["pointer"]!["y"]!, (float)input["screen"]!["width"]!));
     }
 
+    [Fact]
+    public void TheShippedClimbScriptTakesTheHeroFromHomeOntoARoofThroughTheWholeGame()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-walk-climb.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal(GameScenes.City, (int)state["scene"]!["index"]!);
+        Assert.InRange((float)state["hero"]!["y"]!, 43.9f, 44.5f);
+        Assert.InRange((float)state["hero"]!["z"]!, 266f, 280f);
+        Assert.True((bool)state["controller"]!["isGrounded"]!);
+        Assert.True(File.Exists(folder.File("pd001.dat")), "quitting saved the game");
+    }
+
+    private static string RepositoryRoot()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir != null && !File.Exists(System.IO.Path.Combine(dir, "Skyhook.slnx")))
+            dir = System.IO.Path.GetDirectoryName(dir);
+        return dir ?? throw new InvalidOperationException("The repository root was not found above the test binaries.");
+    }
+
     [Theory]
     [InlineData("--frames", 2, "--frames needs a value")]
     [InlineData("--frames 10 --fast", 2, "Unknown option --fast")]

@@ -17,12 +17,8 @@ public sealed class CheckConnection : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
+        if (!Singleton.Claim(ref instance, this, SceneObject))
             return;
-        }
-        instance = this;
         if (SceneObject.Transform.Parent == null)
             World.KeepAcrossScenes(SceneObject);
     }

@@ -29,12 +29,8 @@ public sealed class GameManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
+        if (!Singleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
         World world = World;
         customDateTime = new CustomDateTime(Services.Clock, () => world.Clock.RealTime);
         Services.Application.KeepScreenAwake = true;
@@ -50,8 +46,7 @@ public sealed class GameManager : Component
 
     protected override void OnRemoved()
     {
-        if (instance == (object)this)
-            instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     public void SetPlayer()

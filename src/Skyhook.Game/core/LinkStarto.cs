@@ -75,12 +75,8 @@ public sealed class LinkStarto : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
+        if (!Singleton.Claim(ref instance, this, SceneObject))
             return;
-        }
-        instance = this;
         Services.Application.KeepScreenAwake = true;
     }
 
@@ -92,8 +88,7 @@ public sealed class LinkStarto : Component
 
     protected override void OnRemoved()
     {
-        if (instance == (object)this)
-            instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     public void PlayAudio(bool buttonSound)

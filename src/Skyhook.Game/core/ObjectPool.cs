@@ -29,12 +29,7 @@ public sealed class ObjectPool : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        Singleton.Claim(ref instance, this);
     }
 
     /// <summary>Registers a template with <paramref name="amount"/> copies. A second call for the same template keeps the first registration.</summary>

@@ -19,12 +19,8 @@ public sealed partial class Translate : Component
     /// <summary>The first copy picks the language; a second copy removes itself.</summary>
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
+        if (!Singleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
         GetLanguageID(Services.Application.SystemLanguage, Services.Application.CultureName);
     }
 

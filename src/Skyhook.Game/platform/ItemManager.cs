@@ -39,12 +39,7 @@ public sealed class ItemManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        Singleton.Claim(ref instance, this);
     }
 
     protected override void OnDestroying()
@@ -56,8 +51,7 @@ public sealed class ItemManager : Component
 
     protected override void OnRemoved()
     {
-        if (instance == (object)this)
-            instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     public void RaiseAfterSave() => afterSave?.Invoke();

@@ -24,18 +24,12 @@ public sealed class LevelUpPanel : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        Singleton.Claim(ref instance, this);
     }
 
     protected override void OnRemoved()
     {
-        if (instance == (object)this)
-            instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     /// <summary>Restarts the pop-up: shown after a level-up, hidden after a gain that kept the level.</summary>

@@ -33,7 +33,9 @@ public static class CityScene
         SceneObject city = SceneObject.Create("City");
         city.AddComponent<CityInfo>().layout = layout;
         Camera camera = StandIns.CreateCameras();
-        HeroController hero = HeroFactory.Spawn(world, CityPlaces.Home + new Vector3(0f, 0.5f, 0f), camera);
+        Vector3 start = CityPlaces.Home + new Vector3(0f, 0.5f, 0f);
+        SceneObject.Create("SpawnProtagonista").AddComponent<SpawnProtagonista>().Transform.Position = start;
+        HeroController hero = HeroFactory.Spawn(world, start, camera);
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
         GameSceneSetup.Build(world);
         yield return 1f;

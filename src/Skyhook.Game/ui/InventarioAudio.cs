@@ -18,12 +18,8 @@ public sealed class InventarioAudio : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
+        if (!Singleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
         audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         audioSource.PlayOnAwake = false;
         audioSource.OutputGroup = AudioMixer.EffectsGroup;
@@ -31,8 +27,7 @@ public sealed class InventarioAudio : Component
 
     protected override void OnRemoved()
     {
-        if (instance == (object)this)
-            instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     /// <summary>Plays a clip of the sound catalogue once; an unknown name is skipped with a log line.</summary>

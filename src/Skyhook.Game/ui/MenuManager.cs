@@ -49,18 +49,12 @@ public sealed class MenuManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        Singleton.Claim(ref instance, this);
     }
 
     protected override void OnRemoved()
     {
-        if (instance == (object)this)
-            instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     protected override void OnShown()

@@ -44,18 +44,12 @@ public sealed class MusicManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        Singleton.Claim(ref instance, this);
     }
 
     protected override void OnRemoved()
     {
-        if (instance == (object)this)
-            instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     /// <summary>Starts the playlist; a track already sounding is let finish first.</summary>

@@ -51,18 +51,12 @@ public sealed class OptionsPanel : Component, IOptionsScreen
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        instance = this;
+        Singleton.Claim(ref instance, this);
     }
 
     protected override void OnRemoved()
     {
-        if (instance == (object)this)
-            instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     protected override void OnShown()
