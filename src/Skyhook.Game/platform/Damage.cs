@@ -3,8 +3,8 @@ using Skyhook.Engine;
 
 namespace Skyhook.Game;
 
-/// <summary>One hit: how much, from whom, where, and whether it knocks the target down.</summary>
-public sealed class Damage
+/// <summary>One hit: how much, from whom, where, and whether it knocks the target down. A value, so a fight allocates nothing.</summary>
+public struct Damage
 {
     public int damageValue;
     public Transform? sender;

@@ -75,7 +75,7 @@ public sealed class HealthControllerTests : IDisposable
         h.onReceiveDamage += d => received = d;
         h.TakeDamage(new Damage(hit));
         Assert.Equal(expected, h.currentHealth);
-        Assert.Equal(hit, received!.damageValue);
+        Assert.Equal(hit, received!.Value.damageValue);
     }
 
     [Fact]
