@@ -34,6 +34,7 @@ public static class CityScene
         city.AddComponent<CityInfo>().layout = layout;
         Camera camera = StandIns.CreateCameras();
         HeroController hero = HeroFactory.Spawn(world, CityPlaces.Home + new Vector3(0f, 0.5f, 0f), camera);
+        HudBuilder.Build(hero);
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
         GameSceneSetup.Build(world);
         yield return 1f;
