@@ -28,6 +28,7 @@ public sealed class Hud : Component
     internal Image crosshair = null!;
     internal Image lockMarker = null!;
     internal Image[] enemyBars = [];
+    internal RectTransform[] enemyBarRects = [];
     internal HudButton[] buttons = [];
     internal SceneObject defeat = null!;
     internal Button getUpButton = null!;
@@ -46,6 +47,8 @@ public sealed class Hud : Component
     public Label AmmoText => ammoText;
     public Label ReloadHint => reloadHint;
     public SceneObject Crosshair => crosshair.SceneObject;
+    public SceneObject LockMarker => lockMarker.SceneObject;
+    public IReadOnlyList<Image> EnemyBars => enemyBars;
     public SceneObject DefeatOverlay => defeat;
     public Button GetUpButton => getUpButton;
     public IReadOnlyList<HudButton> Buttons => buttons;
@@ -203,7 +206,7 @@ public sealed class Hud : Component
                 if (!ToCanvas(camera, u, 0.25f, out screen))
                     continue;
                 Image fill = enemyBars[used++];
-                RectTransform bar = fill.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+                RectTransform bar = enemyBarRects[used - 1];
                 bar.Offset = screen;
                 fill.FillAmount = u.HealthFraction;
                 if (!bar.SceneObject.ActiveSelf)
@@ -212,7 +215,7 @@ public sealed class Hud : Component
         }
         for (int i = used; i < enemyBars.Length; i++)
         {
-            SceneObject bar = enemyBars[i].Transform.Parent!.SceneObject;
+            SceneObject bar = enemyBarRects[i].SceneObject;
             if (bar.ActiveSelf)
                 bar.SetActive(false);
         }

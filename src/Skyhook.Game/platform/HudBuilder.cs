@@ -42,12 +42,14 @@ public static class HudBuilder
         KeyBindings? bindings = VirtualInput.System?.Bindings;
 
         hud.enemyBars = new Image[EnemyBarCount];
+        hud.enemyBarRects = new RectTransform[EnemyBarCount];
         for (int i = 0; i < EnemyBarCount; i++)
         {
             Image back = Bar(canvas.Transform, "EnemyBar", HealthColor, out Image fill);
             back.Rect.Place(TopLeft, Vector2.Zero, new Vector2(60f, 7f));
             back.Rect.Pivot = Centre;
             hud.enemyBars[i] = fill;
+            hud.enemyBarRects[i] = back.Rect;
             back.SceneObject.SetActive(false);
         }
         hud.lockMarker = Quiet(UiBuild.Image(canvas.Transform, "LockMarker", new Color(1f, 0.35f, 0.3f), "ring"));

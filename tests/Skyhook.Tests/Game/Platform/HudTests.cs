@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Testing;
 using Skyhook.Engine.UI;
 using Skyhook.Game;
@@ -127,6 +128,45 @@ public sealed class HudTests : IDisposable
         Assert.True(hud.ButtonFor(VirtualInput.Attack)!.Background.SceneObject.ActiveSelf);
         Assert.Equal("", hud.AmmoText.Text);
     }
+
+    [Fact]
+    public void Enemies_in_view_get_a_health_bar_over_the_head_and_the_locked_one_a_marker()
+    {
+        HealthController thug = Enemy(new Vector3(0f, 0f, 8f));
+        Enemy(new Vector3(0f, 0f, -30f)); // behind the camera
+        thug.TakeDamage(new Damage(25));
+        world.Step(1f / 60f);
+
+        Image[] shown = ShownEnemyBars();
+        Image bar = Assert.Single(shown);
+        Assert.Equal(0.75f, bar.FillAmount, 4);
+        Vector3 head = Camera.Main!.WorldToScreenPoint(thug.Transform.Position + new Vector3(0f, thug.bodyHeight, 0f));
+        UiRect rect = bar.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(rect.Center.X, head.X - 2f, head.X + 2f);
+        Assert.True(rect.Bottom <= head.Y, "the bar floats above the head");
+
+        LockOn lockOn = hero.SceneObject.GetComponent<LockOn>()!;
+        lockOn.NextTarget();
+        world.Step(1f / 60f);
+        Assert.Same(thug, lockOn.currentTarget);
+        Assert.True(hud.LockMarker.ActiveSelf);
+
+        thug.TakeDamage(new Damage(1000));
+        world.Step(1f / 60f);
+        Assert.Empty(ShownEnemyBars());
+        Assert.False(hud.LockMarker.ActiveSelf);
+    }
+
+    private HealthController Enemy(Vector3 at)
+    {
+        SceneObject o = world.Create("Thug");
+        o.Tag = "Enemy";
+        o.Transform.Position = at;
+        return o.AddComponent<HealthController>();
+    }
+
+    private Image[] ShownEnemyBars() =>
+        hud.EnemyBars.Where(b => b.Transform.Parent!.SceneObject.ActiveSelf).ToArray();
 
     [Fact]
     public void Defeat_shows_the_overlay_and_get_up_revives_the_hero_at_home()
