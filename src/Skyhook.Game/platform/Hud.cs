@@ -184,9 +184,10 @@ public sealed class Hud : Component
     private void UpdateMarkers(HeroController h)
     {
         Camera? camera = Camera.Main;
+        // The lock ring floats above the target's health bar so neither hides the other.
         HealthController? target = lockOn is { isLockingOn: true } ? lockOn.currentTarget : null;
         Vector2 screen = default;
-        bool markTarget = camera != null && target != null && !target.isDead && ToCanvas(camera, target, 0.3f, out screen);
+        bool markTarget = camera != null && target != null && !target.isDead && ToCanvas(camera, target, 0.75f, out screen);
         if (lockMarker.SceneObject.ActiveSelf != markTarget)
             lockMarker.SceneObject.SetActive(markTarget);
         if (markTarget)
