@@ -122,14 +122,7 @@ public static class StartScene
         SceneObject terms = Container(documents.Transform, "TermsPanel");
         starto.terms_cond_TMP = LinkText(terms.Transform, "TermsText", TermsText);
         SceneObject buttons = Container(documents.Transform, "GDPR_ButtonPanel");
-        Button back = TextButton(buttons.Transform, "BackButton", Translate._cancel, Muted);
-        back.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
-        back.onClick.Add(() => starto.ShowFirstDialog(true));
-        ButtonKey.Bind(back, Key.Backspace);
-        Button acceptAll = TextButton(buttons.Transform, "AcceptAllButton", Translate._accept, Accent);
-        acceptAll.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
-        acceptAll.onClick.Add(starto.AcceptAll);
-        ButtonKey.Bind(acceptAll, Key.Enter);
+        CancelAndAccept(buttons.Transform, "BackButton", () => starto.ShowFirstDialog(true), "AcceptAllButton", starto.AcceptAll);
         starto.GDPR_panel = documents.SceneObject;
         starto.privacy_policy_Panel = privacy;
         starto.terms_cond_Panel = terms;
@@ -142,14 +135,7 @@ public static class StartScene
         npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 360f));
         Label npaText = UiBuild.Label(npa.Transform, "Text", AdConsentText, 26f, TextAlign.TopLeft);
         npaText.Rect.Stretch(40f, 30f, 40f, 110f);
-        Button cancel = TextButton(npa.Transform, "CancelButton", Translate._cancel, Muted);
-        cancel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
-        cancel.onClick.Add(() => starto.Continue(false));
-        ButtonKey.Bind(cancel, Key.Backspace);
-        Button accept = TextButton(npa.Transform, "AcceptButton", Translate._accept, Accent);
-        accept.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
-        accept.onClick.Add(starto.AcceptAll);
-        ButtonKey.Bind(accept, Key.Enter);
+        CancelAndAccept(npa.Transform, "CancelButton", () => starto.Continue(false), "AcceptButton", starto.AcceptAll);
         starto.NPA_panel = npa.SceneObject;
 
         first.SceneObject.SetActive(false);
@@ -208,6 +194,19 @@ public static class StartScene
     private static SceneObject Container(Transform parent, string name) => UiBuild.Node(parent, name).SceneObject;
 
     /// <summary>A button whose label is filled from the text table when the scene starts.</summary>
+    /// <summary>A page's cancel (Backspace) and accept (Enter) buttons, side by side at its foot.</summary>
+    private static void CancelAndAccept(Transform parent, string cancelName, Action cancel, string acceptName, Action accept)
+    {
+        Button no = TextButton(parent, cancelName, Translate._cancel, Muted);
+        no.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
+        no.onClick.Add(cancel);
+        ButtonKey.Bind(no, Key.Backspace);
+        Button yes = TextButton(parent, acceptName, Translate._accept, Accent);
+        yes.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
+        yes.onClick.Add(accept);
+        ButtonKey.Bind(yes, Key.Enter);
+    }
+
     public static Button TextButton(Transform parent, string name, Func<string> text, Color color)
     {
         Button button = UiBuild.Button(parent, name, "", color, 26f);
