@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 using Skyhook.Game;
+using Skyhook.Game.Ads;
 
 namespace Skyhook.Game.Scenes;
 
@@ -31,7 +32,8 @@ public static class GameSceneSetup
 
         Stats.instance = new Stats { routines = gameManager };
         SkillManager.instance = new SkillManager();
-        RatingPanel.instance = new RatingPanel { secondsSinceSceneLoad = () => world.Clock.TimeSinceSceneLoad };
+        ReviewPromptBuilder.Build();
+        AdmobManager.EnsureExists();
         GarageSystem.instance = new GarageSystem();
 
         Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
