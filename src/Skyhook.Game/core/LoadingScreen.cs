@@ -2,6 +2,7 @@ using System.Collections;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
+using Skyhook.Game.Ads;
 
 namespace Skyhook.Game;
 
@@ -102,7 +103,8 @@ public sealed class LoadingScreen : Component
             elapsed += Clock.UnscaledDeltaTime;
         }
         SetAlpha(0f);
-        // AdmobManager.finishedLoadingScreen is set here once the advertisement manager exists.
+        if (AdmobManager.instance is { } ads)
+            ads.finishedLoadingScreen = true;
         GameHooks.FinishedLoadingScreen?.Invoke();
         loadPanel?.SetActive(false);
         isFinished = true;

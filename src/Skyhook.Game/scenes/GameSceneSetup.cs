@@ -128,5 +128,6 @@ public static class GameSceneSetup
                 ["claimed"] = tasks.TaskClaimed.ToArray(),
             }
             : null);
+        AdsStateDump.Register();
     }
 }

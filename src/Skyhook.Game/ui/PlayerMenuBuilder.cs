@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.UI;
+using Skyhook.Game.Ads;
 
 namespace Skyhook.Game;
 
@@ -45,7 +46,7 @@ public static class PlayerMenuBuilder
         menu.quests = PlaceholderPage(pages.Transform, "Quests", Translate._menuQuests);
         menu.options = BuildOptionsPage(items, pages.Transform);
         menu.daily = BuildDailyPage(pages.Transform);
-        menu.shop = PlaceholderPage(pages.Transform, "Shop", Translate._menuShop);
+        menu.shop = FreeTabBuilder.Build(pages.Transform);
         foreach (var page in new[] { menu.player, menu.skins, menu.quests, menu.options, menu.daily, menu.shop })
             page!.SetActive(false);
 
