@@ -30,15 +30,26 @@ public sealed class FreeAdsPanel : Component
 
     protected override void OnCreated() => Singleton.Claim(ref instance, this);
 
+    private ItemManager? loadedBy;
+
     protected override void OnStarted()
     {
         SetTexts();
         CheckRewarded();
+        // The claims are restored when the save loads, after this screen may have started.
+        loadedBy = ItemManager.instance;
+        if (loadedBy != null)
+            loadedBy.afterLoad += CheckRewarded;
     }
 
     protected override void OnShown() => CheckRewarded();
 
-    protected override void OnRemoved() => Singleton.Release(ref instance, this);
+    protected override void OnRemoved()
+    {
+        if (loadedBy != null)
+            loadedBy.afterLoad -= CheckRewarded;
+        Singleton.Release(ref instance, this);
+    }
 
     private static DailyAds? Claims => GameManager.instance?.dailyAds;
 
