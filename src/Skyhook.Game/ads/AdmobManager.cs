@@ -49,6 +49,13 @@ public sealed class AdmobManager : Component
 
     private Routine? interstitialRetry;
     private Routine? rewardedRetry;
+    private long closedFrame = -1;
+
+    /// <summary>
+    /// An advertisement is on screen, or closed this frame: the game's own keys stand still, so the Escape that
+    /// closes it opens nothing behind it.
+    /// </summary>
+    public static bool HoldsScreen => instance is { } ads && (ads.isShowingAd || ads.closedFrame == ads.Clock.FrameCount);
 
     /// <summary>Makes the manager with the simulated network on a kept object, or returns the one that exists.</summary>
     public static AdmobManager EnsureExists()
@@ -367,6 +374,7 @@ public sealed class AdmobManager : Component
     private void EndShowing()
     {
         isShowingAd = false;
+        closedFrame = Clock.FrameCount;
         Clock.Resume(PauseReason);
     }
 

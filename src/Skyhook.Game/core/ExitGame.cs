@@ -1,6 +1,7 @@
 using System.Collections;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
+using Skyhook.Game.Ads;
 
 namespace Skyhook.Game;
 
@@ -28,7 +29,7 @@ public sealed class ExitGame : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.WasKeyPressed(Key.Escape) && GameHooks.MenuTakesEscape?.Invoke() != true)
+        if (World.Input.WasKeyPressed(Key.Escape) && GameHooks.MenuTakesEscape?.Invoke() != true && !AdmobManager.HoldsScreen)
         {
             SetTMP();
             exitPanel?.SetActive(true);

@@ -89,6 +89,21 @@ public sealed class FreeTabTests : IDisposable
         Assert.False(w.Clock.HasReason(AdmobManager.PauseReason));
     }
 
+    [Fact]
+    public void Escape_skips_the_video_and_opens_nothing_behind_it()
+    {
+        Click(Item(1).button!);
+        Assert.True(w.RunUntil(() => Network.Showing != null, 5f));
+        w.Input.QueueKey(Key.Escape, true);
+        w.Step();
+        w.Input.QueueKey(Key.Escape, false);
+        w.Step();
+
+        Assert.Null(Network.Showing);
+        Assert.False(SceneObject.FindFirst<ExitGame>()!.exitPanel!.ActiveSelf);
+        Assert.Equal(Translate._adClosedEarly(), GratisAds.instance!.statusTMP!.Text);
+    }
+
     private static string SimulatedAdScreenText() => Network.screen!.closeTMP!.Text;
 
     [Theory]
