@@ -57,7 +57,7 @@ public sealed class AdScreenWindowTests
 
             Run(() => network.Showing is { SecondsLeft: <= 0f });
             network.Close();
-            Run(() => GratisAds.instance._RewardingRoutine == null);
+            Run(() => GratisAds.instance._RewardingRoutine is not { IsFinished: false });
             Draw();
             Assert.Equal(1193, GameManager.instance!.currency.Money);
             Assert.Equal(Translate._adRewarded(), GratisAds.instance.statusTMP!.Text);

@@ -74,7 +74,7 @@ public sealed class AdmobManager : Component
     /// <summary>
     /// The waiting side every rewarded feature runs: clears the pair, asks for the advertisement when there is a
     /// manager, and runs <paramref name="outcome"/> with the pair's outcome in the first frame its waiting flag is
-    /// clear (at once when there is no manager). The routine is the owner's; stop it to cancel.
+    /// clear (at once, inside this call, when there is no manager). The routine is the owner's; stop it to cancel.
     /// </summary>
     public static Routine AskRewarded(Component owner, RewardType type, RewardFlags flags, Action<bool> outcome)
     {

@@ -136,7 +136,7 @@ public sealed class FreeAdsPanel : Component
             step.isRewarded = claims != null && claims.IsClaimed(i);
             step.isActived = !step.isRewarded && (i == 0 || (claims != null && claims.IsClaimed(i - 1)));
             if (step.button != null)
-                step.button.Interactable = step.isActived && rewardingRutina == null;
+                step.button.Interactable = step.isActived && rewardingRutina is not { IsFinished: false };
             if (step.frameImg != null)
                 step.frameImg.Color = step.isActived ? frameColorOn : frameColorOff;
         }
