@@ -101,28 +101,12 @@ public sealed class FreeAdsPanel : Component
         if (ID == 0)
         {
             for (int i = 0; i < AmmoBundleIds.Length; i++)
-                AmmoGrant.Give(AmmoBundleIds[i], AmmoBundleAmounts[i]);
+                AdRewards.GiveAmmo(AmmoBundleIds[i], AmmoBundleAmounts[i]);
             return;
         }
-        if (ID > 6 || GameManager.instance?.currency is not { } currency)
+        if (ID > 6)
             return;
-        int amount = _itemButton[ID].amount;
-        MenuManager? menu = MenuManager.instance;
-        if (ID <= 2)
-        {
-            currency.ChangeAmountOfMoney(amount, false);
-            menu?.CheckMoney(true, false, false);
-        }
-        else if (ID <= 4)
-        {
-            currency.ChangeAmountOfOrbs(amount, false);
-            menu?.CheckMoney(false, true, false);
-        }
-        else
-        {
-            currency.ChangeAmountOfShards(amount, false);
-            menu?.CheckMoney(false, false, true);
-        }
+        AdRewards.PayCurrency(ID <= 2 ? AdsType.money : ID <= 4 ? AdsType.orbs : AdsType.shards, _itemButton[ID].amount);
     }
 
     /// <summary>Claimed steps are done; the first unclaimed step after a claimed one (or step 0) is the one to press.</summary>

@@ -70,7 +70,7 @@ public sealed class FreeAmmoButton : Component
         rewardingRoutine = null;
         if (!bonus)
             return;
-        if (!AmmoGrant.Give(ammoId, amount))
+        if (!AdRewards.GiveAmmo(ammoId, amount))
             return;
         SceneObject? hero = SceneObject.Find(StateDump.HeroName);
         hero?.GetComponent<ShooterManager>()?.Reload();

@@ -82,7 +82,7 @@ public sealed class GratisAds : Component
         if (bonus)
         {
             InventarioAudio.PlayClip("mesaClaimClip");
-            Pay(type, GetAmountReward(type));
+            AdRewards.PayCurrency(type, GetAmountReward(type));
             SetStatus(Translate._adRewarded());
         }
         else
@@ -92,31 +92,6 @@ public sealed class GratisAds : Component
         }
         SetButtonsInteractable(true);
         _RewardingRoutine = null;
-    }
-
-    private static void Pay(AdsType type, int amount)
-    {
-        if (GameManager.instance?.currency is not { } currency)
-            return;
-        MenuManager? menu = MenuManager.instance;
-        switch (type)
-        {
-            case AdsType.money:
-                currency.ChangeAmountOfMoney(amount, false);
-                menu?.CheckMoney(true, false, false);
-                break;
-            case AdsType.emblem:
-                currency.ChangeAmountOfEmblems(amount, false);
-                break;
-            case AdsType.shards:
-                currency.ChangeAmountOfShards(amount, false);
-                menu?.CheckMoney(false, false, true);
-                break;
-            case AdsType.orbs:
-                currency.ChangeAmountOfOrbs(amount, false);
-                menu?.CheckMoney(false, true, false);
-                break;
-        }
     }
 
     private void SetStatus(string text)
