@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>
 /// Calls from start-up and loading into screens that are built later (money labels, task page, skin visuals,

@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>The root of the game scene: it owns the state holders that make up the saved game.</summary>
 public sealed class GameManager : Component
@@ -16,7 +16,7 @@ public sealed class GameManager : Component
     /// <summary>Replaced by the record read from the save file.</summary>
     public Quests quests = new();
     public DailyAds dailyAds = new();
-    public Skins skins = new();
+    public Skins.Skins skins = new();
     public CustomDateTime customDateTime = null!;
     public Medikit medikit = new();
 

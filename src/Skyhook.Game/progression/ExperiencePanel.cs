@@ -3,7 +3,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>
 /// The experience page of the player menu: level, experience bar, free skill points and one panel per passive

@@ -1,7 +1,7 @@
 using System.Collections;
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>Experience, levels, skill points and the bonuses that passives and skins push into the hero.</summary>
 public partial class Stats

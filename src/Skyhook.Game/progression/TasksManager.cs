@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>The daily tasks page: its rows, in ID order, and the claiming of their rewards.</summary>
 public sealed class TasksManager : Component

@@ -3,7 +3,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// Builds the player menu (tab bar, balances, the player tab's sub-pages, settings, daily tasks), the level-up

@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// The keyboard's way through the menus: I opens the player menu (Tab is the lock-on's next target in play);
