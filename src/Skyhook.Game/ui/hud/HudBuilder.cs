@@ -33,10 +33,10 @@ public static class HudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomRight = Vector2.One;
 
-    public static Hud Build(HeroController hero)
+    public static HeroHud Build(HeroController hero)
     {
         Canvas canvas = UiBuild.Canvas("HudCanvas", SortOrder);
-        var hud = canvas.SceneObject.AddComponent<Hud>();
+        var hud = canvas.SceneObject.AddComponent<HeroHud>();
         hud.hero = hero;
         hud.canvas = canvas;
         KeyBindings? bindings = VirtualInput.System?.Bindings;
@@ -88,7 +88,7 @@ public static class HudBuilder
         return hud;
     }
 
-    private static void BuildButtons(Hud hud, Transform parent, KeyBindings? bindings)
+    private static void BuildButtons(HeroHud hud, Transform parent, KeyBindings? bindings)
     {
         const float width = 150f, height = 44f, gap = 8f;
         hud.buttons = new HudButton[Actions.Length];
@@ -115,7 +115,7 @@ public static class HudBuilder
         }
     }
 
-    private static void BuildDefeat(Hud hud, Transform parent)
+    private static void BuildDefeat(HeroHud hud, Transform parent)
     {
         Image shade = UiBuild.Image(parent, "DefeatStandIn", new Color(0f, 0f, 0f, 0.6f));
         hud.defeatStandIn = shade.SceneObject.AddComponent<HudDefeatStandIn>();
@@ -179,15 +179,4 @@ public static class HudBuilder
         >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
         _ => key.ToString(),
     };
-}
-
-/// <summary>One on-screen action button and its two texts (the second for its switched state).</summary>
-public sealed class HudButton(string action, Image background, Label label, string text, string altText)
-{
-    public string Action { get; } = action;
-    public Image Background { get; } = background;
-    public Label Label { get; } = label;
-    internal readonly string text = text;
-    internal readonly string altText = altText;
-    internal bool held;
 }

@@ -12,7 +12,7 @@ public sealed class HudTests : IDisposable
     private readonly TestWorld world = TestWorld.Create();
     private readonly HeroController hero;
     private readonly ShooterManager gun;
-    private readonly Skyhook.Game.Ui.Hud.Hud hud;
+    private readonly HeroHud hud;
 
     public HudTests()
     {

@@ -10,7 +10,7 @@ namespace Skyhook.Game.Ui.Hud;
 /// Keeps the HUD in step with the hero after animation, when the camera has its final pose for the frame.
 /// Texts are rebuilt only when the number behind them changes.
 /// </summary>
-public sealed class Hud : Component
+public sealed class HeroHud : Component
 {
     /// <summary>Enemies farther than this get no bar over their heads.</summary>
     public float enemyBarRange = 40f;
