@@ -1,7 +1,9 @@
 using Skyhook.Engine;
-using Skyhook.Game;
 using Skyhook.Game.Ads;
+using Skyhook.Game.Core;
+using Skyhook.Game.Core.Text;
 using Skyhook.Game.Platform.Ads;
+using Skyhook.Game.Ui;
 
 namespace Skyhook.Desktop.Tests;
 

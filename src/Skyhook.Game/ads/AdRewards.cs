@@ -3,28 +3,22 @@ namespace Skyhook.Game.Ads;
 /// <summary>What the video screens pay: currency with its display refreshed, and rounds of ammunition.</summary>
 public static class AdRewards
 {
-    /// <summary>Adds to a balance and refreshes its label (which asks for a save); Emblems have no label.</summary>
+    /// <summary>Adds to a balance and refreshes its label (which asks for a save).</summary>
     public static void PayCurrency(AdsType type, int amount)
     {
-        if (GameManager.instance?.currency is not { } currency)
-            return;
-        MenuManager? menu = MenuManager.instance;
         switch (type)
         {
             case AdsType.money:
-                currency.ChangeAmountOfMoney(amount, false);
-                menu?.CheckMoney(true, false, false);
+                CurrencyChange.Add(money: amount);
                 break;
             case AdsType.emblem:
-                currency.ChangeAmountOfEmblems(amount, false);
+                CurrencyChange.Add(emblems: amount);
                 break;
             case AdsType.shards:
-                currency.ChangeAmountOfShards(amount, false);
-                menu?.CheckMoney(false, false, true);
+                CurrencyChange.Add(shards: amount);
                 break;
             case AdsType.orbs:
-                currency.ChangeAmountOfOrbs(amount, false);
-                menu?.CheckMoney(false, true, false);
+                CurrencyChange.Add(orbs: amount);
                 break;
         }
     }
