@@ -17,8 +17,8 @@ public sealed class AnimateToggleNPA : Component
     public Vector2 handlePosition;
     public Image? imageBG;
     public Label? text;
-    public Color OnColor = new(0.2f, 0.65f, 0.3f);
-    public Color OffColor = new(0.35f, 0.37f, 0.42f);
+    public Color OnColor = UiTheme.Good;
+    public Color OffColor = UiTheme.Muted;
     public bool playAudio;
 
     private Action<bool>? listener;

@@ -12,7 +12,7 @@ public static class ConsentSwitchBuilder
     {
         RectTransform row = UiBuild.Node(parent, "NPA_Switch");
         row.Place(new Vector2(0.5f, 0f), offset, new Vector2(620f, 52f));
-        Image pill = UiBuild.Image(row.Transform, "Switch", new Color(0.2f, 0.65f, 0.3f), "rounded");
+        Image pill = UiBuild.Image(row.Transform, "Switch", UiTheme.Good, "rounded");
         pill.CornerRadius = 22f;
         pill.Rect.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(96f, 44f));
         Image knob = UiBuild.Image(pill.Transform, "Handle", Color.White, "circle");

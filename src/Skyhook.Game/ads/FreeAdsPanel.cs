@@ -22,8 +22,8 @@ public sealed class FreeAdsPanel : Component
     public static readonly int[] AmmoBundleAmounts = [50, 50, 100, 50, 10, 5];
 
     public ItemButton[] _itemButton = [];
-    public Color frameColorOn = new(1f, 0.8f, 0.2f);
-    public Color frameColorOff = new(0.25f, 0.27f, 0.32f);
+    public Color frameColorOn = UiTheme.Star;
+    public Color frameColorOff = UiTheme.Muted;
     public Routine? rewardingRutina;
     public readonly RewardFlags adFlags = new();
     public Label? statusTMP;

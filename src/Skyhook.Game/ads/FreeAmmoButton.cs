@@ -33,11 +33,11 @@ public sealed class FreeAmmoButton : Component
     {
         Canvas canvas = UiBuild.Canvas("FreeAmmoCanvas", sortOrder);
         var free = canvas.SceneObject.AddComponent<FreeAmmoButton>();
-        Button button = UiBuild.Button(canvas.Transform, "FreeAmmoButton", "", new Color(0.2f, 0.65f, 0.3f), 20f);
+        Button button = UiBuild.Button(canvas.Transform, "FreeAmmoButton", "", UiTheme.Good, 20f);
         button.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 98f), new Vector2(230f, 48f));
         button.onClick.Add(free.ChargeAmmo);
         ButtonKey.Bind(button, PressKey);
-        Label label = button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+        Label label = UiBuild.LabelOf(button);
         label.ShrinkToFit = true;
         label.SceneObject.AddComponent<LocalizedText>().text = static () => Translate._viewAd() + " (V)";
         free.panel = button.SceneObject;

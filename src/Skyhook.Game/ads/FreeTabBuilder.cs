@@ -12,14 +12,13 @@ public static class FreeTabBuilder
     /// <summary>What steps 1-6 of the ladder pay (Money, Money, Orbs, Orbs, Shards, Shards); step 0 is the ammunition bundle.</summary>
     public static readonly int[] LadderAmounts = [-1, 250, 500, 10, 20, 5, 10];
 
-    private static readonly Color Card = new(0.12f, 0.14f, 0.19f);
-    private static readonly Color Good = new(0.2f, 0.65f, 0.3f);
-
     /// <summary>The page, filling <paramref name="parent"/>.</summary>
     public static SceneObject Build(Transform parent)
     {
         RectTransform page = UiBuild.Node(parent, "Gratuitos");
         var gratis = page.SceneObject.AddComponent<GratisAds>();
+        // The shell builds the page hidden: the screens claim their instance now, not when first shown.
+        Singleton.Claim(ref GratisAds.instance, gratis);
         gratis.panel = page.SceneObject;
         gratis._AdItems = new AdItem[4];
         for (int i = 0; i < 4; i++)
@@ -33,7 +32,7 @@ public static class FreeTabBuilder
 
     private static AdItem BuildAdItem(Transform parent, int i)
     {
-        Image card = UiBuild.Image(parent, "AdItem" + i.ToString(CultureInfo.InvariantCulture), Card);
+        Image card = UiBuild.Image(parent, "AdItem" + i.ToString(CultureInfo.InvariantCulture), UiTheme.Card);
         card.CornerRadius = 12f;
         card.Rect.Place(new Vector2(0.5f, 0f), new Vector2(-375f + 250f * i, 20f), new Vector2(230f, 260f));
         var item = card.SceneObject.AddComponent<AdItem>();
@@ -43,11 +42,11 @@ public static class FreeTabBuilder
         item.amountTMP = UiBuild.Label(card.Transform, "Amount", "", 36f);
         item.amountTMP.Bold = true;
         item.amountTMP.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(210f, 50f));
-        Button watch = UiBuild.Button(card.Transform, "ViewAdButton", "", Good, 22f);
+        Button watch = UiBuild.Button(card.Transform, "ViewAdButton", "", UiTheme.Good, 22f);
         watch.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(200f, 56f));
         watch.onClick.Add(item.ShowAdButton);
         item.button = watch;
-        item.viewAdTMP = LabelOf(watch);
+        item.viewAdTMP = UiBuild.LabelOf(watch);
         item.viewAdTMP.ShrinkToFit = true;
         return item;
     }
@@ -57,6 +56,7 @@ public static class FreeTabBuilder
         RectTransform holder = UiBuild.Node(parent, "FreeAdsPanel");
         holder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 334f), new Vector2(1040f, 230f));
         var ladder = holder.SceneObject.AddComponent<FreeAdsPanel>();
+        Singleton.Claim(ref FreeAdsPanel.instance, ladder);
         ladder.statusTMP = status;
         Label title = UiBuild.Label(holder.Transform, "Title", "", 24f);
         title.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000f, 36f));
@@ -68,7 +68,7 @@ public static class FreeTabBuilder
             Image frame = UiBuild.Image(holder.Transform, "Step" + i.ToString(CultureInfo.InvariantCulture), ladder.frameColorOff);
             frame.CornerRadius = 10f;
             frame.Rect.Place(new Vector2(0.5f, 0f), new Vector2(-438f + 146f * i, 48f), new Vector2(136f, 170f));
-            Image inner = UiBuild.Image(frame.Transform, "Inner", Card);
+            Image inner = UiBuild.Image(frame.Transform, "Inner", UiTheme.Card);
             inner.CornerRadius = 8f;
             inner.CatchesPointer = false;
             inner.Rect.Stretch(4f, 4f, 4f, 4f);
@@ -78,10 +78,10 @@ public static class FreeTabBuilder
             Label amount = UiBuild.Label(frame.Transform, "Amount", "", 24f);
             amount.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(126f, 36f));
             amount.ShrinkToFit = true;
-            Button watch = UiBuild.Button(frame.Transform, "ViewAdButton", "", Good, 16f);
+            Button watch = UiBuild.Button(frame.Transform, "ViewAdButton", "", UiTheme.Good, 16f);
             watch.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(120f, 48f));
             watch.onClick.Add(() => ladder.Reward(id));
-            Label watchText = LabelOf(watch);
+            Label watchText = UiBuild.LabelOf(watch);
             watchText.ShrinkToFit = true;
             steps[i] = new ItemButton
             {
@@ -96,10 +96,8 @@ public static class FreeTabBuilder
         ladder._itemButton = steps;
     }
 
-    private static Color StepColor(int step) => step == 0 ? new Color(0.85f, 0.6f, 0.3f)
-        : step <= 2 ? new Color(0.3f, 0.8f, 0.35f)
-        : step <= 4 ? new Color(0.65f, 0.4f, 1f)
-        : new Color(0.35f, 0.75f, 1f);
-
-    private static Label LabelOf(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+    private static Color StepColor(int step) => step == 0 ? UiTheme.Warning
+        : step <= 2 ? UiTheme.Money
+        : step <= 4 ? UiTheme.Orbs
+        : UiTheme.Shards;
 }

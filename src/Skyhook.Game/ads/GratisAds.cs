@@ -18,7 +18,7 @@ public sealed class GratisAds : Component
     public AdItem[] _AdItems = [];
     /// <summary>One icon per button, in button order.</summary>
     public string?[] AdTypeImage = ["circle", "star", "circle", "circle"];
-    public Color[] AdTypeColor = [new(0.3f, 0.8f, 0.35f), new(1f, 0.8f, 0.2f), new(0.35f, 0.75f, 1f), new(0.65f, 0.4f, 1f)];
+    public Color[] AdTypeColor = [UiTheme.Money, UiTheme.Star, UiTheme.Shards, UiTheme.Orbs];
     public SceneObject? panel;
     public int BaseReward = 10;
     public Routine? _RewardingRoutine;

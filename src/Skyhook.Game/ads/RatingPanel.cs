@@ -26,8 +26,8 @@ public sealed class RatingPanel : Component
     public Label? confirmTMP;
     public string? starEnabled = "star";
     public string? starDisabled = "star";
-    public Color colorEnabled = new(1f, 0.78f, 0.15f);
-    public Color colorDisabled = new(0.35f, 0.37f, 0.42f);
+    public Color colorEnabled = UiTheme.Star;
+    public Color colorDisabled = UiTheme.Muted;
     public Button? confirmButton;
 
     public float timeToFirstRequest = 300f;

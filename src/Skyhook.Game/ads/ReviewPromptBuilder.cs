@@ -11,20 +11,16 @@ public static class ReviewPromptBuilder
 {
     public const int SortOrder = 650;
 
-    private static readonly Color Card = new(0.12f, 0.14f, 0.19f);
-    private static readonly Color Accent = new(0.16f, 0.5f, 0.95f);
-    private static readonly Color Muted = new(0.3f, 0.33f, 0.4f);
-
     public static RatingPanel Build()
     {
         Canvas canvas = UiBuild.Canvas("RatingCanvas", SortOrder);
         var rating = canvas.SceneObject.AddComponent<RatingPanel>();
         var review = canvas.SceneObject.AddComponent<AppReview>();
 
-        Image dim = UiBuild.Image(canvas.Transform, "RatingBackdrop", new Color(0f, 0f, 0f, 0.6f));
+        Image dim = UiBuild.Image(canvas.Transform, "RatingBackdrop", UiTheme.Dim);
         rating.panel = dim.SceneObject;
 
-        Panel first = UiBuild.Panel(dim.Transform, "RatePanel", Card);
+        Panel first = UiBuild.Panel(dim.Transform, "RatePanel", UiTheme.Card);
         first.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 320f));
         rating.ratePanel = first.SceneObject;
         rating.titleTMP = UiBuild.Label(first.Transform, "Title", "", 40f);
@@ -32,18 +28,18 @@ public static class ReviewPromptBuilder
         rating.titleTMP.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(640f, 56f));
         rating.descriptionTMP = UiBuild.Label(first.Transform, "Description", "", 24f);
         rating.descriptionTMP.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(620f, 120f));
-        Button later = UiBuild.Button(first.Transform, "RateLaterButton", "", Muted, 24f);
+        Button later = UiBuild.Button(first.Transform, "RateLaterButton", "", UiTheme.Muted, 24f);
         later.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
         later.onClick.Add(() => rating.ShowRatingPanel(false));
         ButtonKey.Bind(later, Key.Backspace);
-        rating.rateLaterTMP = LabelOf(later);
-        Button now = UiBuild.Button(first.Transform, "RateNowButton", "", Accent, 24f);
+        rating.rateLaterTMP = UiBuild.LabelOf(later);
+        Button now = UiBuild.Button(first.Transform, "RateNowButton", "", UiTheme.Accent, 24f);
         now.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
         now.onClick.Add(() => rating.ShowStarsPanel(true));
         ButtonKey.Bind(now, Key.Enter);
-        rating.rateNowTMP = LabelOf(now);
+        rating.rateNowTMP = UiBuild.LabelOf(now);
 
-        Panel stars = UiBuild.Panel(dim.Transform, "StarsPanel", Card);
+        Panel stars = UiBuild.Panel(dim.Transform, "StarsPanel", UiTheme.Card);
         stars.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 300f));
         rating.starsPanel = stars.SceneObject;
         rating.starImg = new Image[5];
@@ -59,12 +55,12 @@ public static class ReviewPromptBuilder
             ButtonKey.Bind(button, keys[i]);
             rating.starImg[i] = star;
         }
-        Button confirm = UiBuild.Button(stars.Transform, "ConfirmButton", "", Accent, 24f);
+        Button confirm = UiBuild.Button(stars.Transform, "ConfirmButton", "", UiTheme.Accent, 24f);
         confirm.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
         confirm.onClick.Add(rating.ConfirmRate);
         ButtonKey.Bind(confirm, Key.Enter);
         rating.confirmButton = confirm;
-        rating.confirmTMP = LabelOf(confirm);
+        rating.confirmTMP = UiBuild.LabelOf(confirm);
 
         review.service = StoreReviewStandIn.Build(canvas.Transform);
         stars.SceneObject.SetActive(false);
@@ -72,6 +68,4 @@ public static class ReviewPromptBuilder
         dim.SceneObject.SetActive(false);
         return rating;
     }
-
-    private static Label LabelOf(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
 }

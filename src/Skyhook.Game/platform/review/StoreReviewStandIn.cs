@@ -19,7 +19,7 @@ public sealed class StoreReviewStandIn : Component, IReviewService
     /// <summary>Builds the hidden panel under <paramref name="parent"/> (a canvas above the game).</summary>
     public static StoreReviewStandIn Build(Transform parent)
     {
-        Image dim = UiBuild.Image(parent, "StoreReview", new Color(0f, 0f, 0f, 0.6f));
+        Image dim = UiBuild.Image(parent, "StoreReview", UiTheme.Dim);
         var review = dim.SceneObject.AddComponent<StoreReviewStandIn>();
         Panel box = UiBuild.Panel(dim.Transform, "Window", new Color(0.95f, 0.95f, 0.97f));
         box.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 240f));
