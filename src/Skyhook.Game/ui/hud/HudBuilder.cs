@@ -75,6 +75,7 @@ public static class HudBuilder
 
         BuildButtons(hud, canvas.Transform, bindings);
         BuildDefeat(hud, canvas.Transform);
+        FreeAmmoButton.Build(SortOrder + 1);
         return hud;
     }
 
