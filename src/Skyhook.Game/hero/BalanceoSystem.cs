@@ -26,6 +26,11 @@ public sealed class BalanceoSystem : Component
     public AudioSource? telasAudioSource;
     public AudioClip? startBalanceoClip;
     public AudioClip? startHookClip;
+    /// <summary>A second source for the swing's own sounds: a whoosh each swing and the wind while swinging.</summary>
+    public AudioSource? effectsAudioSource;
+    public AudioClip? balanceoClip;
+    public AudioClip? speedEffectClip;
+    public AudioSource? windAudioSource;
     public WeaponHolster? DHweapons;
     public HeroController? player;
     public HeroCombatInput? shootInput;
@@ -174,6 +179,12 @@ public sealed class BalanceoSystem : Component
             balanceando = true;
             if (speedEffect != null)
                 speedEffect.SetActive(true);
+            if (windAudioSource != null && speedEffectClip != null)
+            {
+                windAudioSource.Clip = speedEffectClip;
+                windAudioSource.Loop = true;
+                windAudioSource.Play();
+            }
             return;
         }
 
@@ -195,6 +206,7 @@ public sealed class BalanceoSystem : Component
         balanceando = false;
         if (speedEffect != null)
             speedEffect.SetActive(false);
+        windAudioSource?.Stop();
     }
 
     /// <summary>The swing button in the air, the jump button otherwise.</summary>
@@ -264,6 +276,7 @@ public sealed class BalanceoSystem : Component
             arcState = state.State;
             arcCycle = cycle;
             arcDip = MathF.Min(swingDip, MathF.Max(0f, (Clearance() - 1.5f) * 0.5f));
+            effectsAudioSource?.PlayOnce(balanceoClip);
         }
         float t = state.NormalizedTime - cycle;
         Vector3 v = player.Velocity;

@@ -56,11 +56,12 @@ public static class HeroFactory
     /// <summary>The rope hook and the web swing, with their web sounds and the swing's speed streaks.</summary>
     private static void AddTraversal(SceneObject hero)
     {
-        var webs = SceneObject.Create("Telas", hero.Transform).AddComponent<AudioSource>();
-        webs.PlayOnAwake = false;
-        webs.OutputGroup = AudioMixer.EffectsGroup;
         var swing = hero.AddComponent<BalanceoSystem>();
-        swing.telasAudioSource = webs;
+        swing.telasAudioSource = EffectsSource(hero, "Telas");
+        swing.effectsAudioSource = EffectsSource(hero, "SwingSounds");
+        swing.windAudioSource = EffectsSource(hero, "Wind");
+        swing.balanceoClip = GameSounds.Get("balanceoClip");
+        swing.speedEffectClip = GameSounds.Get("speedEffectClip");
         swing.startBalanceoClip = GameSounds.Get("startBalanceoClip");
         swing.startHookClip = GameSounds.Get("startHookClip");
         swing.speedEffectTemplate = SpeedStreaks;
@@ -85,6 +86,14 @@ public static class HeroFactory
                 state = b.anim?.GetCurrentStateInfo(AnimatorSetups.SwingLayer).Name,
             }
             : null);
+    }
+
+    private static AudioSource EffectsSource(SceneObject hero, string name)
+    {
+        var source = SceneObject.Create(name, hero.Transform).AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.OutputGroup = AudioMixer.EffectsGroup;
+        return source;
     }
 
     /// <summary>Streaks rushing past the camera while the hero swings.</summary>
