@@ -126,7 +126,8 @@ public sealed class BalanceoSystem : Component
     {
         if (player == null)
             return;
-        showButton = !player.isGrounded && !(HookSystem.instance?.isHooking ?? false) && !IsDriving && !player.isClimbing
+        // The driving mode's isDriving joins this test when cars can be driven.
+        showButton = !player.isGrounded && !(HookSystem.instance?.isHooking ?? false) && !player.isClimbing
             && !(anim?.GetBool("IsAiming") ?? false) && !(SkillManager.instance?.IsUsingSkill ?? false);
 
         // A swing asked for while its button is hidden does nothing, unless it is a way out of a swing.
@@ -151,9 +152,6 @@ public sealed class BalanceoSystem : Component
         }
         SetButton(showButton);
     }
-
-    // Driving mode is not in the game yet.
-    private static bool IsDriving => false;
 
     /// <summary>Enters (true) or leaves (false) swinging.</summary>
     public void Balancearse(bool value)

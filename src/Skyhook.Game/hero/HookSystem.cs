@@ -82,7 +82,8 @@ public sealed class HookSystem : Component
             return;
         if (isHooking)
             Hooking();
-        if (!player.isGrounded || player.isClimbing || IsSwinging || ModoConduccionDriving)
+        // The driving mode's isDriving joins this test when cars can be driven.
+        if (!player.isGrounded || player.isClimbing || IsSwinging)
         {
             canHook = false;
             SetButton(false);
@@ -102,9 +103,6 @@ public sealed class HookSystem : Component
     }
 
     private bool IsSwinging => swing is { balanceando: true };
-
-    // Driving mode is not in the game yet; a hero in a car is never offered the hook.
-    private static bool ModoConduccionDriving => false;
 
     /// <summary>One target search from the camera rig's sensor along the view.</summary>
     public void FindSpot()
