@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Animation;
 using Skyhook.Engine.Physics;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Testing;
 using Skyhook.Engine.UI;
 using Skyhook.Game;
@@ -100,6 +101,19 @@ public sealed class BalanceoSystemTests : IDisposable
         Assert.Equal(walkingAirSpeed, hero.airSpeed);
         Assert.Equal(0, anim.GetInteger("telas"));
         Assert.True(Shown(buttons.cameraJoystickCanvasGroup));
+    }
+
+    [Fact]
+    public void At_swinging_speed_the_view_pulls_back_and_widens()
+    {
+        Camera view = Camera.Main!;
+        float restFov = view.fieldOfView;
+        float restDistance = Vector3.Distance(view.Transform.Position, hero.Transform.Position);
+        InTheAir();
+        TapSwing();
+        world.RunFor(2f, Frame);
+        Assert.True(view.fieldOfView > restFov + 8f, $"field of view {view.fieldOfView}");
+        Assert.True(Vector3.Distance(view.Transform.Position, hero.Transform.Position) > restDistance + 1.5f);
     }
 
     [Fact]

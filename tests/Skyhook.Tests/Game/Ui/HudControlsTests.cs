@@ -162,6 +162,24 @@ public sealed class HudControlsTests : IDisposable
         Assert.Equal(0f, VirtualInput.GetAxis("CameraStickX"));
     }
 
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(20f, 2f)]
+    [InlineData(5f, 0.5f)]
+    public void The_camera_sensitivity_setting_scales_the_mouse_drag_too(float? stored, float factor)
+    {
+        if (stored is { } v)
+            world.Preferences.SetFloat(OptionsPanel._CamSens, v);
+        world.World.GetSystem<VirtualInputSystem>();
+        var centre = new Vector2(640f, 360f);
+        world.Input.QueuePointerMove(centre);
+        world.Input.QueuePointerButton(PointerButton.Secondary, true, centre);
+        world.Step(Frame);
+        world.Input.QueuePointerMove(centre + new Vector2(20f, 0f));
+        world.Step(Frame);
+        Assert.Equal(20f * 0.15f * factor, VirtualInput.GetAxis(VirtualInput.CameraX), 4);
+    }
+
     [Fact]
     public void The_movement_stick_doubles_its_travel_and_stops_at_its_rim()
     {
