@@ -162,7 +162,7 @@ public sealed class WindowTests
             window.Poll(world);
             session.RunFrame(1f / 60f, () => window.Draw(world, capture: true));
 
-            Assert.True(world.Lookups.FindByName("Protagonista")!.GetComponent<Skyhook.Game.BalanceoSystem>()!.balanceando);
+            Assert.True(world.Lookups.FindByName("Protagonista")!.GetComponent<Skyhook.Game.Hero.BalanceoSystem>()!.balanceando);
             // The swing button's purple where the jump button sits.
             UiRect swing = world.Lookups.FindByName("BalanceoButton")!.GetComponent<RectTransform>()!.ScreenRect;
             Raylib_cs.Color button = window.CapturedPixel((int)swing.X + 6, (int)(swing.Y + swing.Height / 2f));

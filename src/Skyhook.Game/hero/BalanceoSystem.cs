@@ -5,7 +5,7 @@ using Skyhook.Engine.Audio;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Hero;
 
 /// <summary>
 /// Web swinging: in the air, the swing button turns gravity off, raises the air speed and holds full forward,

@@ -6,7 +6,7 @@ using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Hero;
 
 /// <summary>
 /// The rope hook: on the ground, a line shot where the camera looks (farther than <see cref="minDistance"/>)

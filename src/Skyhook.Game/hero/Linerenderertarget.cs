@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Rendering;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Hero;
 
 /// <summary>Keeps a line stretched from its own object (a hand) to a moving target, every frame.</summary>
 public sealed class Linerenderertarget : Component

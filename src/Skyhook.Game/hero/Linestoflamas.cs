@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Rendering;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Hero;
 
 /// <summary>Keeps a line between a thrown stone and the hand that threw it, after animation each frame.</summary>
 public sealed class Linestoflamas : Component

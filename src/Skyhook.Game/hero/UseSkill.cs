@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Hero;
 
 /// <summary>The HUD's skill bar: hidden with the combat buttons off firm ground, and with the other buttons while a skill plays.</summary>
 public sealed class UseSkill : Component

@@ -3,7 +3,7 @@ using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui.Hud;
 
 /// <summary>
 /// The main HUD buttons by the hero's state: the combat buttons (attack, special attack, kick) and the skill

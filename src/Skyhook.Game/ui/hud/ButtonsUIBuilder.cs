@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
-using Skyhook.Game.Scenes;
 
-namespace Skyhook.Game;
+
+namespace Skyhook.Game.Ui.Hud;
 
 /// <summary>
 /// Builds the HUD's buttons and sticks: the action buttons bottom right (each in a fixed place, shown and
@@ -25,7 +25,7 @@ public static class ButtonsUIBuilder
     private static readonly Vector2 BottomRight = Vector2.One;
     private static readonly Vector2 BottomLeft = new(0f, 1f);
 
-    public static ButtonsUI Build(Hud hud, Transform parent, KeyBindings? bindings)
+    public static ButtonsUI Build(HeroHud hud, Transform parent, KeyBindings? bindings)
     {
         RectTransform root = UiBuild.Node(parent, "ButtonsUI");
         root.Stretch();
@@ -171,7 +171,7 @@ public static class ButtonsUIBuilder
         return stick;
     }
 
-    private static void BuildCorner(ButtonsUI ui, RectTransform parent, Hud hud)
+    private static void BuildCorner(ButtonsUI ui, RectTransform parent, HeroHud hud)
     {
         Button menu = UiBuild.Button(parent.Transform, "MenuButton", Translate._hudMenu() + " [I]", HudBuilder.ButtonColor, 18f);
         menu.Rect.Place(new Vector2(1f, 0f), new Vector2(-20f, 100f), new Vector2(130f, 40f));

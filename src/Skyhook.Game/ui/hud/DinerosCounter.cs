@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui.Hud;
 
 /// <summary>The Money balance on the HUD; the menu's balance refresh keeps it current.</summary>
 public sealed class DinerosCounter : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui.Hud;
 
 /// <summary>
 /// Fires its events when its object is shown or hidden, and its delayed events a while after being shown;

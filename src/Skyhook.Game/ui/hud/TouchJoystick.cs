@@ -6,7 +6,7 @@ using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui.Hud;
 
 /// <summary>Which axes an on-screen stick drives.</summary>
 public enum AxisOption
