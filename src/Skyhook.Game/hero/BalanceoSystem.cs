@@ -112,7 +112,7 @@ public sealed class BalanceoSystem : Component
     {
         if (hand == null)
             return null;
-        hand.SceneObject.Layer = 8;
+        hand.SceneObject.Layer = GameLayers.Hero;
         LineRenderer line = hand.SceneObject.GetComponent<LineRenderer>() ?? hand.SceneObject.AddComponent<LineRenderer>();
         line.startColor = color.Start;
         line.endColor = color.End;

@@ -117,7 +117,7 @@ public sealed class HookSystem : Component
             // Something nearer that is no target (a lamp post, a sign), or anything on the never-hookable
             // layer, blocks the hook.
             if (available && Physics.Raycast(from + forward * 2f, forward, out hit, MaxDistance))
-                available = Layers.Contains(cullingMask, hit.Layer) && hit.Layer != 3;
+                available = Layers.Contains(cullingMask, hit.Layer) && hit.Layer != GameLayers.NeverHookable;
         }
         SetButton(available);
         canHook = available;

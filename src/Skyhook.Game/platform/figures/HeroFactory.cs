@@ -12,7 +12,6 @@ public static class HeroFactory
 {
     public const string HeroName = "Protagonista";
     public const string HeroTag = "Player";
-    public const int HeroLayer = 8;
 
     /// <summary>The pistol every new hero carries, with two magazines in reserve.</summary>
     public static ShooterWeapon StarterPistol() => new()
@@ -70,7 +69,7 @@ public static class HeroFactory
         swing.balanceoSpeed = 32f;
         swing.LR_size = 0.07f; // wide enough to read at a few metres
         var hook = hero.AddComponent<HookSystem>();
-        hook.cullingMask = Layers.Mask(Skyhook.Game.Scenes.GameLayers.Default);
+        hook.cullingMask = Layers.Mask(GameLayers.Default);
         StateDump.Register("hook", static _ => HookSystem.instance is { } h
             ? new { h.isStarted, h.canHook, h.isHooking, h.hookToClimb, loc = new { h.loc.X, h.loc.Y, h.loc.Z } }
             : null);
@@ -123,7 +122,7 @@ public static class HeroFactory
         StateDump.Register("controller", DumpHero);
         SceneObject hero = SceneObject.Create(HeroName);
         hero.Tag = HeroTag;
-        hero.Layer = HeroLayer;
+        hero.Layer = GameLayers.Hero;
         hero.Transform.Position = position;
 
         var anim = hero.AddComponent<Animator>();

@@ -34,7 +34,7 @@ public sealed class HeroCamera : Component
     /// <summary>How close a wall lets the camera come to the pivot.</summary>
     public float minDistance = 0.6f;
     public float wallMargin = 0.25f;
-    public int obstacleLayers = Layers.DefaultQueryMask & ~(1 << 8);
+    public int obstacleLayers = GameLayers.AllButHero;
     /// <summary>Degrees of turn per frame per unit of the HUD's camera stick (its axes are small by design).</summary>
     public float stickDegrees = 40f;
     /// <summary>Speed above which the view pulls back and widens, and how much per metre per second.</summary>

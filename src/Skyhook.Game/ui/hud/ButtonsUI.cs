@@ -45,8 +45,8 @@ public sealed class ButtonsUI : Component
     /// <summary>The special-attack meter: its fill turns to the ready colour when full, its text counts what is left.</summary>
     public sealed class SpecialAttackPanel
     {
-        public Color emptyColor = new(0.45f, 0.47f, 0.52f);
-        public Color readyColor = new(1f, 0.72f, 0.15f);
+        public Color emptyColor = UiTheme.SpecialEmpty;
+        public Color readyColor = UiTheme.SpecialReady;
         public Image? img;
         public SceneObject? AdButton;
         public Slider? sld;

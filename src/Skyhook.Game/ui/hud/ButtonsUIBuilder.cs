@@ -15,14 +15,7 @@ public static class ButtonsUIBuilder
     public const string CameraStickX = "CameraStickX";
     public const string CameraStickY = "CameraStickY";
 
-    public static readonly Color HookColor = new(0.1f, 0.55f, 0.35f, 0.85f);
-    public static readonly Color SwingColor = new(0.55f, 0.2f, 0.6f, 0.85f);
-    public static readonly Color StickBack = new(0.08f, 0.09f, 0.12f, 0.45f);
-    public static readonly Color StickKnob = new(0.9f, 0.92f, 0.96f, 0.7f);
-    public static readonly Color MoneyColor = new(0.55f, 0.9f, 0.45f);
-
     private const float Width = 150f, Height = 44f, Gap = 8f;
-    private static readonly Vector2 BottomRight = Vector2.One;
     private static readonly Vector2 BottomLeft = new(0f, 1f);
 
     public static ButtonsUI Build(HeroHud hud, Transform parent, KeyBindings? bindings)
@@ -36,7 +29,7 @@ public static class ButtonsUIBuilder
 
         // Column 0 is the rightmost; row 0 the bottom. A button and the one it swaps with share a place.
         ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, "Jump" + Key(VirtualInput.Jump), 0, 0);
-        ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing() + Key(VirtualInput.Swing), 0, 0, SwingColor);
+        ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing() + Key(VirtualInput.Swing), 0, 0, UiTheme.SwingButton);
         Add(buttons, root, "SprintButton", VirtualInput.Sprint, "Sprint" + Key(VirtualInput.Sprint), 1, 0);
         ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, "Attack" + Key(VirtualInput.Attack), 0, 1);
         ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, "Kick" + Key(VirtualInput.Kick), 1, 1);
@@ -46,7 +39,7 @@ public static class ButtonsUIBuilder
         string climb = Key(VirtualInput.Climb);
         Add(buttons, root, "ClimbButton", VirtualInput.Climb, "Climb" + climb, 0, 3, altText: "Let go" + climb);
         Add(buttons, root, "LockonButton", VirtualInput.Lockon, "Lock-on" + Key(VirtualInput.Lockon), 1, 3);
-        UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook() + Key(VirtualInput.Hook), 0, 4, HookColor);
+        UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook() + Key(VirtualInput.Hook), 0, 4, UiTheme.HookButton);
         ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial() + Key(VirtualInput.SpecialAttack), 1, 4);
         BuildSpecialMeter(ui, ui.SpecialAttack);
         hook.Show(false);
@@ -87,20 +80,20 @@ public static class ButtonsUIBuilder
         int column, int row, Color? color = null, string? altText = null)
     {
         var offset = new Vector2(-20f - column * (Width + Gap), -20f - row * (Height + Gap));
-        return AddAt(buttons, parent, name, action, text, BottomRight, offset, new Vector2(Width, Height), color, altText);
+        return AddAt(buttons, parent, name, action, text, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altText);
     }
 
     private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, string text,
         Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, string? altText = null)
     {
-        Image back = UiBuild.Image(parent.Transform, name, color ?? HudBuilder.ButtonColor);
+        Image back = UiBuild.Image(parent.Transform, name, color ?? UiTheme.HudButton);
         back.CornerRadius = 8f;
         back.Rect.Place(anchor, offset, size);
         back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
         Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", text, 18f));
         label.WordWrap = false;
         label.ShrinkToFit = true;
-        buttons.Add(new HudButton(action, back, label, text, altText ?? text, color ?? HudBuilder.ButtonColor));
+        buttons.Add(new HudButton(action, back, label, text, altText ?? text, color ?? UiTheme.HudButton));
         return back.SceneObject.AddComponent<UiGroup>();
     }
 
@@ -145,10 +138,10 @@ public static class ButtonsUIBuilder
         cameraRoot.Stretch();
         ui.cameraJoystickCanvasGroup = cameraRoot.SceneObject.AddComponent<UiGroup>();
         var cameraAt = new Vector2(-420f, -210f);
-        ui.aimJoystick = Stick(cameraRoot, "CameraJoystick", BottomRight, cameraAt, 75f, CameraStickX, CameraStickY, camera: true);
+        ui.aimJoystick = Stick(cameraRoot, "CameraJoystick", UiBuild.BottomRight, cameraAt, 75f, CameraStickX, CameraStickY, camera: true);
 
-        Image hidden = HudBuilder.Quiet(UiBuild.Image(parent.Transform, "CameraJoystickHide", StickBack.WithAlpha(0.2f), "ring"));
-        hidden.Rect.Place(BottomRight, cameraAt, new Vector2(150f, 150f));
+        Image hidden = HudBuilder.Quiet(UiBuild.Image(parent.Transform, "CameraJoystickHide", UiTheme.StickBack.WithAlpha(0.2f), "ring"));
+        hidden.Rect.Place(UiBuild.BottomRight, cameraAt, new Vector2(150f, 150f));
         hidden.Rect.Pivot = new Vector2(0.5f, 0.5f);
         ui.cameraJoystickHideCanvasGroup = hidden.SceneObject.AddComponent<UiGroup>();
         ui.cameraJoystickHideCanvasGroup.Show(false);
@@ -157,10 +150,10 @@ public static class ButtonsUIBuilder
     private static TouchJoystick Stick(RectTransform parent, string name, Vector2 anchor, Vector2 offset, float radius,
         string horizontal, string vertical, bool camera)
     {
-        Image back = UiBuild.Image(parent.Transform, name, StickBack, "circle");
+        Image back = UiBuild.Image(parent.Transform, name, UiTheme.StickBack, "circle");
         back.Rect.Place(anchor, offset, new Vector2(radius * 2f, radius * 2f));
         back.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        Image knob = HudBuilder.Quiet(UiBuild.Image(back.Transform, "Knob", StickKnob, "circle"));
+        Image knob = HudBuilder.Quiet(UiBuild.Image(back.Transform, "Knob", UiTheme.StickKnob, "circle"));
         knob.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius * 0.8f, radius * 0.8f));
         var stick = back.SceneObject.AddComponent<TouchJoystick>();
         stick.knob = knob.Rect;
@@ -173,19 +166,19 @@ public static class ButtonsUIBuilder
 
     private static void BuildCorner(ButtonsUI ui, RectTransform parent, HeroHud hud)
     {
-        Button menu = UiBuild.Button(parent.Transform, "MenuButton", Translate._hudMenu() + " [I]", HudBuilder.ButtonColor, 18f);
+        Button menu = UiBuild.Button(parent.Transform, "MenuButton", Translate._hudMenu() + " [I]", UiTheme.HudButton, 18f);
         menu.Rect.Place(new Vector2(1f, 0f), new Vector2(-20f, 100f), new Vector2(130f, 40f));
         menu.onClick.Add(() => ui.OpenCloseInventory(true));
-        Button free = UiBuild.Button(parent.Transform, "FreeAdsButton", "", PlayerMenuBuilder.Accent, 18f);
+        Button free = UiBuild.Button(parent.Transform, "FreeAdsButton", "", UiTheme.Accent, 18f);
         free.Rect.Place(new Vector2(1f, 0f), new Vector2(-158f, 100f), new Vector2(110f, 40f));
         free.onClick.Add(ui.FreeAdsButton);
-        ui.freeAdsTMP = StartScene.LabelOf(free);
+        ui.freeAdsTMP = UiBuild.LabelOf(free);
 
         Label money = HudBuilder.Quiet(UiBuild.Label(parent.Transform, "DinerosText", "", 24f, TextAlign.Left));
         money.Rect.Place(Vector2.Zero, new Vector2(44f, 84f), new Vector2(260f, 32f));
-        money.Color = MoneyColor;
+        money.Color = UiTheme.Money;
         money.WordWrap = false;
-        Image coin = HudBuilder.Quiet(UiBuild.Image(parent.Transform, "MoneyIcon", MoneyColor, "circle"));
+        Image coin = HudBuilder.Quiet(UiBuild.Image(parent.Transform, "MoneyIcon", UiTheme.Money, "circle"));
         coin.Rect.Place(Vector2.Zero, new Vector2(20f, 90f), new Vector2(18f, 18f));
         var counter = money.SceneObject.AddComponent<DinerosCounter>();
         counter.DinerosText = money;
