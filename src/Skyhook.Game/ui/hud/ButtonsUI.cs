@@ -62,6 +62,9 @@ public sealed class ButtonsUI : Component
     private IEnumerator Initiate()
     {
         yield return Wait.EndOfFrame;
+        // Started straight into the city (tests, tools), the services the start scene makes are added here.
+        if (AdmobManager.instance == null)
+            SceneObject.AddComponent<AdmobManager>();
         if (Translate.instance == null)
             SceneObject.AddComponent<Translate>();
         SetFreeAdsText();
