@@ -131,6 +131,24 @@ public sealed class HookSystemTests : IDisposable
         Assert.False(hook.hookToClimb);
     }
 
+    [Fact]
+    public void A_pull_to_just_under_a_roof_edge_ends_with_the_hero_standing_on_the_roof()
+    {
+        HeroWorld.Box(world, "Block", new Vector3(0f, 3f, 30f), new Vector3(20f, 6f, 20f), "FreeClimb");
+        HeroCamera.instance!.pitch = -12f; // looking up at the top of the wall
+        Frames(3);
+        Assert.True(hook.canHook);
+        Assert.InRange(hook.loc.Y, 5.5f, 6f);
+
+        VirtualInput.PressButton(VirtualInput.Hook);
+        Assert.True(world.RunUntil(() => hook.isHooking, 1f, Step));
+        Assert.True(world.RunUntil(() => !hook.isHooking, 3f, Step));
+        world.RunFor(1f, Step);
+        Assert.True(hero.isGrounded);
+        Assert.Equal(6f, hero.Transform.Position.Y, 2);
+        Assert.True(hero.Transform.Position.Z > hook.loc.Z - 0.1f, "the push carries him on over the roof");
+    }
+
     [Theory]
     [InlineData(0.01f)]
     [InlineData(0.05f)]
