@@ -24,6 +24,7 @@ public sealed class HostOptions
           --size WxH          window size in pixels, or the screen headless runs lay out for (default: 1280x720)
           --version-url URL   address the start screen asks for the latest version
           --store-url URL     address of the game's store page
+          --time-url URL      address whose reply's date header gives the network time (off when not given)
           --help              show this text
         """;
 
@@ -39,6 +40,7 @@ public sealed class HostOptions
     public int Height { get; private set; } = DefaultHeight;
     public string? VersionUrl { get; private set; }
     public string? StoreUrl { get; private set; }
+    public string? TimeUrl { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the command line; a bad option or value throws <see cref="UsageException"/>.</summary>
@@ -100,6 +102,9 @@ public sealed class HostOptions
                     break;
                 case "--store-url":
                     o.StoreUrl = WebAddress(name, Value(args, ref i, name, inline));
+                    break;
+                case "--time-url":
+                    o.TimeUrl = WebAddress(name, Value(args, ref i, name, inline));
                     break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument '{arg}'.");

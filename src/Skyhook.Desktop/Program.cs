@@ -65,6 +65,11 @@ public static class Program
         {
             session = GameSession.Start(options, script);
         }
+        catch (DataDirectoryBusyException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitUsage;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine("Cannot use the data directory " + (options.DataDirectory ?? "") + ": " + e.Message);

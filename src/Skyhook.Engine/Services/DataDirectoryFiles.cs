@@ -32,13 +32,19 @@ public class DataDirectoryFiles : IDataFiles
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
-    public byte[] ReadAllBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
+    public const long DefaultMaxReadBytes = 256L << 20;
+
+    public byte[] ReadAllBytes(string fileName) => ReadAllBytes(fileName, DefaultMaxReadBytes);
+
+    public byte[] ReadAllBytes(string fileName, long maxBytes) => BoundedFile.ReadAllBytes(PathOf(fileName), maxBytes);
 
     public void WriteAllBytes(string fileName, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var target = PathOf(fileName);
-        var temp = target + TempSuffix;
+        // A name of its own for every write: two games writing at once never share one, and CreateNew never
+        // follows a link someone planted under it.
+        var temp = target + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
         try
         {
             WriteTempFile(temp, bytes);
@@ -56,10 +62,12 @@ public class DataDirectoryFiles : IDataFiles
 
     public void Copy(string fromFileName, string toFileName) => WriteAllBytes(toFileName, ReadAllBytes(fromFileName));
 
+    public void Move(string fromFileName, string toFileName) => File.Move(PathOf(fromFileName), PathOf(toFileName), overwrite: false);
+
     /// <summary>Writes the temporary file and flushes it to the disk before it replaces the old one.</summary>
     protected virtual void WriteTempFile(string tempPath, byte[] bytes)
     {
-        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -72,7 +80,7 @@ public class DataDirectoryFiles : IDataFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do; a stale temporary is overwritten by the next write.
+            // Nothing more to do; a stale temporary harms nothing.
         }
     }
 

@@ -78,6 +78,9 @@ public static class StateDump
     {
         string json = Capture(world).ToJsonString(Options) + "\n";
         string full = Path.GetFullPath(path);
+        // The dump goes to a regular file; whatever else sits at the path (a folder, a device) is left alone.
+        if (Directory.Exists(full) || FileKind.IsSpecial(full))
+            throw new IOException(full + " is not a regular file");
         var folder = new DataDirectoryFiles(Path.GetDirectoryName(full)!);
         folder.WriteAllBytes(Path.GetFileName(full), Encoding.UTF8.GetBytes(json));
     }
