@@ -27,27 +27,20 @@ public sealed class DataDirectoryLock : IDisposable
             // FileShare.None is an exclusive lock on the file, also between processes; reading is all it needs.
             return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
         }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            throw new DataDirectoryBusyException(full, e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (CanOpenUnlocked(path))
-                throw new DataDirectoryBusyException(full, e);
             return new DataDirectoryLock(null);
         }
     }
 
     public void Dispose() => stream?.Dispose();
 
-    // The file opens when nobody holds the lock on it: then the lock itself was what failed.
-    private static bool CanOpenUnlocked(string path)
-    {
-        try
-        {
-            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    // "Would block" from the lock (Linux, macOS), or a sharing violation (Windows); a read-only disk or folder
+    // fails otherwise, and then the game runs without the lock.
+    private static bool IsHeldElsewhere(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 }
