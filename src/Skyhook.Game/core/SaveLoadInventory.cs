@@ -33,8 +33,11 @@ public static class SaveLoadInventory
     /// <summary>Why the last save failed (the reason and the path); null while saves work.</summary>
     public static string? lastSaveError;
 
-    /// <summary>Saves that failed in a row; the on-screen notice shows when this leaves 0.</summary>
+    /// <summary>Saves that failed in a row.</summary>
     public static int failedSavesInARow;
+
+    /// <summary>Runs of failed saves so far; the on-screen notice shows once for each.</summary>
+    public static int saveFailureRuns;
 
     // What the last load read, so that a save writes back what no live holder took: the records of parts of
     // the game that are not there, entries past the end of shorter live lists, items the catalogue lacks and
@@ -52,6 +55,7 @@ public static class SaveLoadInventory
         Settings = new SaveFileSettings();
         lastSaveError = null;
         failedSavesInARow = 0;
+        saveFailureRuns = 0;
         keeper = new SaveRecordKeeper();
     }
 
@@ -126,21 +130,29 @@ public static class SaveLoadInventory
             return false;
         if (isSaveFileProtected)
         {
-            Services.Log.Write(LogLevel.Error, "Not saving: the save file could not be read and no copy of it could be kept");
+            const string Reason = "Not saving: the save file could not be read and no copy of it could be kept";
+            Services.Log.Write(LogLevel.Error, Reason);
+            Failed(Reason + ": " + Services.Files.PathOf(SaveFileSettings.FileName));
             return false;
         }
         string text = InventoryToJsonText(itemManager);
         var store = Store();
         if (!store.Write(text))
         {
-            lastSaveError = store.LastError;
-            failedSavesInARow++;
+            Failed(store.LastError ?? "");
             return false;
         }
         lastSaveError = null;
         failedSavesInARow = 0;
         itemManager.RaiseAfterSave();
         return true;
+    }
+
+    private static void Failed(string reason)
+    {
+        lastSaveError = reason;
+        if (failedSavesInARow++ == 0)
+            saveFailureRuns++;
     }
 
     public static void LoadInventory(ItemManager itemManager)
