@@ -26,6 +26,8 @@ public sealed class HostOptions
           --store-url URL     address of the game's store page
           --time-url URL      address whose reply's date header gives the network time (off when not given)
           --help              show this text
+
+        Skyhook save show|check|export FILE|import FILE [--data-dir DIR]: the save as plain JSON (see the README)
         """;
 
     public string? DataDirectory { get; private set; }

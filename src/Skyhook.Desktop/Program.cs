@@ -18,6 +18,8 @@ public static class Program
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
+        if (args.Length > 0 && args[0] == "save")
+            return SaveInspector.Run(args[1..], output, error);
         HostOptions options;
         try
         {

@@ -14,13 +14,13 @@ public static class DamagedFileCopy
     // Past this many copies something is writing damaged files in a loop; the last name is reused.
     private const int MaxCopies = 50;
 
-    /// <summary>The first copy name not yet taken.</summary>
-    public static string FreeName(IDataFiles files, string fileName)
+    /// <summary>The first copy name not yet taken: "name.suffix", then "name.suffix.2" and so on.</summary>
+    public static string FreeName(IDataFiles files, string fileName, string suffix = Suffix)
     {
         ArgumentNullException.ThrowIfNull(files);
-        string name = fileName + Suffix;
+        string name = fileName + suffix;
         for (int n = 2; n <= MaxCopies && files.Exists(name); n++)
-            name = fileName + Suffix + "." + n.ToString(CultureInfo.InvariantCulture);
+            name = fileName + suffix + "." + n.ToString(CultureInfo.InvariantCulture);
         return name;
     }
 

@@ -24,6 +24,18 @@ public class DataDirectoryFiles : IDataFiles
         return Path.Combine(root, "skyhook");
     }
 
+    /// <summary>
+    /// Writes a file anywhere the same safe way (a temporary file, then a rename), but only to a regular file: a
+    /// folder or a device at the path is left alone and refused with an IOException.
+    /// </summary>
+    public static void WriteRegularFile(string path, byte[] bytes)
+    {
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full) || FileKind.IsSpecial(full))
+            throw new IOException(full + " is not a regular file");
+        new DataDirectoryFiles(Path.GetDirectoryName(full)!).WriteAllBytes(Path.GetFileName(full), bytes);
+    }
+
     public string PathOf(string fileName)
     {
         CheckName(fileName);

@@ -67,9 +67,10 @@ public sealed class SaveFileStore
 
     /// <summary>
     /// Reads, deciphers and parses the save file, member by member. An unreadable file (wrong key, damaged,
-    /// truncated, too large, not a record) is kept aside first, because the next save replaces it.
+    /// truncated, too large, not a record) is kept aside first, because the next save replaces it; an
+    /// inspection that only looks passes <paramref name="keepUnreadable"/> false and moves nothing.
     /// </summary>
-    public SaveFileLoad Read()
+    public SaveFileLoad Read(bool keepUnreadable = true)
     {
         if (!files.Exists(SaveFileSettings.FileName))
             return new SaveFileLoad { Status = SaveFileStatus.Missing };
@@ -90,13 +91,13 @@ public sealed class SaveFileStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Error, "Could not read " + path + ": " + e.Message);
-            return Unreadable("");
+            return Unreadable("", keepUnreadable);
         }
 
         string text = encriptador.Decrypt(bytes, settings.Key);
         log.Write(LogLevel.Info, "Loading: " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters");
         if (text.Length == 0)
-            return Unreadable(text);
+            return Unreadable(text, keepUnreadable);
 
         var fallbacks = new List<string>();
         InventoryData data;
@@ -109,7 +110,7 @@ public sealed class SaveFileStore
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             log.Write(LogLevel.Error, "The save file does not hold a valid record: " + e.Message);
-            return Unreadable(text);
+            return Unreadable(text, keepUnreadable);
         }
         data.Repair();
         SaveRecordLimits.Clamp(data, fallbacks);
@@ -125,8 +126,10 @@ public sealed class SaveFileStore
         return false;
     }
 
-    private SaveFileLoad Unreadable(string text)
+    private SaveFileLoad Unreadable(string text, bool keep)
     {
+        if (!keep)
+            return new() { Status = SaveFileStatus.Unreadable, Text = text };
         string? copy = DamagedFileCopy.Keep(files, SaveFileSettings.FileName, log);
         if (copy != null)
             log.Write(LogLevel.Warning, "Unreadable save file kept as: " + files.PathOf(copy));
