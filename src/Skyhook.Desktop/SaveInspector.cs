@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skyhook.Engine.Services;
-using Skyhook.Game;
+using Skyhook.Game.Core.Save;
 
 namespace Skyhook.Desktop;
 

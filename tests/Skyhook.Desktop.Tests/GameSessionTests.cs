@@ -72,11 +72,11 @@ public sealed class GameSessionTests
         {
             Assert.Equal(("Russian", "ru-RU", "1.0"), (session.Services.Application.SystemLanguage, session.Services.Application.CultureName,
                 session.Services.Application.Version));
-            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.GameOptions.VersionUrl, Game.GameOptions.StoreUrl));
+            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.Core.Startup.GameOptions.VersionUrl, Game.Core.Startup.GameOptions.StoreUrl));
             Assert.Equal(GameScenes.Start, session.World.ActiveScene.Index);
             Assert.True(File.Exists(folder.File("skyhook.log")));
         }
-        Assert.Null(Game.GameOptions.VersionUrl);
+        Assert.Null(Game.Core.Startup.GameOptions.VersionUrl);
     }
 
     [Fact]

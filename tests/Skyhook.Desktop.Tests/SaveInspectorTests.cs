@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Skyhook.Engine.Services;
-using Skyhook.Game;
+using Skyhook.Game.Core.Save;
 
 namespace Skyhook.Desktop.Tests;
 

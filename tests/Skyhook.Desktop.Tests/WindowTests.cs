@@ -152,10 +152,10 @@ public sealed class WindowTests
                 window.Poll(world);
                 session.RunFrame(1f / 60f, () => window.Draw(world, capture));
             }
-            for (int i = 0; i < 600 && !Skyhook.Game.SaveLoadInventory.isLoadedFirst; i++)
+            for (int i = 0; i < 600 && !Skyhook.Game.Core.Save.SaveLoadInventory.isLoadedFirst; i++)
                 Frame();
-            Assert.False(Skyhook.Game.SaveLoadInventory.SaveInventory(Skyhook.Game.ItemManager.instance!));
-            var notice = Skyhook.Game.SaveFailureNotice.instance!;
+            Assert.False(Skyhook.Game.Core.Save.SaveLoadInventory.SaveInventory(Skyhook.Game.Platform.Items.ItemManager.instance!));
+            var notice = Skyhook.Game.Core.Save.SaveFailureNotice.instance!;
             Frame(capture: true);
 
             Assert.True(notice.IsShowing);
