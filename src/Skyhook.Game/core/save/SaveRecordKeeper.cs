@@ -8,10 +8,13 @@ namespace Skyhook.Game.Core.Save;
 /// What the last load read, for the saves after it: a load followed by a save writes back every member it read.
 /// A part of the game that is not there (no skill manager, an empty skin catalogue) leaves its record as read,
 /// a live list shorter than the saved one keeps the saved entries past its end, items whose id the catalogue
-/// lacks stay in the file, and members this version does not know are written back as they were.
+/// lacks stay in the file, and members this version does not know (also inside nested records and list entries matched by position) are
+/// written back as they were.
 /// </summary>
 public sealed class SaveRecordKeeper
 {
+    private const string ItemReferencesName = nameof(InventoryData.itemReferences);
+
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, NewLine = "\n" };
 
     private readonly string? loadedJson;
@@ -75,6 +78,15 @@ public sealed class SaveRecordKeeper
             else if (mine is JsonObject a && value is JsonObject b)
             {
                 added |= AddMissing(a, b);
+            }
+            else if (mine is JsonArray list && value is JsonArray before && name != ItemReferencesName)
+            {
+                // Entries matched by position (skins, passives, cars); the owned items are not.
+                for (int i = 0; i < list.Count && i < before.Count; i++)
+                {
+                    if (list[i] is JsonObject entry && before[i] is JsonObject old)
+                        added |= AddMissing(entry, old);
+                }
             }
         }
         return added;

@@ -30,13 +30,13 @@ public sealed class SaveRoundTripTests
           "skinEquipedID": 1,
           "skinStatuses": [
             { "_isUnlocked": true, "_level": 0, "_tier": 0, "_mainColor": { "r": 1, "g": 0, "b": 0, "a": 1 }, "_secondaryColor": { "r": 0, "g": 0, "b": 0, "a": 1 } },
-            { "_isUnlocked": true, "_level": 4, "_tier": 2, "_mainColor": { "r": 0.25, "g": 0.5, "b": 0.75, "a": 1 }, "_secondaryColor": { "r": 1, "g": 1, "b": 1, "a": 0.5 } },
+            { "_isUnlocked": true, "_level": 4, "_tier": 2, "_mainColor": { "r": 0.25, "g": 0.5, "b": 0.75, "a": 1 }, "_secondaryColor": { "r": 1, "g": 1, "b": 1, "a": 0.5 }, "_pattern": 3 },
             { "_isUnlocked": false, "_level": 0, "_tier": 0, "_mainColor": { "r": 0, "g": 0, "b": 0, "a": 0 }, "_secondaryColor": { "r": 0, "g": 0, "b": 0, "a": 0 } }
           ],
           "skillInfo": { "equippedSkillSlot": [7, 8, 2], "skillLevel": [1, 2, 3, 4, 5, 6, 7, 8, 9] },
           "carPurchased": [true, false, true, false, true, true],
           "equipedItemID": [0, 21, 0, 900, 0, 0],
-          "currency": { "_orbs": 50, "_shards": 6, "_money": 12345, "_emblems": 7 },
+          "currency": { "_orbs": 50, "_shards": 6, "_money": 12345, "_emblems": 7, "_tokens": 2 },
           "DailyAdsClaimed": [true, false, true],
           "reviewed": true,
           "savedTimePlayed": 321.5,
