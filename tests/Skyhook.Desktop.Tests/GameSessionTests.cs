@@ -152,12 +152,51 @@ public sealed class ProgramTests
         Assert.True(File.Exists(folder.File("pd001.dat")), "quitting saved the game");
     }
 
+    [Fact]
+    public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-ads-watch-skip.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal(1193, (int)state["currency"]!["money"]!);
+        var ads = state["ads"]!;
+        Assert.Equal((2, "none", false), ((int)ads["shown"]!, (string?)ads["rewardType"], (bool)ads["showing"]!));
+        string[] events = File.ReadAllLines(folder.File("analytics.jsonl"));
+        Assert.Equal(2, events.Count(e => e.Contains("\"freeAds\"", StringComparison.Ordinal)));
+    }
+
     private static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;
         while (dir != null && !File.Exists(System.IO.Path.Combine(dir, "Skyhook.slnx")))
             dir = System.IO.Path.GetDirectoryName(dir);
         return dir ?? throw new InvalidOperationException("The repository root was not found above the test binaries.");
+    }
+
+    [Fact]
+    public void ABrokenDataFileStopsTheStartNamingTheFileTheEntryAndTheField()
+    {
+        using var folder = new TempFolder();
+        folder.Write("items.json", """{"items": [{"id": 13, "type": 3}]}""");
+        Skyhook.Game.Core.Data.DataFile.Directory = folder.Path;
+        try
+        {
+            var (code, _, error) = Run("--headless", "--frames", "2", "--data-dir", folder.Path);
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.Contains("assets/data/items.json, items[0], field \"name\": is missing", error, StringComparison.Ordinal);
+            Assert.False(File.Exists(folder.File("pd001.dat")));
+        }
+        finally
+        {
+            Skyhook.Game.Core.Data.DataFile.Directory = Skyhook.Game.Core.Data.DataFile.ShippedDirectory;
+        }
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Skyhook.Game.Platform.Ads;
+
 namespace Skyhook.Desktop.Tests;
 
 public sealed class HostOptionsTests
@@ -24,6 +26,8 @@ public sealed class HostOptionsTests
         Assert.Equal("https://example.org/now", HostOptions.Parse(["--time-url", "https://example.org/now"]).TimeUrl);
         Assert.True(HostOptions.Parse(["--headless"]).Headless);
         Assert.True(HostOptions.Parse(["--help"]).Help);
+        Assert.Equal(AdNetworkMode.NoFill, HostOptions.Parse(["--ads", "no-fill"]).Ads);
+        Assert.Equal(AdNetworkMode.FailLoad, HostOptions.Parse(["--ads=FAIL-LOAD"]).Ads);
     }
 
     [Theory]
@@ -46,6 +50,7 @@ public sealed class HostOptionsTests
     [InlineData("--time-url ftp://example.org", "http or https")]
     [InlineData("--store-url store", "http or https")]
     [InlineData("--screenshot shot.bmp", "must end in .png")]
+    [InlineData("--ads sometimes", "--ads needs ok, fail-load, fail-show or no-fill, not 'sometimes'")]
     [InlineData("--headless --screenshot shot.png", "needs a window")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
