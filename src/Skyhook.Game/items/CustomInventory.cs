@@ -312,6 +312,8 @@ public sealed class CustomInventory : Component
     public void SelectSlot(int slot)
     {
         equipSlotID = slot;
+        if (MenuManager.instance is { } menu)
+            menu.equipSlotID = slot;
         SetSelector();
     }
 

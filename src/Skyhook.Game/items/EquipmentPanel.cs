@@ -20,6 +20,13 @@ public sealed class EquipmentPanel : Component
         InitRoutine = StartRoutine(WaitAndInit());
     }
 
+    // Leaving the page (or closing the menu) puts the weapon of the slot worked on into the hands.
+    protected override void OnHidden()
+    {
+        if (CustomInventory.instance is { isOpened: true } screen)
+            screen.ShowEquipmentPanel(false);
+    }
+
     public void TranslateTMP()
     {
         if (equipmentTMP != null)
@@ -32,6 +39,6 @@ public sealed class EquipmentPanel : Component
     {
         while (CustomInventory.instance == null)
             yield return null;
-        CustomInventory.instance.Init();
+        CustomInventory.instance.ShowEquipmentPanel(true);
     }
 }

@@ -39,7 +39,6 @@ public sealed class HandWeapons : Component
         audioSource.OutputGroup = AudioMixer.EffectsGroup;
         if (shooter != null)
         {
-            shooter.reserveFromItems = true;
             shooter.onShot += PlayShot;
             shooter.onReload += _ => Play("reload");
             shooter.onBlast += _ => Play("explosion");
@@ -76,6 +75,9 @@ public sealed class HandWeapons : Component
             items.afterLoad -= Apply;
         }
         items = ItemManager.instance;
+        // The hero's reserve is his owned rounds once there are owned items to hold them.
+        if (shooter != null)
+            shooter.reserveFromItems = items != null;
         if (items != null)
         {
             items.equipChanged += Apply;
@@ -87,7 +89,10 @@ public sealed class HandWeapons : Component
     /// <summary>Takes the selected slot's weapon into the hands (nothing changes when it is already there).</summary>
     public void Apply()
     {
-        ItemRecord? item = items?.ItemInHand;
+        // Without an item manager the hero keeps what he was given.
+        if (items == null)
+            return;
+        ItemRecord? item = items.ItemInHand;
         if (item == itemInHand && (item != null || (shooter?.rWeapon == null && melee?.rightWeapon == null)))
             return;
         KeepMagazine();

@@ -32,6 +32,9 @@ public sealed class ShopManager : Component
 
     protected override void OnRemoved() => Singleton.Release(ref instance, this);
 
+    // Opening the shop shows the tab seen last (the exchange the first time), its offers re-checked.
+    protected override void OnShown() => ShowingPanel(shownTab < 0 ? ExchangeTab : shownTab);
+
     public void ShowPanelButton(int ID)
     {
         InventarioAudio.PlayClip("menuButton");

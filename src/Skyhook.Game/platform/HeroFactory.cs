@@ -25,7 +25,7 @@ public static class HeroFactory
         ammoCount = 12,
         shootFrequency = 0.25f,
         reloadTime = 1.4f,
-        ammoID = 13,
+        ammoID = 14,
     };
 
     /// <summary>The hero's state for --dump-state: what a replay checks besides his position.</summary>
@@ -73,7 +73,7 @@ public static class HeroFactory
         melee.unarmedDamage = 20;
         var shooter = hero.AddComponent<ShooterManager>();
         shooter.SetWeapon(StarterPistol());
-        shooter.AddAmmo(13, 24);
+        shooter.AddAmmo(14, 24);
         hero.AddComponent<WeaponHolster>();
         hero.AddComponent<LockOn>();
         hero.AddComponent<HeroCombatInput>();
@@ -89,6 +89,10 @@ public static class HeroFactory
         Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
+        // The equipped item's weapon replaces the pistol once the item manager is there.
+        var hands = hero.AddComponent<Items.HandWeapons>();
+        hands.tuning = Items.ItemsData.Tuning;
+        hands.hand = figure.Find("Hips/Arm_R/Hand_Right");
 
         // The rig drives the scene's main camera, or makes one.
         SceneObject rig = camera?.SceneObject ?? Camera.MainOf(world)?.SceneObject ?? SceneObject.Create("Main Camera");

@@ -13,6 +13,7 @@ public static class GameSceneSetup
     {
         ItemManager items = BuildCore(world, catalogue);
         PlayerMenuBuilder.Build(items);
+        Items.ItemsSetup.Build(items);
     }
 
     /// <summary>The managers, the loading and exit panels and the state dump, without the menus.</summary>

@@ -45,10 +45,11 @@ public static class PlayerMenuBuilder
         menu.quests = PlaceholderPage(pages.Transform, "Quests", Translate._menuQuests);
         menu.options = BuildOptionsPage(items, pages.Transform);
         menu.daily = BuildDailyPage(pages.Transform);
-        menu.shop = PlaceholderPage(pages.Transform, "Shop", Translate._menuShop);
+        menu.shop = Items.ShopPageBuilder.Build(pages.Transform);
         foreach (var page in new[] { menu.player, menu.skins, menu.quests, menu.options, menu.daily, menu.shop })
             page!.SetActive(false);
 
+        menu.equipmentPanel = () => Items.CustomInventory.instance?.SelectSlot(menu.equipSlotID);
         GameHooks.CheckMoney = menu.CheckMoney;
         GameHooks.OpenPlayerMenu = menu.Open;
         GameHooks.CheckAllTaskGraphics = static () => TasksManager.instance?.CheckAllGraphics();
@@ -190,7 +191,7 @@ public static class PlayerMenuBuilder
             icon.Rect.Pivot = TopCentre;
             icons[i] = icon;
         }
-        panels[0] = PlaceholderPage(content.Transform, "EquipmentPage", Translate._equipment);
+        panels[0] = Items.EquipmentPageBuilder.Build(content.Transform);
         panels[1] = BuildExperiencePage(content.Transform);
         panels[2] = BuildStatsPage(content.Transform);
         panels[3] = PlaceholderPage(content.Transform, "SkillsPage", Translate._configSkill);
