@@ -29,6 +29,8 @@ public static class EquipmentPageBuilder
         var panel = page.SceneObject.AddComponent<EquipmentPanel>();
         panel.panel = page.SceneObject;
         var screen = page.SceneObject.AddComponent<CustomInventory>();
+        // Registered now: the page is built hidden, and a hidden component registers only when first shown.
+        CustomInventory.instance = screen;
         screen.equipmentPanel = page.SceneObject;
 
         Label title = UiBuild.Label(page.Transform, "Title", "", 22f, TextAlign.Left);
@@ -63,7 +65,7 @@ public static class EquipmentPageBuilder
         widget.index = index;
         card.onClick.Add(widget.Select);
 
-        Image selector = UiBuild.Image(card.Transform, "Selector", Color.Clear);
+        Image selector = UiBuild.Image(card.Transform, "Selector", new Color(1f, 0.8f, 0.25f, 0.1f));
         selector.Rect.Stretch(0f, 0f, 0f, 0f);
         selector.CornerRadius = 10f;
         selector.OutlineWidth = 3f;

@@ -68,7 +68,7 @@ public sealed class ItemPrefab : Component
             Fill(freqImg, MathF.Max((maxFreq - w.shotInterval) / maxFreq, 0.05f));
             SetText(bulletTMP, shown.ToString("0", Text));
             SetText(magTMP, w.clipSize.ToString("0", Text));
-            SetText(freqTMP, w.shotInterval.ToString(Text));
+            SetText(freqTMP, w.shotInterval.ToString("0.###", Text));
         }
         CheckStatus();
     }

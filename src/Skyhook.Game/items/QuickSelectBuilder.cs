@@ -13,6 +13,7 @@ public static class QuickSelectBuilder
         ItemIcons.Register();
         SceneObject root = UiBuild.Node(parent, "QuickSelect").SceneObject;
         var wheel = root.AddComponent<QuickSelect>();
+        QuickSelect.instance = wheel;
         wheel.customInventory = CustomInventory.instance;
         Image dim = UiBuild.Image(root.Transform, "Panel", new Color(0f, 0f, 0f, 0.35f));
         dim.Rect.Stretch(-2000f, -2000f, -2000f, -2000f);

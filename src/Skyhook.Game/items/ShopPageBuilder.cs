@@ -18,6 +18,7 @@ public static class ShopPageBuilder
         ItemIcons.Register();
         RectTransform page = UiBuild.Node(parent, "Shop");
         var shop = page.SceneObject.AddComponent<ShopManager>();
+        ShopManager.instance = shop;
 
         (int Id, Func<string> Name)[] tabs = [(ShopManager.ExchangeTab, Translate._shopMenuorb), (ShopManager.FreeTab, Translate._shopMenufree)];
         for (int i = 0; i <= ShopManager.FreeTab; i++)
@@ -38,6 +39,7 @@ public static class ShopPageBuilder
         RectTransform exchange = UiBuild.Node(page.Transform, "Intercambio");
         exchange.Stretch(0f, 60f, 0f, 0f);
         var panel = page.SceneObject.AddComponent<IntercambioPanel>();
+        IntercambioPanel.instance = panel;
         panel.panel = exchange.SceneObject;
         shop.intercambioPanel = panel;
         for (int i = 0; i < 8; i++)
