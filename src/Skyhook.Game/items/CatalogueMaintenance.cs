@@ -77,46 +77,46 @@ public static class CatalogueMaintenance
         switch (id)
         {
             case >= 21 and <= 24:
-            {
-                int k = id == 24 ? 4 : id - 21;
-                return (3000 + 750 * k, 35 + 5 * k, 8 + k, 0.4f - 0.025f * k);
-            }
+                {
+                    int k = id == 24 ? 4 : id - 21;
+                    return (3000 + 750 * k, 35 + 5 * k, 8 + k, 0.4f - 0.025f * k);
+                }
             case >= 28 and <= 31:
-            {
-                int k = id - 28;
-                return ((id == 31 ? 3750 : 4250) + 1000 * k, 15 + 5 * k, 20 + 5 * k, 0.1f - 0.01f * k);
-            }
+                {
+                    int k = id - 28;
+                    return ((id == 31 ? 3750 : 4250) + 1000 * k, 15 + 5 * k, 20 + 5 * k, 0.1f - 0.01f * k);
+                }
             case >= 34 and <= 41:
-            {
-                int k = id - 34, bump = id == 40 ? 1 : id == 41 ? 2 : 0;
-                return (Round(4000f * (1f + 0.4f * (k + bump))), 20 + 2 * k, 20 + 5 * k, 0.13f - 0.005f * k);
-            }
+                {
+                    int k = id - 34, bump = id == 40 ? 1 : id == 41 ? 2 : 0;
+                    return (Round(4000f * (1f + 0.4f * (k + bump))), 20 + 2 * k, 20 + 5 * k, 0.13f - 0.005f * k);
+                }
             case >= 44 and <= 48:
-            {
-                int k = id - 44, bump = id == 47 ? 1 : id == 48 ? 2 : 0;
-                return (6500 + 1500 * (k + bump), 70 + 5 * k, 5 + k, 1.2f - 0.1f * k);
-            }
+                {
+                    int k = id - 44, bump = id == 47 ? 1 : id == 48 ? 2 : 0;
+                    return (6500 + 1500 * (k + bump), 70 + 5 * k, 5 + k, 1.2f - 0.1f * k);
+                }
             case >= 51 and <= 54:
-            {
-                int k = id - 51, bump = id == 54 ? 1 : 0;
-                return (Round(7500f * (1f + 0.25f * (k + bump))), 20 + 3 * k, 150 + 50 * k, 0.125f - 0.015f * k);
-            }
+                {
+                    int k = id - 51, bump = id == 54 ? 1 : 0;
+                    return (Round(7500f * (1f + 0.25f * (k + bump))), 20 + 3 * k, 150 + 50 * k, 0.125f - 0.015f * k);
+                }
             case >= 57 and <= 59:
-            {
-                int k = id - 57, bump = id == 59 ? 1 : 0;
-                return (Round(9000f * (1f + 0.25f * (k + bump))), 200 + 25 * k, 1, 2.5f - 0.25f * k);
-            }
+                {
+                    int k = id - 57, bump = id == 59 ? 1 : 0;
+                    return (Round(9000f * (1f + 0.25f * (k + bump))), 200 + 25 * k, 1, 2.5f - 0.25f * k);
+                }
             case >= 62 and <= 67:
-            {
-                int k = id - 62;
-                int m = id switch { 65 => 1200, 66 => 1300, 67 => 1500, _ => 1000 };
-                return (3500 + m * k, 44 + 2 * k, k < 2 ? 6 : 8, 0.125f - 0.015f * k);
-            }
+                {
+                    int k = id - 62;
+                    int m = id switch { 65 => 1200, 66 => 1300, 67 => 1500, _ => 1000 };
+                    return (3500 + m * k, 44 + 2 * k, k < 2 ? 6 : 8, 0.125f - 0.015f * k);
+                }
             case >= 71 and <= 76:
-            {
-                int k = id - 71;
-                return (4000 + 500 * k, 40 + 5 * k, 0, 0f);
-            }
+                {
+                    int k = id - 71;
+                    return (4000 + 500 * k, 40 + 5 * k, 0, 0f);
+                }
             default:
                 return null;
         }
