@@ -36,7 +36,7 @@ public sealed class intercambioItem : Component
         if (icon != null)
             icon.Sprite = _icon;
         if (frame != null)
-            frame.OutlineColor = _color;
+            frame.Color = _color;
     }
 
     public void SetAmountText(string text)

@@ -55,12 +55,16 @@ public static class ShopPageBuilder
     {
         Image frame = UiBuild.Image(parent, "Offer" + Num(n), Card);
         frame.CornerRadius = 12f;
-        frame.OutlineWidth = 3f;
         frame.Rect.Place(TopLeft, new Vector2(12f + 272f * (n % 4), 10f + 272f * (n / 4)), new Vector2(256f, 256f));
         frame.Rect.Pivot = TopLeft;
         var offer = frame.SceneObject.AddComponent<intercambioItem>();
         offer._Tipo = tipo;
-        offer.frame = frame;
+        // The tier's colour runs along the top of the card.
+        Image tier = UiBuild.Image(frame.Transform, "Tier", Color.White);
+        tier.CatchesPointer = false;
+        tier.CornerRadius = 4f;
+        tier.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(236f, 10f));
+        offer.frame = tier;
         offer.image = UiBuild.Image(frame.Transform, "Picture", Color.White);
         offer.image.CatchesPointer = false;
         offer.image.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 70f));

@@ -44,7 +44,7 @@ public sealed class ExchangeTests : IDisposable
         intercambioItem first = Exchange._IntercambioItems[0];
         Assert.Equal(("1,350", "90"), (first.amountTMP!.Text, first.costTMP!.Text));
         Assert.Equal("exchange.exp", Exchange._IntercambioItems[4].image!.Sprite);
-        Assert.Equal(Exchange.rarityColor[2], Exchange._IntercambioItems[6].frame!.OutlineColor);
+        Assert.Equal(Exchange.rarityColor[2], Exchange._IntercambioItems[6].frame!.Color);
     }
 
     [Fact]
