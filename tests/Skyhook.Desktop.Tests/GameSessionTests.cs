@@ -72,11 +72,11 @@ public sealed class GameSessionTests
         {
             Assert.Equal(("Russian", "ru-RU", "1.0"), (session.Services.Application.SystemLanguage, session.Services.Application.CultureName,
                 session.Services.Application.Version));
-            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.GameOptions.VersionUrl, Game.GameOptions.StoreUrl));
+            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.Core.Startup.GameOptions.VersionUrl, Game.Core.Startup.GameOptions.StoreUrl));
             Assert.Equal(GameScenes.Start, session.World.ActiveScene.Index);
             Assert.True(File.Exists(folder.File("skyhook.log")));
         }
-        Assert.Null(Game.GameOptions.VersionUrl);
+        Assert.Null(Game.Core.Startup.GameOptions.VersionUrl);
     }
 
     [Fact]
@@ -162,9 +162,9 @@ public sealed class ProgramTests
             {"currency": {"_money": 20000}, "equipedItemID": [21, 0, 0, 0, 0, 0],
              "itemReferences": [{"amount": 1, "id": 21, "attributes": [{"name": 2, "value": 30}, {"name": 6, "value": 8}]}, {"amount": 24, "id": 14}]}
             """;
-        var settings = new Skyhook.Game.SaveFileSettings();
-        File.WriteAllBytes(folder.File(Skyhook.Game.SaveFileSettings.FileName),
-            new Skyhook.Game.Encriptador(settings, new Skyhook.Engine.Testing.CapturedLog()).Encrypt(save, settings.Key));
+        var settings = new Skyhook.Game.Core.Save.SaveFileSettings();
+        File.WriteAllBytes(folder.File(Skyhook.Game.Core.Save.SaveFileSettings.FileName),
+            new Skyhook.Game.Core.Save.Encriptador(settings, new Skyhook.Engine.Testing.CapturedLog()).Encrypt(save, settings.Key));
         string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "buy-equip-shoot-switch.txt");
 
         var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", folder.File("state.json"));

@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
-using Skyhook.Game;
 using Skyhook.Game.Items;
+using Skyhook.Game.Ui;
 
 namespace Skyhook.Desktop.Tests;
 

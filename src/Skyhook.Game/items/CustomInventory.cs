@@ -269,8 +269,7 @@ public sealed class CustomInventory : Component
         }
         InventarioAudio.PlayClip("comprar");
         AddAmmo(ID, amount);
-        GameManager.instance.currency.ChangeAmountOfMoney(-(int)cost, false);
-        MenuManager.instance?.CheckMoney(true, false, false);
+        CurrencyChange.Add(money: -(int)cost);
         itemAmmo?.CheckButtons();
         CheckAmmoCount(itemAmmo);
     }
@@ -291,8 +290,7 @@ public sealed class CustomInventory : Component
             return false;
         items.noEquipAnimation = true;
         items.AddFromCatalogue(item);
-        gm.currency.ChangeAmountOfMoney(-item.Price, false);
-        MenuManager.instance?.CheckMoney(true, false, false);
+        CurrencyChange.Add(money: -item.Price);
         CheckItems();
         return true;
     }

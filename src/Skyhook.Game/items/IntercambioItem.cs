@@ -63,18 +63,15 @@ public sealed class intercambioItem : Component
 
     public void PurchaseButton()
     {
-        if (!CanPurchase() || GameManager.instance is not { } gm)
+        if (!CanPurchase() || GameManager.instance == null)
         {
             InventarioAudio.PlayClip("error");
             return;
         }
         InventarioAudio.PlayClip("comprar");
-        gm.currency.ChangeAmountOfOrbs(-_Cost, false);
         if (_Tipo == intercambioType.experience)
             Stats.instance?.AddExp(_Amount);
-        else
-            gm.currency.ChangeAmountOfMoney(_Amount, false);
-        MenuManager.instance?.CheckMoney(true, true, false);
+        CurrencyChange.Add(money: _Tipo == intercambioType.dineros ? _Amount : 0, orbs: -_Cost);
         IntercambioPanel.instance?.SetPurchaseButtons();
     }
 }

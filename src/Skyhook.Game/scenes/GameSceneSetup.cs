@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
-using Skyhook.Game;
 
 namespace Skyhook.Game.Scenes;
 
@@ -13,7 +12,7 @@ public static class GameSceneSetup
     {
         ItemManager items = BuildCore(world, catalogue);
         PlayerMenuBuilder.Build(items);
-        Items.ItemsSetup.Build(items);
+        ItemsSetup.Build(items);
     }
 
     /// <summary>The managers, the loading and exit panels and the state dump, without the menus.</summary>
@@ -21,7 +20,7 @@ public static class GameSceneSetup
     {
         var managers = SceneObject.Create("GameManager");
         managers.AddComponent<Translate>();
-        var gameManager = managers.AddComponent<GameManager>();
+        managers.AddComponent<GameManager>();
         managers.AddComponent<SaveGame>();
         managers.AddComponent<ObjectPool>();
 
@@ -29,11 +28,6 @@ public static class GameSceneSetup
         var items = SceneObject.Create("ItemManager").AddComponent<ItemManager>();
         if (catalogue != null)
             items.itemListData = catalogue;
-
-        Stats.instance = new Stats { routines = gameManager };
-        SkillManager.instance = new SkillManager();
-        RatingPanel.instance = new RatingPanel { secondsSinceSceneLoad = () => world.Clock.TimeSinceSceneLoad };
-        GarageSystem.instance = new GarageSystem();
 
         Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
         BuildExitPanel(canvas.Transform);

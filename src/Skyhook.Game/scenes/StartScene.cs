@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.UI;
-using Skyhook.Game;
 
 namespace Skyhook.Game.Scenes;
 

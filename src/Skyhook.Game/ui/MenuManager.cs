@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// The player menu: six tabs (player, skins, missions, settings, daily tasks, shop) and the balances. It lives in
@@ -139,7 +139,7 @@ public sealed class MenuManager : Component
 
     public void OpenEquipment(int ID)
     {
-        GameHooks.StopAiming?.Invoke();
+        GameManager.instance?.player.Controller?.StopAiming();
         openSkillPointsPanel = false;
         panelID = PlayerTab;
         equipSlotID = ID;
