@@ -26,6 +26,7 @@ public static class HudBuilder
         VirtualInput.Attack, VirtualInput.Kick,
         VirtualInput.Aim, VirtualInput.Reload,
         VirtualInput.Climb, VirtualInput.Lockon,
+        VirtualInput.QuickSelect,
     ];
 
     private const int EnemyBarCount = 8;
@@ -155,6 +156,7 @@ public static class HudBuilder
     {
         VirtualInput.Kick => "Kick",
         VirtualInput.Lockon => "Lock-on",
+        VirtualInput.QuickSelect => "Weapons",
         _ => action,
     };
 
