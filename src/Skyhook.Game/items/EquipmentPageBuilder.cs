@@ -14,13 +14,13 @@ public static class EquipmentPageBuilder
     public const int SlotCount = 4;
     public const float RowHeight = 96f;
 
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Color Card = new(0.12f, 0.14f, 0.19f);
-    private static readonly Color Accent = new(0.16f, 0.5f, 0.95f);
-    private static readonly Color Muted = new(0.3f, 0.33f, 0.4f);
-    private static readonly Color Good = new(0.2f, 0.65f, 0.3f);
-    private static readonly Color Bad = new(0.75f, 0.25f, 0.25f);
-    private static readonly Color Track = new(0.06f, 0.07f, 0.1f);
+    private static readonly Vector2 TopLeft = UiBuild.TopLeft;
+    private static readonly Color Card = UiTheme.Card;
+    private static readonly Color Accent = UiTheme.Accent;
+    private static readonly Color Muted = UiTheme.Muted;
+    private static readonly Color Good = UiTheme.Good;
+    private static readonly Color Bad = UiTheme.Bad;
+    private static readonly Color Track = UiTheme.CardInner;
 
     public static SceneObject Build(Transform parent)
     {
@@ -51,6 +51,9 @@ public static class EquipmentPageBuilder
         screen.content = scroll.Content.Transform;
         screen.itemPrefab = WeaponRow;
         screen.ammoPrefab = AmmoRow;
+        // The menu opens this page for the equip slot it names.
+        if (MenuManager.instance is { } menu)
+            menu.equipmentPanel = () => screen.SelectSlot(menu.equipSlotID);
         return page.SceneObject;
     }
 
@@ -60,7 +63,7 @@ public static class EquipmentPageBuilder
         card.Rect.Place(TopLeft, new Vector2(0f, 36f + 142f * index), new Vector2(210f, 132f));
         card.Rect.Pivot = TopLeft;
         card.GetComponent<Image>()!.CornerRadius = 10f;
-        LabelOf(card).SceneObject.SetActive(false);
+        UiBuild.LabelOf(card).SceneObject.SetActive(false);
         var widget = card.SceneObject.AddComponent<EquiparItem>();
         widget.index = index;
         card.onClick.Add(widget.Select);
@@ -88,7 +91,7 @@ public static class EquipmentPageBuilder
         remove.Rect.Pivot = new Vector2(1f, 1f);
         remove.onClick.Add(widget.Desequipar);
         widget.unequipButton = remove;
-        widget.unequipButtonText = LabelOf(remove);
+        widget.unequipButtonText = UiBuild.LabelOf(remove);
         widget.unequipButtonText.ShrinkToFit = true;
         panel.unequipItemSlotTMP.Add(widget.unequipButtonText);
         screen.equipSlots.Add(widget);
@@ -120,7 +123,7 @@ public static class EquipmentPageBuilder
             Button b = UiBuild.Button(cell.Transform, "Button", "", screen.categoryNonselectedColor, 12f);
             b.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, screen.oneCategoryButtonRT * 0.9f);
             b.GetComponent<Image>()!.CornerRadius = 8f;
-            Label text = LabelOf(b);
+            Label text = UiBuild.LabelOf(b);
             text.Rect.Stretch(2f, 0f, 2f, 2f);
             text.Alignment = TextAlign.Bottom;
             text.ShrinkToFit = true;
@@ -211,10 +214,10 @@ public static class EquipmentPageBuilder
         row.button = action;
         row.imageButton = action.GetComponent<Image>();
         row.imageButton!.CornerRadius = 8f;
-        row.buttonText = LabelOf(action);
+        row.buttonText = UiBuild.LabelOf(action);
         row.buttonText.Rect.Stretch(34f, 0f, 14f, 0f);
         row.buttonText.ShrinkToFit = true;
-        Image coin = UiBuild.Image(action.Transform, "DinerosIcon", new Color(0.45f, 0.85f, 0.45f), "circle");
+        Image coin = UiBuild.Image(action.Transform, "DinerosIcon", UiTheme.Money, "circle");
         coin.CatchesPointer = false;
         coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(20f, 20f));
         row.dinerosIconGO = coin.SceneObject;
@@ -233,8 +236,8 @@ public static class EquipmentPageBuilder
         cancel.Rect.Pivot = new Vector2(1f, 0.5f);
         cancel.onClick.Add(() => row.BuyItem(false));
         row.confirmPanel = confirm.SceneObject;
-        row.confirmButtonText = LabelOf(accept);
-        row.cancelButtonText = LabelOf(cancel);
+        row.confirmButtonText = UiBuild.LabelOf(accept);
+        row.cancelButtonText = UiBuild.LabelOf(cancel);
         confirm.SceneObject.SetActive(false);
         return row;
     }
@@ -296,20 +299,18 @@ public static class EquipmentPageBuilder
             buy.onClick.Add(() => row.Button(id));
             Image img = buy.GetComponent<Image>()!;
             img.CornerRadius = 8f;
-            Label price = LabelOf(buy);
+            Label price = UiBuild.LabelOf(buy);
             price.Rect.Stretch(30f, 34f, 8f, 4f);
             price.ShrinkToFit = true;
             Label size = UiBuild.Label(buy.Transform, "Size", "", 20f);
             size.Rect.Stretch(4f, 4f, 4f, 34f);
-            Image coin = UiBuild.Image(buy.Transform, "DinerosIcon", new Color(0.45f, 0.85f, 0.45f), "circle");
+            Image coin = UiBuild.Image(buy.Transform, "DinerosIcon", UiTheme.Money, "circle");
             coin.CatchesPointer = false;
             coin.Rect.Place(new Vector2(0f, 1f), new Vector2(18f, -17f), new Vector2(16f, 16f));
             (row.buyButton[i], row.buttonText[i], row.amountText[i], row.ImageButtons[i]) = (buy, price, size, img);
         }
         return row;
     }
-
-    private static Label LabelOf(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

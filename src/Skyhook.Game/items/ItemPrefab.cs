@@ -57,7 +57,7 @@ public sealed class ItemPrefab : Component
         {
             Fill(bonusMeleeImg, bonusFill);
             Fill(meleeImg, baseFill);
-            SetText(meleeTMP, shown.ToString("0", Text));
+            UiBuild.SetText(meleeTMP, shown.ToString("0", Text));
         }
         else
         {
@@ -66,9 +66,9 @@ public sealed class ItemPrefab : Component
             Fill(bulletImg, baseFill);
             Fill(magImg, MathF.Max(w.clipSize / maxMag, 0.05f));
             Fill(freqImg, MathF.Max((maxFreq - w.shotInterval) / maxFreq, 0.05f));
-            SetText(bulletTMP, shown.ToString("0", Text));
-            SetText(magTMP, w.clipSize.ToString("0", Text));
-            SetText(freqTMP, w.shotInterval.ToString("0.###", Text));
+            UiBuild.SetText(bulletTMP, shown.ToString("0", Text));
+            UiBuild.SetText(magTMP, w.clipSize.ToString("0", Text));
+            UiBuild.SetText(freqTMP, w.shotInterval.ToString("0.###", Text));
         }
         CheckStatus();
     }
@@ -171,8 +171,8 @@ public sealed class ItemPrefab : Component
     public void ShowConfirmPanel(bool value)
     {
         InventarioAudio.PlayClip("button");
-        SetText(confirmButtonText, Translate._accept());
-        SetText(cancelButtonText, Translate._cancel());
+        UiBuild.SetText(confirmButtonText, Translate._accept());
+        UiBuild.SetText(cancelButtonText, Translate._cancel());
         confirmPanel?.SetActive(value);
     }
 
@@ -202,18 +202,12 @@ public sealed class ItemPrefab : Component
         itemStatus = status;
         if (imageButton != null)
             imageButton.Color = color;
-        SetText(buttonText, text);
+        UiBuild.SetText(buttonText, text);
     }
 
     private static void Fill(Image? image, float amount)
     {
         if (image != null)
             image.FillAmount = amount;
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
     }
 }

@@ -8,10 +8,7 @@ namespace Skyhook.Game.Items;
 /// <summary>Builds the shop tab: its tab row, and the exchange with two rows of four offers (Money, then experience).</summary>
 public static class ShopPageBuilder
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Color Card = new(0.12f, 0.14f, 0.19f);
-    private static readonly Color Muted = new(0.3f, 0.33f, 0.4f);
-    private static readonly Color OrbColor = new(0.6f, 0.4f, 1f);
+    private static readonly Vector2 TopLeft = UiBuild.TopLeft;
 
     public static SceneObject Build(Transform parent)
     {
@@ -26,11 +23,11 @@ public static class ShopPageBuilder
         for (int i = 0; i < tabs.Length; i++)
         {
             int id = tabs[i].Id;
-            Button b = UiBuild.Button(page.Transform, "TabButton" + Num(id), "", Muted, 20f);
+            Button b = UiBuild.Button(page.Transform, "TabButton" + Num(id), "", UiTheme.Muted, 20f);
             b.Rect.Place(TopLeft, new Vector2(186f * i, 0f), new Vector2(176f, 46f));
             b.Rect.Pivot = TopLeft;
             b.onClick.Add(() => shop.ShowPanelButton(id));
-            Label label = LabelOf(b);
+            Label label = UiBuild.LabelOf(b);
             label.ShrinkToFit = true;
             label.SceneObject.AddComponent<LocalizedText>().text = tabs[i].Name;
             shop.buttonImage[id] = b.GetComponent<Image>();
@@ -53,7 +50,7 @@ public static class ShopPageBuilder
 
     private static intercambioItem Offer(Transform parent, int n, intercambioType tipo)
     {
-        Image frame = UiBuild.Image(parent, "Offer" + Num(n), Card);
+        Image frame = UiBuild.Image(parent, "Offer" + Num(n), UiTheme.Card);
         frame.CornerRadius = 12f;
         frame.Rect.Place(TopLeft, new Vector2(12f + 272f * (n % 4), 10f + 272f * (n / 4)), new Vector2(256f, 256f));
         frame.Rect.Pivot = TopLeft;
@@ -68,7 +65,7 @@ public static class ShopPageBuilder
         offer.image = UiBuild.Image(frame.Transform, "Picture", Color.White);
         offer.image.CatchesPointer = false;
         offer.image.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 70f));
-        offer.icon = UiBuild.Image(frame.Transform, "Icon", tipo == intercambioType.dineros ? new Color(0.45f, 0.85f, 0.45f) : new Color(1f, 0.8f, 0.3f));
+        offer.icon = UiBuild.Image(frame.Transform, "Icon", tipo == intercambioType.dineros ? UiTheme.Money : UiTheme.Star);
         offer.icon.CatchesPointer = false;
         offer.icon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(-96f, 140f), new Vector2(24f, 24f));
         offer.amountTMP = UiBuild.Label(frame.Transform, "Amount", "", 28f);
@@ -80,16 +77,14 @@ public static class ShopPageBuilder
         buy.GetComponent<Image>()!.CornerRadius = 10f;
         buy.onClick.Add(offer.PurchaseButton);
         offer.purchaseButton = buy;
-        offer.costTMP = LabelOf(buy);
+        offer.costTMP = UiBuild.LabelOf(buy);
         offer.costTMP.Rect.Stretch(40f, 0f, 10f, 0f);
         offer.costTMP.ShrinkToFit = true;
-        Image orb = UiBuild.Image(buy.Transform, "OrbIcon", OrbColor, "circle");
+        Image orb = UiBuild.Image(buy.Transform, "OrbIcon", UiTheme.Orbs, "circle");
         orb.CatchesPointer = false;
         orb.Rect.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(22f, 22f));
         return offer;
     }
-
-    private static Label LabelOf(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
