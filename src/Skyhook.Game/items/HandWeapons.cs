@@ -146,7 +146,7 @@ public sealed class HandWeapons : Component
     {
         itemID = item.id,
         weaponName = item.name,
-        damage = item.weapon?.meleeDamage ?? ItemListManager.Attribute(item, ItemAttributes.Damage),
+        damage = item.weapon?.meleeDamage ?? item.LastAttributeValue(ItemAttributes.Damage),
         range = family.range,
     };
 

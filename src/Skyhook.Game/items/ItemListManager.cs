@@ -132,12 +132,12 @@ public sealed class ItemListManager : Component
     public string GetItemInfoString(ItemRecord item)
     {
         ItemRecordWeapon w = item.weapon ?? new ItemRecordWeapon();
-        int damage = Attribute(item, ItemAttributes.Damage);
+        int damage = item.LastAttributeValue(ItemAttributes.Damage);
         if (item.arma == TipoArma.Melee)
             return string.Format(Text, "Nombre: {0}\nTipo: {1}\nPrecio: {2}\nDaño:{3}({4})\n\n", item.name, item.arma, item.Price, damage, w.meleeDamage);
         return string.Format(Text, "Nombre: {0}\nTipo: {1}\nPrecio: {2}\nDaño: {3}({4})\nClipSize: {5}({6})\nFreq: {7}\n\n",
             item.name, item.arma, item.Price, damage, w.minDamage.ToString(Text) + "-" + w.maxDamage.ToString(Text),
-            Attribute(item, ItemAttributes.AmmoCount), w.clipSize, w.shotInterval);
+            item.LastAttributeValue(ItemAttributes.AmmoCount), w.clipSize, w.shotInterval);
     }
 
     public void GetAllAmmoInfo()
@@ -151,30 +151,18 @@ public sealed class ItemListManager : Component
 
     public void GetAllItemsPrices() => Report(static i => Line(i.Price));
 
-    public void GetAllItemsDamageInList() => Report(static i => Line(Attribute(i, ItemAttributes.Damage)));
+    public void GetAllItemsDamageInList() => Report(static i => Line(i.LastAttributeValue(ItemAttributes.Damage)));
 
     public void GetAllItemsDamageInPrefab() =>
         Report(static i => Line(i.arma == TipoArma.Melee ? i.weapon?.meleeDamage ?? 0 : i.weapon?.minDamage ?? 0));
 
     public void GetAllItemsFreq() => Report(static i => Line(i.arma == TipoArma.Melee ? 0f : i.weapon?.shotInterval ?? 0f));
 
-    public void GetAllItemsClipSizeList() => Report(static i => Line(i.arma == TipoArma.Melee ? 0 : Attribute(i, ItemAttributes.AmmoCount)));
+    public void GetAllItemsClipSizeList() => Report(static i => Line(i.arma == TipoArma.Melee ? 0 : i.LastAttributeValue(ItemAttributes.AmmoCount)));
 
     public void GetAllItemsClipSizePrefab() => Report(static i => Line(i.arma == TipoArma.Melee ? 0 : i.weapon?.clipSize ?? 0));
 
     public void GetAllItemsAmmoCountPrefab() => Report(static i => Line(i.arma == TipoArma.Melee ? 0 : i.weapon?.roundsInClip ?? 0));
-
-    /// <summary>The last attribute of a kind; 0 when the item has none.</summary>
-    public static int Attribute(ItemRecord item, ItemAttributes kind)
-    {
-        int value = 0;
-        foreach (ItemAttribute a in item.attributes)
-        {
-            if (a.name == kind)
-                value = a.value;
-        }
-        return value;
-    }
 
     private void Report(Func<ItemRecord, string> line)
     {

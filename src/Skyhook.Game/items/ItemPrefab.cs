@@ -50,7 +50,7 @@ public sealed class ItemPrefab : Component
             nameText.Text = weapon.name;
         if (icon != null)
             icon.Sprite = weapon.icon;
-        int baseDamage = ItemListManager.Attribute(weapon, ItemAttributes.Damage);
+        int baseDamage = weapon.LastAttributeValue(ItemAttributes.Damage);
         int shown = ShownDamage(weapon);
         float bonusFill = Bar(shown / maxDmg), baseFill = Bar(baseDamage / maxDmg);
         if (isMelee)
@@ -76,7 +76,7 @@ public sealed class ItemPrefab : Component
     /// <summary>The weapon's Damage attribute raised by the passive bonus of its family, halves to even.</summary>
     public static int ShownDamage(ItemRecord weapon)
     {
-        int baseDamage = ItemListManager.Attribute(weapon, ItemAttributes.Damage);
+        int baseDamage = weapon.LastAttributeValue(ItemAttributes.Damage);
         float bonus = Stats.instance is { } stats && Stats.GetIndexWeaponType(weapon.arma) is var i && i < stats.rawBonus.Length ? stats.rawBonus[i].value : 0f;
         return (int)MathF.Round(baseDamage * (1f + bonus * 0.01f), MidpointRounding.ToEven);
     }

@@ -104,14 +104,14 @@ public sealed class WeaponTuningTests
         ItemRecord item = catalogue.Find(id)!;
         Assert.Equal(CatalogueLayout.TypeOfId(id), item.arma);
         Assert.Equal(price, item.Price);
-        Assert.Equal(damage, ItemListManager.Attribute(item, ItemAttributes.Damage));
+        Assert.Equal(damage, item.LastAttributeValue(ItemAttributes.Damage));
         if (item.arma == TipoArma.Melee)
         {
             Assert.Equal(damage, item.weapon!.meleeDamage);
             return;
         }
         Assert.Equal((damage, damage, clip, clip), (item.weapon!.minDamage, item.weapon.maxDamage, item.weapon.clipSize, item.weapon.roundsInClip));
-        Assert.Equal(clip, ItemListManager.Attribute(item, ItemAttributes.AmmoCount));
+        Assert.Equal(clip, item.LastAttributeValue(ItemAttributes.AmmoCount));
         Assert.Equal(interval, item.weapon.shotInterval, 5);
     }
 }
