@@ -1,6 +1,6 @@
-using System.Text.Json;
 using Skyhook.Engine;
-using Skyhook.Engine.Services;
+using Skyhook.Engine.Rendering;
+using Skyhook.Game.Core.Data;
 
 namespace Skyhook.Game.Items;
 
@@ -36,48 +36,39 @@ public sealed class WeaponTuning
     public float GetNewWeaponFreq(TipoArma tipo, float ID) =>
         tipo != TipoArma.Melee && Family(tipo) is { } f ? f.intervalBase - f.intervalStep * ID : 0f;
 
-    /// <summary>Reads and checks the file's text; a broken file throws with the file, entry and field named.</summary>
-    public static WeaponTuning Parse(string json, string fileName = FileName)
-    {
-        WeaponTuning tuning;
-        try
-        {
-            tuning = JsonRecords.FromJson<WeaponTuning>(json);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{fileName}: {e.Message}", e);
-        }
-        tuning.Check(fileName);
-        return tuning;
-    }
+    /// <summary>The families as shipped in assets/data, and what every family must hold.</summary>
+    public static readonly DataFile<WeaponTuning> File = new(FileName, "families",
+        ["arma", "priceBase", "priceMultiplier", "damageBase", "damageStep", "clipBase", "clipStep", "intervalBase", "intervalStep", "category"], Check);
 
-    private void Check(string fileName)
+    private static WeaponTuning? shipped;
+
+    static WeaponTuning() => World.ResetOnDispose(static () => shipped = null);
+
+    /// <summary>The shipped families, read once per world.</summary>
+    public static WeaponTuning Shipped => shipped ??= File.Load();
+
+    public static void Check(DataCheck check, WeaponTuning tuning)
     {
-        var seen = new HashSet<TipoArma>();
-        for (int i = 0; i < families.Count; i++)
+        var seen = new HashSet<int>();
+        for (int i = 0; i < tuning.families.Count; i++)
         {
-            WeaponFamily f = families[i];
-            string where = $"{fileName}: family {i} ({f.arma})";
-            if (f.arma is <= TipoArma.Default or > TipoArma.Melee)
-                throw new InvalidDataException($"{where}: arma must be a weapon type 1 to 8");
-            if (!seen.Add(f.arma))
-                throw new InvalidDataException($"{where}: arma appears twice");
-            if (f.priceBase <= 0f || f.priceMultiplier <= 0f)
-                throw new InvalidDataException($"{where}: priceBase and priceMultiplier must be above 0");
-            if (f.arma != TipoArma.Melee && (f.ammoId <= 0 || !ItemIds.IsAmmo(f.ammoId)))
-                throw new InvalidDataException($"{where}: ammoId must name an ammunition item");
-            if (f.sound.Length > 0 && !GameSounds.Names.Contains(f.sound))
-                throw new InvalidDataException($"{where}: sound \"{f.sound}\" is not a game sound");
-            if (f.pellets < 1)
-                throw new InvalidDataException($"{where}: pellets must be at least 1");
+            WeaponFamily f = tuning.families[i];
+            string entry = DataFile.EntryName("families", i);
+            check.InRange((int)f.arma, (int)TipoArma.Pistola, (int)TipoArma.Melee, entry, "arma");
+            check.Unique((int)f.arma, seen, entry, "arma");
+            check.That(f.priceBase > 0f && f.priceMultiplier > 0f, entry, "priceBase", "and priceMultiplier must be above 0");
+            check.Required(f.category, entry, "category");
+            if (f.arma != TipoArma.Melee)
+                check.That(ItemIds.IsAmmo(f.ammoId), entry, "ammoId", "must name an ammunition item");
+            check.That(f.sound.Length == 0 || GameSounds.Names.Contains(f.sound), entry, "sound", "is not a game sound");
+            check.That(f.pellets >= 1, entry, "pellets", "must be at least 1");
             foreach (WeaponModelPart part in f.model)
             {
-                if (part.size is not { Length: 3 } || part.offset is not { Length: 3 })
-                    throw new InvalidDataException($"{where}: model size and offset take three numbers");
-                if (Color.FromHex(part.color) == null)
-                    throw new InvalidDataException($"{where}: model color \"{part.color}\" is not #rrggbb");
+                check.That(part.size is { Length: 3 } && part.offset is { Length: 3 }, entry, "model", "size and offset take three numbers");
+                check.That(Color.FromHex(part.color) != null, entry, "model", "colour \"" + part.color + "\" is not #rrggbb");
+                check.That(Enum.TryParse(part.shape, out Primitive _), entry, "model", "shape \"" + part.shape + "\" is not a primitive");
             }
         }
+        check.That(seen.Count == 8, "", "families", "must hold the eight weapon families");
     }
 }

@@ -10,7 +10,7 @@ public static class GameSceneSetup
     /// <summary>Call at the end of the city's build, with the item catalogue the city ships: the core and the player menu.</summary>
     public static void Build(World world, ItemCatalogue? catalogue = null)
     {
-        ItemManager items = BuildCore(world, catalogue);
+        ItemManager items = BuildCore(world, catalogue ?? ItemCatalogueFile.File.Load());
         BuildPlayerMenu(items);
         ItemsSetup.Build(items);
     }

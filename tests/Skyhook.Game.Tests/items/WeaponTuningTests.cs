@@ -5,7 +5,7 @@ namespace Skyhook.Game.Tests.Items;
 [Collection("World")]
 public sealed class WeaponTuningTests
 {
-    private static readonly WeaponTuning Tuning = ItemsData.Tuning;
+    private static readonly WeaponTuning Tuning = WeaponTuning.File.Load();
 
     [Theory]
     [InlineData(TipoArma.Pistola, 0, 3781, 30, 8, 0.3f)]
@@ -29,6 +29,21 @@ public sealed class WeaponTuningTests
         Assert.Equal(damage, Tuning.GetNewWeaponDamage(tipo, rank));
         Assert.Equal(clip, Tuning.GetNewWeaponClipSize(tipo, rank));
         Assert.Equal(interval, Tuning.GetNewWeaponFreq(tipo, rank), 5);
+    }
+
+    private const string Family = "\"priceBase\": 1.5, \"priceMultiplier\": 100, \"damageBase\": 1, \"damageStep\": 1, \"clipBase\": 1, \"clipStep\": 1, \"intervalBase\": 1, \"intervalStep\": 0";
+
+    [Theory]
+    [InlineData("{\"arma\": 9, \"category\": \"X\", \"ammoId\": 14, " + Family + "}", "families[0], field \"arma\": is 9, outside 1 to 8")]
+    [InlineData("{\"arma\": 1, \"category\": \"Pistol\", \"ammoId\": 16, " + Family + "}", "families[0], field \"ammoId\": must name an ammunition item")]
+    [InlineData("{\"arma\": 1, \"category\": \"Pistol\", \"ammoId\": 14, \"sound\": \"boom\", " + Family + "}", "families[0], field \"sound\": is not a game sound")]
+    [InlineData("{\"arma\": 8, \"category\": \"Melee\", \"model\": [{\"shape\": \"Blob\"}], " + Family + "}", "families[0], field \"model\": shape \"Blob\" is not a primitive")]
+    [InlineData("{\"arma\": 8, \"category\": \"Melee\"}", "families[0], field \"priceBase\": is missing")]
+    [InlineData("{\"arma\": 8, \"category\": \"Melee\", " + Family + "}", "field \"families\": must hold the eight weapon families")]
+    public void A_broken_tuning_file_is_refused_naming_the_entry_and_the_field(string family, string expected)
+    {
+        var e = Assert.Throws<DataFileException>(() => WeaponTuning.File.Parse("{\"families\": [" + family + "]}"));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -57,7 +72,7 @@ public sealed class WeaponTuningTests
         using var w = TestWorld.Create();
         var tool = w.Create("Tool").AddComponent<ItemListManager>();
         tool.tuning = Tuning;
-        tool.itemListData = ItemsData.Catalogue();
+        tool.itemListData = ItemCatalogueFile.File.Load();
         string before = Skyhook.Engine.Services.JsonRecords.ToJson(tool.itemListData);
         tool.GetAllItems();
         tool.SetItemsVariables();
@@ -82,7 +97,7 @@ public sealed class WeaponTuningTests
         tool.DEBUG_TEXT = "old";
         tool.GetAllItemsPrices();
         Assert.Equal("", tool.DEBUG_TEXT);
-        ItemRecord pistol = ItemsData.Catalogue().Find(21)!;
+        ItemRecord pistol = ItemCatalogueFile.File.Load().Find(21)!;
         Assert.Equal("Nombre: Pocket Pistol\nTipo: Pistola\nPrecio: 3781\nDaño: 30(30-30)\nClipSize: 8(8)\nFreq: 0.3\n\n", tool.GetItemInfoString(pistol));
     }
 
@@ -98,7 +113,7 @@ public sealed class WeaponTuningTests
     public void The_repair_rules_set_types_by_range_then_tune_by_id(int id, int price, int damage, int clip, float interval)
     {
         using var w = TestWorld.Create();
-        ItemCatalogue catalogue = ItemsData.Catalogue();
+        ItemCatalogue catalogue = ItemCatalogueFile.File.Load();
         CatalogueMaintenance.FixTipo(catalogue);
         CatalogueMaintenance.FixItem(catalogue);
         ItemRecord item = catalogue.Find(id)!;

@@ -90,7 +90,7 @@ public static class HeroFactory
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
         // The equipped item's weapon replaces the pistol once the item manager is there.
         var hands = hero.AddComponent<HandWeapons>();
-        hands.tuning = ItemsData.Tuning;
+        hands.tuning = WeaponTuning.Shipped;
         hands.hand = figure.Find("Hips/Arm_R/Hand_Right");
 
         // The rig drives the scene's main camera, or makes one.
