@@ -15,12 +15,6 @@ public static class EquipmentPageBuilder
     public const float RowHeight = 96f;
 
     private static readonly Vector2 TopLeft = UiBuild.TopLeft;
-    private static readonly Color Card = UiTheme.Card;
-    private static readonly Color Accent = UiTheme.Accent;
-    private static readonly Color Muted = UiTheme.Muted;
-    private static readonly Color Good = UiTheme.Good;
-    private static readonly Color Bad = UiTheme.Bad;
-    private static readonly Color Track = UiTheme.CardInner;
 
     public static SceneObject Build(Transform parent)
     {
@@ -30,7 +24,7 @@ public static class EquipmentPageBuilder
         panel.panel = page.SceneObject;
         var screen = page.SceneObject.AddComponent<CustomInventory>();
         // Registered now: the page is built hidden, and a hidden component registers only when first shown.
-        CustomInventory.instance = screen;
+        Singleton.Claim(ref CustomInventory.instance, screen);
         screen.equipmentPanel = page.SceneObject;
 
         Label title = UiBuild.Label(page.Transform, "Title", "", 22f, TextAlign.Left);
@@ -59,7 +53,7 @@ public static class EquipmentPageBuilder
 
     private static void BuildSlot(CustomInventory screen, EquipmentPanel panel, Transform parent, int index)
     {
-        Button card = UiBuild.Button(parent, "EquipSlot" + Num(index), "", Card, 16f);
+        Button card = UiBuild.Button(parent, "EquipSlot" + Num(index), "", UiTheme.Card, 16f);
         card.Rect.Place(TopLeft, new Vector2(0f, 36f + 142f * index), new Vector2(210f, 132f));
         card.Rect.Pivot = TopLeft;
         card.GetComponent<Image>()!.CornerRadius = 10f;
@@ -68,17 +62,17 @@ public static class EquipmentPageBuilder
         widget.index = index;
         card.onClick.Add(widget.Select);
 
-        Image selector = UiBuild.Image(card.Transform, "Selector", new Color(1f, 0.8f, 0.25f, 0.1f));
+        Image selector = UiBuild.Image(card.Transform, "Selector", UiTheme.Highlight.WithAlpha(0.1f));
         selector.Rect.Stretch(0f, 0f, 0f, 0f);
         selector.CornerRadius = 10f;
         selector.OutlineWidth = 3f;
-        selector.OutlineColor = new Color(1f, 0.8f, 0.25f);
+        selector.OutlineColor = UiTheme.Highlight;
         selector.CatchesPointer = false;
         screen.MasterSelector.Add(selector.SceneObject.AddComponent<UiGroup>());
 
         Label number = UiBuild.Label(card.Transform, "Number", Num(index + 1), 18f, TextAlign.TopLeft);
         number.Rect.Stretch(10f, 6f, 0f, 0f);
-        number.Color = new Color(1f, 1f, 1f, 0.6f);
+        number.Color = UiTheme.KeyHint;
         widget.icon = UiBuild.Image(card.Transform, "Icon", Color.Clear);
         widget.icon.CatchesPointer = false;
         widget.icon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(120f, 44f));
@@ -86,7 +80,7 @@ public static class EquipmentPageBuilder
         widget.nameText.Rect.Place(new Vector2(0f, 1f), new Vector2(10f, -22f), new Vector2(110f, 28f));
         widget.nameText.Rect.Pivot = new Vector2(0f, 0.5f);
         widget.nameText.ShrinkToFit = true;
-        Button remove = UiBuild.Button(card.Transform, "UnequipButton", "", Bad, 15f);
+        Button remove = UiBuild.Button(card.Transform, "UnequipButton", "", UiTheme.Bad, 15f);
         remove.Rect.Place(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(80f, 30f));
         remove.Rect.Pivot = new Vector2(1f, 1f);
         remove.onClick.Add(widget.Desequipar);
@@ -137,7 +131,7 @@ public static class EquipmentPageBuilder
                 screen.PlayCategorySound();
                 screen.ChargeList(listId);
             });
-            Image mark = UiBuild.Image(cell.Transform, "Selected", new Color(1f, 0.8f, 0.25f));
+            Image mark = UiBuild.Image(cell.Transform, "Selected", UiTheme.Highlight);
             mark.CatchesPointer = false;
             mark.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 2f), new Vector2(60f, 4f));
             mark.SceneObject.SetActive(false);
@@ -151,7 +145,7 @@ public static class EquipmentPageBuilder
 
     private static void BuildCounters(CustomInventory screen, Transform parent)
     {
-        Image bar = UiBuild.Image(parent, "AmmoCounters", Card);
+        Image bar = UiBuild.Image(parent, "AmmoCounters", UiTheme.Card);
         bar.CornerRadius = 8f;
         bar.Rect.AnchorMin = new Vector2(0f, 0f);
         bar.Rect.AnchorMax = new Vector2(1f, 0f);
@@ -179,12 +173,12 @@ public static class EquipmentPageBuilder
 
     private static ItemPrefab WeaponRow(Transform parent)
     {
-        Image back = UiBuild.Image(parent, "WeaponRow", Card);
+        Image back = UiBuild.Image(parent, "WeaponRow", UiTheme.Card);
         back.CornerRadius = 10f;
         back.Rect.Size = new Vector2(0f, RowHeight);
         var row = back.SceneObject.AddComponent<ItemPrefab>();
         row.backGround = back;
-        row.itemBackGround = UiBuild.Image(back.Transform, "IconBack", Track);
+        row.itemBackGround = UiBuild.Image(back.Transform, "IconBack", UiTheme.CardInner);
         row.itemBackGround.CornerRadius = 8f;
         row.itemBackGround.CatchesPointer = false;
         row.itemBackGround.Rect.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(110f, 80f));
@@ -208,7 +202,7 @@ public static class EquipmentPageBuilder
         row.MeleeStats = melee.SceneObject;
         (row.meleeImg, row.bonusMeleeImg, row.meleeTMP) = StatBar(melee.Transform, "Damage", "stat.damage", 0, bonus: true);
 
-        Button action = UiBuild.Button(back.Transform, "ActionButton", "", Good, 20f);
+        Button action = UiBuild.Button(back.Transform, "ActionButton", "", UiTheme.Good, 20f);
         action.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(190f, 52f));
         action.Rect.Pivot = new Vector2(1f, 0.5f);
         row.button = action;
@@ -222,16 +216,16 @@ public static class EquipmentPageBuilder
         coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(20f, 20f));
         row.dinerosIconGO = coin.SceneObject;
 
-        Image confirm = UiBuild.Image(back.Transform, "ConfirmPanel", new Color(0.05f, 0.06f, 0.09f, 0.96f));
+        Image confirm = UiBuild.Image(back.Transform, "ConfirmPanel", UiTheme.Overlay);
         confirm.CornerRadius = 10f;
         confirm.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(330f, 84f));
         confirm.Rect.Pivot = new Vector2(1f, 0.5f);
-        Button accept = UiBuild.Button(confirm.Transform, "AcceptButton", "", Good, 20f);
+        Button accept = UiBuild.Button(confirm.Transform, "AcceptButton", "", UiTheme.Good, 20f);
         accept.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(150f, 56f));
         accept.Rect.Pivot = new Vector2(0f, 0.5f);
         accept.onClick.Add(() => row.BuyItem(true));
         ButtonKey.Bind(accept, Key.Enter);
-        Button cancel = UiBuild.Button(confirm.Transform, "CancelButton", "", Muted, 20f);
+        Button cancel = UiBuild.Button(confirm.Transform, "CancelButton", "", UiTheme.Muted, 20f);
         cancel.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(150f, 56f));
         cancel.Rect.Pivot = new Vector2(1f, 0.5f);
         cancel.onClick.Add(() => row.BuyItem(false));
@@ -250,19 +244,19 @@ public static class EquipmentPageBuilder
         glyph.CatchesPointer = false;
         glyph.Rect.Place(TopLeft, new Vector2(0f, y), new Vector2(16f, 15f));
         glyph.Rect.Pivot = TopLeft;
-        Image track = UiBuild.Image(parent, name + "Track", Track);
+        Image track = UiBuild.Image(parent, name + "Track", UiTheme.CardInner);
         track.CatchesPointer = false;
         track.Rect.Place(TopLeft, new Vector2(22f, y + 3f), new Vector2(200f, 10f));
         track.Rect.Pivot = TopLeft;
         Image? extra = null;
         if (bonus)
         {
-            extra = UiBuild.Image(track.Transform, "Bonus", new Color(1f, 0.8f, 0.25f));
+            extra = UiBuild.Image(track.Transform, "Bonus", UiTheme.Highlight);
             extra.CatchesPointer = false;
             extra.Rect.Stretch(0f, 0f, 0f, 0f);
             extra.Fill = FillDirection.Horizontal;
         }
-        Image fill = UiBuild.Image(track.Transform, "Fill", Accent);
+        Image fill = UiBuild.Image(track.Transform, "Fill", UiTheme.Accent);
         fill.CatchesPointer = false;
         fill.Rect.Stretch(0f, 0f, 0f, 0f);
         fill.Fill = FillDirection.Horizontal;
@@ -274,11 +268,11 @@ public static class EquipmentPageBuilder
 
     private static ItemAmmo AmmoRow(Transform parent)
     {
-        Image back = UiBuild.Image(parent, "AmmoRow", new Color(0.1f, 0.16f, 0.14f));
+        Image back = UiBuild.Image(parent, "AmmoRow", UiTheme.AmmoRow);
         back.CornerRadius = 10f;
         back.Rect.Size = new Vector2(0f, RowHeight);
         var row = back.SceneObject.AddComponent<ItemAmmo>();
-        Image iconBack = UiBuild.Image(back.Transform, "IconBack", Track);
+        Image iconBack = UiBuild.Image(back.Transform, "IconBack", UiTheme.CardInner);
         iconBack.CornerRadius = 8f;
         iconBack.CatchesPointer = false;
         iconBack.Rect.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(110f, 80f));
@@ -293,7 +287,7 @@ public static class EquipmentPageBuilder
         for (int i = 0; i < 3; i++)
         {
             int id = i;
-            Button buy = UiBuild.Button(back.Transform, "BuyButton" + Num(i), "", Good, 18f);
+            Button buy = UiBuild.Button(back.Transform, "BuyButton" + Num(i), "", UiTheme.Good, 18f);
             buy.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-12f - 160f * (2 - i), 0f), new Vector2(150f, 70f));
             buy.Rect.Pivot = new Vector2(1f, 0.5f);
             buy.onClick.Add(() => row.Button(id));

@@ -13,12 +13,12 @@ public static class QuickSelectBuilder
         ItemIcons.Register();
         SceneObject root = UiBuild.Node(parent, "QuickSelect").SceneObject;
         var wheel = root.AddComponent<QuickSelect>();
-        QuickSelect.instance = wheel;
+        Singleton.Claim(ref QuickSelect.instance, wheel);
         wheel.customInventory = CustomInventory.instance;
-        Image dim = UiBuild.Image(root.Transform, "Panel", new Color(0f, 0f, 0f, 0.35f));
+        Image dim = UiBuild.Image(root.Transform, "Panel", UiTheme.WheelDim);
         dim.Rect.Stretch(-2000f, -2000f, -2000f, -2000f);
         wheel.panel = dim.SceneObject;
-        Image ring = UiBuild.Image(dim.Transform, "Ring", new Color(0.08f, 0.1f, 0.14f, 0.85f), "circle");
+        Image ring = UiBuild.Image(dim.Transform, "Ring", UiTheme.WheelBack, "circle");
         ring.CatchesPointer = false;
         ring.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 460f));
 
@@ -27,14 +27,14 @@ public static class QuickSelectBuilder
         for (int i = 0; i < places.Length; i++)
         {
             int id = i;
-            Button b = UiBuild.Button(dim.Transform, "Selection" + Num(i), "", new Color(0.2f, 0.23f, 0.3f), 18f);
+            Button b = UiBuild.Button(dim.Transform, "Selection" + Num(i), "", UiTheme.WheelSlot, 18f);
             b.Rect.Place(new Vector2(0.5f, 0.5f), places[i], i == 0 ? new Vector2(90f, 90f) : new Vector2(130f, 110f));
             Image back = b.GetComponent<Image>()!;
             back.Sprite = i == 0 ? "circle" : "rounded";
             b.onClick.Add(() => wheel.QuickSelectButton(id));
             Label key = UiBuild.Label(b.Transform, "Key", i == 0 ? "X" : Num(i), 15f, TextAlign.TopLeft);
             key.Rect.Stretch(10f, 6f, 0f, 0f);
-            key.Color = new Color(1f, 1f, 1f, 0.6f);
+            key.Color = UiTheme.KeyHint;
             if (i > 0)
                 ButtonKey.Bind(b, Key.D1 + (i - 1));
             Image icon = UiBuild.Image(b.Transform, "Icon", Color.White, i switch { 0 => "cross", 4 => "hands", _ => null });

@@ -15,7 +15,7 @@ public static class ShopPageBuilder
         ItemIcons.Register();
         RectTransform page = UiBuild.Node(parent, "Shop");
         var shop = page.SceneObject.AddComponent<ShopManager>();
-        ShopManager.instance = shop;
+        Singleton.Claim(ref ShopManager.instance, shop);
 
         (int Id, Func<string> Name)[] tabs = [(ShopManager.ExchangeTab, Translate._shopMenuorb), (ShopManager.FreeTab, Translate._shopMenufree)];
         for (int i = 0; i <= ShopManager.FreeTab; i++)
@@ -36,7 +36,7 @@ public static class ShopPageBuilder
         RectTransform exchange = UiBuild.Node(page.Transform, "Intercambio");
         exchange.Stretch(0f, 60f, 0f, 0f);
         var panel = page.SceneObject.AddComponent<IntercambioPanel>();
-        IntercambioPanel.instance = panel;
+        Singleton.Claim(ref IntercambioPanel.instance, panel);
         panel.panel = exchange.SceneObject;
         shop.intercambioPanel = panel;
         for (int i = 0; i < 8; i++)
@@ -71,7 +71,7 @@ public static class ShopPageBuilder
         offer.amountTMP = UiBuild.Label(frame.Transform, "Amount", "", 28f);
         offer.amountTMP.Rect.Place(new Vector2(0.5f, 0f), new Vector2(14f, 140f), new Vector2(190f, 40f));
         offer.amountTMP.ShrinkToFit = true;
-        Button buy = UiBuild.Button(frame.Transform, "PurchaseButton", "", new Color(0.2f, 0.16f, 0.35f), 24f);
+        Button buy = UiBuild.Button(frame.Transform, "PurchaseButton", "", UiTheme.OrbButton, 24f);
         buy.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(200f, 56f));
         buy.Rect.Pivot = new Vector2(0.5f, 1f);
         buy.GetComponent<Image>()!.CornerRadius = 10f;
