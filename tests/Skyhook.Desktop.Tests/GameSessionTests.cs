@@ -183,6 +183,25 @@ public sealed class ProgramTests
         Assert.Equal("""[{"id":21,"amount":1},{"id":14,"amount":24},{"id":34,"amount":1},{"id":13,"amount":70}]""", items["owned"]!.ToJsonString());
     }
 
+    [Fact]
+    public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-ads-watch-skip.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal(1193, (int)state["currency"]!["money"]!);
+        var ads = state["ads"]!;
+        Assert.Equal((2, "none", false), ((int)ads["shown"]!, (string?)ads["rewardType"], (bool)ads["showing"]!));
+        string[] events = File.ReadAllLines(folder.File("analytics.jsonl"));
+        Assert.Equal(2, events.Count(e => e.Contains("\"freeAds\"", StringComparison.Ordinal)));
+    }
+
     private static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;

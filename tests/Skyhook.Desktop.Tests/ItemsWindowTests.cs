@@ -58,6 +58,7 @@ public sealed class ItemsWindowTests
             // The exchange: its purchase buttons are purple, the cost red while there are no Orbs.
             MenuManager.instance.Open();
             MenuManager.instance.ShowPanel(MenuManager.ShopTab);
+            ShopManager.instance!.ShowPanelButton(ShopManager.ExchangeTab);
             Frame();
             Frame(capture: true);
             intercambioItem offer = IntercambioPanel.instance!._IntercambioItems[0];

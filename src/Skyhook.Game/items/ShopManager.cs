@@ -16,8 +16,8 @@ public sealed class ShopManager : Component
     /// <summary>The tab buttons' images, by tab id (a tab the shop does not have is null).</summary>
     public List<Image?> buttonImage = [];
     public IntercambioPanel? intercambioPanel;
-    /// <summary>The free rewards tab, which the advertisement screens fill; absent until they exist.</summary>
-    public SceneObject? _Gratuitos;
+    /// <summary>The free rewards tab of the advertisement screens; the shop works without it.</summary>
+    public GratisAds? _Gratuitos;
     public string? _NormalButtonSprite = "rounded", _SelectedButtonSprite = "rounded";
     public Color normalButtonColor = new(0.2f, 0.22f, 0.27f), selectedButtonColor = new(0.16f, 0.5f, 0.95f);
 
@@ -32,8 +32,8 @@ public sealed class ShopManager : Component
 
     protected override void OnRemoved() => Singleton.Release(ref instance, this);
 
-    // Opening the shop shows the tab seen last (the exchange the first time), its offers re-checked.
-    protected override void OnShown() => ShowingPanel(shownTab < 0 ? ExchangeTab : shownTab);
+    // Opening the shop shows the tab seen last (the free one the first time, when there is one), freshly checked.
+    protected override void OnShown() => ShowingPanel(shownTab >= 0 ? shownTab : _Gratuitos != null ? FreeTab : ExchangeTab);
 
     public void ShowPanelButton(int ID)
     {
@@ -45,7 +45,7 @@ public sealed class ShopManager : Component
     {
         shownTab = ID;
         intercambioPanel?.ShowPanel(ID == ExchangeTab);
-        _Gratuitos?.SetActive(ID == FreeTab);
+        _Gratuitos?.ShowPanel(ID == FreeTab);
         SetButtonImages(ID);
     }
 

@@ -5,7 +5,10 @@ using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Items;
 
-/// <summary>Builds the shop tab: its tab row, and the exchange with two rows of four offers (Money, then experience).</summary>
+/// <summary>
+/// Builds the shop tab: its tab buttons down the left, the free rewards tab of the advertisement screens, and the
+/// exchange with two rows of four offers (Money, then experience).
+/// </summary>
 public static class ShopPageBuilder
 {
     private static readonly Vector2 TopLeft = UiBuild.TopLeft;
@@ -17,14 +20,14 @@ public static class ShopPageBuilder
         var shop = page.SceneObject.AddComponent<ShopManager>();
         Singleton.Claim(ref ShopManager.instance, shop);
 
-        (int Id, Func<string> Name)[] tabs = [(ShopManager.ExchangeTab, Translate._shopMenuorb), (ShopManager.FreeTab, Translate._shopMenufree)];
+        (int Id, Func<string> Name)[] tabs = [(ShopManager.FreeTab, Translate._shopMenufree), (ShopManager.ExchangeTab, Translate._shopMenuorb)];
         for (int i = 0; i <= ShopManager.FreeTab; i++)
             shop.buttonImage.Add(null);
         for (int i = 0; i < tabs.Length; i++)
         {
             int id = tabs[i].Id;
             Button b = UiBuild.Button(page.Transform, "TabButton" + Num(id), "", UiTheme.Muted, 20f);
-            b.Rect.Place(TopLeft, new Vector2(186f * i, 0f), new Vector2(176f, 46f));
+            b.Rect.Place(TopLeft, new Vector2(0f, 54f * i), new Vector2(120f, 46f));
             b.Rect.Pivot = TopLeft;
             b.onClick.Add(() => shop.ShowPanelButton(id));
             Label label = UiBuild.LabelOf(b);
@@ -33,8 +36,9 @@ public static class ShopPageBuilder
             shop.buttonImage[id] = b.GetComponent<Image>();
         }
 
+        shop._Gratuitos = FreeTabBuilder.Build(page.Transform).GetComponent<GratisAds>();
         RectTransform exchange = UiBuild.Node(page.Transform, "Intercambio");
-        exchange.Stretch(0f, 60f, 0f, 0f);
+        exchange.Stretch(132f, 0f, 0f, 0f);
         var panel = page.SceneObject.AddComponent<IntercambioPanel>();
         Singleton.Claim(ref IntercambioPanel.instance, panel);
         panel.panel = exchange.SceneObject;
@@ -52,7 +56,7 @@ public static class ShopPageBuilder
     {
         Image frame = UiBuild.Image(parent, "Offer" + Num(n), UiTheme.Card);
         frame.CornerRadius = 12f;
-        frame.Rect.Place(TopLeft, new Vector2(12f + 272f * (n % 4), 10f + 272f * (n / 4)), new Vector2(256f, 256f));
+        frame.Rect.Place(TopLeft, new Vector2(272f * (n % 4), 10f + 272f * (n / 4)), new Vector2(256f, 256f));
         frame.Rect.Pivot = TopLeft;
         var offer = frame.SceneObject.AddComponent<intercambioItem>();
         offer._Tipo = tipo;

@@ -45,6 +45,9 @@ public static class GameSceneSetup
         if (catalogue != null)
             items.itemListData = catalogue;
 
+        ReviewPromptBuilder.Build();
+        AdmobManager.EnsureExists();
+
         Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
         BuildExitPanel(canvas.Transform);
         BuildLoadingPanel(canvas.Transform);
@@ -137,5 +140,6 @@ public static class GameSceneSetup
                 ["claimed"] = tasks.TaskClaimed.ToArray(),
             }
             : null);
+        AdsStateDump.Register();
     }
 }

@@ -13,6 +13,7 @@ public sealed class ExchangeTests : IDisposable
         w = ItemsWorld.Opened();
         MenuManager.instance!.ShowPanel(MenuManager.ShopTab);
         w.Step();
+        ShopManager.instance!.ShowPanelButton(ShopManager.ExchangeTab);
     }
 
     public void Dispose() => w.Dispose();
@@ -93,20 +94,22 @@ public sealed class ExchangeTests : IDisposable
     }
 
     [Fact]
-    public void Tabs_show_one_panel_and_highlight_its_button_and_the_free_tab_is_guarded_while_absent()
+    public void Tabs_show_one_panel_and_highlight_its_button_and_the_shop_opens_on_the_tab_seen_last()
     {
         ShopManager shop = ShopManager.instance!;
-        shop.ShowPanelButton(ShopManager.FreeTab);
+        GratisAds free = shop._Gratuitos!;
+        Assert.False(free.panel!.ActiveSelf);
+        shop.ShowAdsPanel();
+        Assert.True(free.panel.ActiveSelf);
         Assert.False(Exchange.panel!.ActiveSelf);
         Assert.Equal(shop.selectedButtonColor, shop.buttonImage[ShopManager.FreeTab]!.Color);
         Assert.Equal(shop.normalButtonColor, shop.buttonImage[ShopManager.ExchangeTab]!.Color);
 
-        var free = w.Create("Gratuitos");
-        shop._Gratuitos = free;
-        shop.ShowingPanel(ShopManager.ExchangeTab);
-        Assert.False(free.ActiveSelf);
-        shop.ShowAdsPanel();
-        Assert.True(free.ActiveSelf);
-        Assert.False(Exchange.panel.ActiveSelf);
+        shop.ShowPanelButton(ShopManager.ExchangeTab);
+        MenuManager.instance!.ShowPanel(MenuManager.DailyTab);
+        MenuManager.instance.ShowPanel(MenuManager.ShopTab);
+        Assert.True(Exchange.panel.ActiveSelf);
+        Assert.False(free.panel.ActiveSelf);
+        Assert.Equal("menuButton", InventarioAudio.instance!.lastPlayed);
     }
 }
