@@ -45,4 +45,7 @@ public interface IHeroController
     ItemRecord? RightHandFirearmItem => null;
 
     void SetRightHandFirearmDamage(int minDamage, int maxDamage) { }
+
+    /// <summary>Takes the hero out of aiming (a menu or the inventory window took the screen).</summary>
+    void StopAiming() { }
 }

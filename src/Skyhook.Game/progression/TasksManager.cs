@@ -54,11 +54,7 @@ public sealed class TasksManager : Component
             return;
         GetAnalytics(ID);
         InventarioAudio.PlayClip("showReward");
-        gm.currency.ChangeAmountOfOrbs(row.GetRewardAmount(), false);
-        if (GameHooks.CheckMoney is { } checkMoney)
-            checkMoney(false, true, false);
-        else
-            SaveGame.instance?.Save(false);
+        CurrencyChange.Add(orbs: row.GetRewardAmount());
         tasks.SetListTaskClaimedStatus(ID, true, Log);
         row.panel?.SetActive(false);
         row.CheckGraphics();

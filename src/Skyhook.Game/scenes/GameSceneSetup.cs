@@ -19,7 +19,7 @@ public static class GameSceneSetup
     {
         var managers = SceneObject.Create("GameManager");
         managers.AddComponent<Translate>();
-        var gameManager = managers.AddComponent<GameManager>();
+        managers.AddComponent<GameManager>();
         managers.AddComponent<SaveGame>();
         managers.AddComponent<ObjectPool>();
 
@@ -27,11 +27,6 @@ public static class GameSceneSetup
         var items = SceneObject.Create("ItemManager").AddComponent<ItemManager>();
         if (catalogue != null)
             items.itemListData = catalogue;
-
-        Stats.instance = new Stats { routines = gameManager };
-        SkillManager.instance = new SkillManager();
-        RatingPanel.instance = new RatingPanel { secondsSinceSceneLoad = () => world.Clock.TimeSinceSceneLoad };
-        GarageSystem.instance = new GarageSystem();
 
         Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
         BuildExitPanel(canvas.Transform);

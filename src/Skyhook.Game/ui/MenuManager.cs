@@ -139,7 +139,7 @@ public sealed class MenuManager : Component
 
     public void OpenEquipment(int ID)
     {
-        GameHooks.StopAiming?.Invoke();
+        GameManager.instance?.player.Controller?.StopAiming();
         openSkillPointsPanel = false;
         panelID = PlayerTab;
         equipSlotID = ID;

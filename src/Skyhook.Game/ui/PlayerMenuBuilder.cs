@@ -29,12 +29,12 @@ public static class PlayerMenuBuilder
         canvas.SceneObject.AddComponent<ViewDistanceKeeper>();
 
         SceneObject audio = SceneObject.Create("InventarioAudio", canvas.Transform);
-        InventarioAudio.instance = audio.AddComponent<InventarioAudio>();
+        audio.AddComponent<InventarioAudio>();
         BuildMusic(canvas.Transform);
 
         Image window = UiBuild.Image(canvas.Transform, "PlayerMenu", Backdrop);
         var menu = window.SceneObject.AddComponent<MenuManager>();
-        MenuManager.instance = menu;
+        Singleton.Claim(ref MenuManager.instance, menu);
         menu.window = window.SceneObject;
 
         BuildTabBar(menu, window.Transform);
@@ -49,10 +49,6 @@ public static class PlayerMenuBuilder
         foreach (var page in new[] { menu.player, menu.skins, menu.quests, menu.options, menu.daily, menu.shop })
             page!.SetActive(false);
 
-        GameHooks.CheckMoney = menu.CheckMoney;
-        GameHooks.OpenPlayerMenu = menu.Open;
-        GameHooks.CheckAllTaskGraphics = static () => TasksManager.instance?.CheckAllGraphics();
-
         BuildLevelUpPanel(canvas.Transform);
         BuildTaskAlert(canvas.Transform);
         window.SceneObject.SetActive(false);
@@ -63,7 +59,6 @@ public static class PlayerMenuBuilder
     {
         SceneObject o = SceneObject.Create("MusicManager", parent);
         var music = o.AddComponent<MusicManager>();
-        MusicManager.instance = music;
         music.BGMaudioSource = Source(SceneObject.Create("BGM", o.Transform), AudioMixer.MusicGroup);
         music.SpecialAudioSource = Source(SceneObject.Create("Special", o.Transform), AudioMixer.MusicGroup);
         music.BGMclips = [.. GameSounds.BackgroundTracks];
@@ -207,7 +202,7 @@ public static class PlayerMenuBuilder
     {
         RectTransform page = UiBuild.Node(parent, "ExperiencePage");
         var exp = page.SceneObject.AddComponent<ExperiencePanel>();
-        ExperiencePanel.instance = exp;
+        Singleton.Claim(ref ExperiencePanel.instance, exp);
 
         Image header = UiBuild.Image(page.Transform, "Header", Card);
         header.CornerRadius = 10f;
@@ -383,7 +378,7 @@ public static class PlayerMenuBuilder
     {
         RectTransform page = UiBuild.Node(parent, "Options");
         var options = page.SceneObject.AddComponent<OptionsPanel>();
-        OptionsPanel.instance = options;
+        Singleton.Claim(ref OptionsPanel.instance, options);
         items.optionsScreen = options;
         SliderOption[] rows = [options.options.medikit, options.options.fx, options.options.bgm, options.options.camView, options.options.camSens, options.options.aimSens];
         string[] names = ["Medikit", "FX", "BGM", "CamView", "CamSens", "AimSens"];
@@ -417,7 +412,7 @@ public static class PlayerMenuBuilder
     {
         RectTransform page = UiBuild.Node(parent, "Daily");
         var manager = page.SceneObject.AddComponent<TasksManager>();
-        TasksManager.instance = manager;
+        Singleton.Claim(ref TasksManager.instance, manager);
         ScrollView scroll = UiBuild.ScrollView(page.Transform, "TasksScroll");
         scroll.Rect.Stretch(120f, 10f, 120f, 10f);
         var list = scroll.Content!.SceneObject.AddComponent<VerticalList>();
@@ -466,7 +461,6 @@ public static class PlayerMenuBuilder
     {
         SceneObject root = UiBuild.Node(parent, "LevelUpPanel").SceneObject;
         var levelUp = root.AddComponent<LevelUpPanel>();
-        LevelUpPanel.instance = levelUp;
         Image dim = UiBuild.Image(root.Transform, "Panel", new Color(0f, 0f, 0f, 0.55f));
         Panel box = UiBuild.Panel(dim.Transform, "Window");
         box.Rect.Place(Centre, new Vector2(0f, 40f), new Vector2(520f, 420f));
@@ -496,7 +490,6 @@ public static class PlayerMenuBuilder
     {
         SceneObject root = UiBuild.Node(parent, "TaskCompletedAlert").SceneObject;
         var alert = root.AddComponent<TaskCompletedAlert>();
-        TaskCompletedAlert.instance = alert;
         Panel box = UiBuild.Panel(root.Transform, "Panel");
         box.Rect.Place(TopCentre, new Vector2(0f, 12f), new Vector2(560f, 80f));
         alert.completedTMP = UiBuild.Label(box.Transform, "Completed", "", 26f, TextAlign.Left);

@@ -19,13 +19,15 @@ public sealed class GameSceneTests
     public void The_panel_fades_for_one_real_second_only_once_every_part_has_loaded()
     {
         var spawners = new List<FakeSpawner>();
+        MenuManager? menu = null;
         using var w = GameWorld.Create(_ =>
         {
             for (int i = 0; i < 4; i++)
                 spawners.Add(SceneObject.Create("Spawner " + i).AddComponent<FakeSpawner>());
+            menu = SceneObject.Create("Menu").AddComponent<MenuManager>();
+            menu.window = SceneObject.Create("Window");
+            menu.window.SetActive(false);
         });
-        int menuOpened = 0;
-        GameHooks.OpenPlayerMenu = () => menuOpened++;
         w.World.LoadScene(GameScenes.City);
         w.Clock.Pause("mission");
         w.RunFor(1f);
@@ -39,11 +41,11 @@ public sealed class GameSceneTests
         spawners[0].curLoadedStatus = 0.5f;
         w.RunFor(2f);
         Assert.True(Loading.loadPanel!.ActiveSelf);
-        Assert.Equal(0, menuOpened);
+        Assert.False(menu!.IsOpen);
 
         spawners[0].curLoadedStatus = 1f;
         w.Step();
-        Assert.Equal(1, menuOpened);
+        Assert.True(menu.IsOpen);
         Assert.Equal("Completed", Loading.loadTMP!.Text);
         w.RunFor(0.5f);
         Assert.InRange(Loading.panelCG!.Alpha, 0.4f, 0.6f);

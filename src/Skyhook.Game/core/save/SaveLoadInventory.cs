@@ -163,10 +163,10 @@ public static class SaveLoadInventory
         if (load.Status == SaveFileStatus.Missing)
         {
             gm.currency.ChangeAmountOfMoney(1000, true);
-            Guard(log, "CheckMoney", () => GameHooks.CheckMoney?.Invoke(true, false, false));
+            Guard(log, "CheckMoney", () => MenuManager.instance?.CheckMoney(true, false, false));
         }
 
-        Guard(log, "SkinManager.Init", () => GameHooks.InitSkins?.Invoke());
+        Guard(log, "SkinManager.Init", () => SkinManager.instance?.Init());
 
         if (load.Data is not { } data)
         {
@@ -182,7 +182,7 @@ public static class SaveLoadInventory
         currency.ChangeAmountOfOrbs(data.currency.Orbs, true);
         currency.ChangeAmountOfShards(data.currency.Shards, true);
         currency.ChangeAmountOfEmblems(data.currency.Emblems, true);
-        Guard(log, "CheckMoney", () => GameHooks.CheckMoney?.Invoke(true, true, true));
+        Guard(log, "CheckMoney", () => MenuManager.instance?.CheckMoney(true, true, true));
         currency.CheckAnalytics(Services.Analytics);
 
         Stats.instance?.SetSaved(data.playerLevel, data.passivesStats);
@@ -247,14 +247,14 @@ public static class SaveLoadInventory
             live[i].MainColor = saved.MainColor;
             live[i].SecondaryColor = saved.SecondaryColor;
             int index = i;
-            Guard(log, "SetMaterialsColors", () => GameHooks.SetMaterialsColors?.Invoke(index));
+            Guard(log, "SetMaterialsColors", () => SkinManager.instance?.SetMaterialsColors(index));
         }
         // A skin the catalogue does not have keeps the hero in the one he wears.
         int id = data.skinEquipedID;
         if (id >= 0 && (live.Count == 0 || id < live.Count))
         {
             skins.CurrentSkinID = id;
-            Guard(log, "ChangeSkin", () => GameHooks.ChangeSkin?.Invoke(id, true));
+            Guard(log, "ChangeSkin", () => SkinManager.instance?.ChangeSkin(id, true));
         }
     }
 
@@ -305,7 +305,7 @@ public static class SaveLoadInventory
     {
         var gm = GameManager.instance;
         Guard(log, "InitAllSettings", () => itemManager.optionsScreen?.InitAllSettings());
-        Guard(log, "CheckAllGraphics", () => GameHooks.CheckAllTaskGraphics?.Invoke());
+        Guard(log, "CheckAllGraphics", () => TasksManager.instance?.CheckAllGraphics());
         Guard(log, "Stats.Init", () => Stats.instance?.Init());
         Guard(log, "CheckResetDay", () => gm?.customDateTime.CheckResetDay());
         Guard(log, "UpdateInventory", itemManager.UpdateInventory);

@@ -71,7 +71,6 @@ public sealed class LoadingScreen : Component
             float perc = percLoad();
             if (perc == 1f)
             {
-                GameHooks.StartShooter?.Invoke();
                 yield return FadePanel(FadeSeconds);
                 yield break;
             }
@@ -93,7 +92,7 @@ public sealed class LoadingScreen : Component
     {
         SetBar(1f);
         SetText(Translate._loaded());
-        GameHooks.OpenPlayerMenu?.Invoke();
+        MenuManager.instance?.Open();
         float elapsed = 0f;
         while (elapsed < time)
         {
@@ -102,8 +101,8 @@ public sealed class LoadingScreen : Component
             elapsed += Clock.UnscaledDeltaTime;
         }
         SetAlpha(0f);
-        // AdmobManager.finishedLoadingScreen is set here once the advertisement manager exists.
-        GameHooks.FinishedLoadingScreen?.Invoke();
+        if (AdmobManager.instance is { } ads)
+            ads.finishedLoadingScreen = true;
         loadPanel?.SetActive(false);
         isFinished = true;
     }

@@ -114,7 +114,7 @@ public sealed class ItemManager : Component
         {
             Log.Write(LogLevel.Info, "Save data from OnOpenCloseInventory");
             SaveLoadInventory.SaveInventory(this);
-            GameHooks.StopAiming?.Invoke();
+            GameManager.instance?.player.Controller?.StopAiming();
         }
     }
 }

@@ -12,6 +12,8 @@ public sealed class HeroCamera : Component
 {
     public static HeroCamera? instance;
 
+    static HeroCamera() => World.ResetOnDispose(static () => instance = null);
+
     public const int FreeState = 0;
     public const int AimState = 1;
     public const int SniperState = 2;
@@ -70,8 +72,7 @@ public sealed class HeroCamera : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        World.ResetOnDispose(static () => instance = null);
+        Singleton.Claim(ref instance, this);
         if (hookSensor == null)
         {
             SceneObject sensor = SceneObject.Create("hookSensor", Transform);
@@ -79,11 +80,7 @@ public sealed class HeroCamera : Component
         }
     }
 
-    protected override void OnRemoved()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnRemoved() => Singleton.Release(ref instance, this);
 
     protected override void OnAfterAnimation()
     {

@@ -133,6 +133,8 @@ public sealed class HeroController : HealthController, IHeroController
         }
     }
 
+    void IHeroController.StopAiming() => GetComponent<HeroCombatInput>()?.SetAim(false);
+
     /// <summary>The owned item a held weapon was made from; none for a weapon that came from no item.</summary>
     private static ItemRecord? OwnedItem(int? itemId) =>
         itemId is >= 0 && ItemManager.instance is { } items ? items.items.Find(i => i.id == itemId) : null;

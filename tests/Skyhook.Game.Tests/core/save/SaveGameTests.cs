@@ -1,5 +1,7 @@
+using Skyhook.Engine;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.Testing;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Tests.Core.Save;
 
@@ -38,6 +40,35 @@ public sealed class SaveGameTests : IDisposable
         Assert.Equal(1, Writes);
         Assert.False(Scheduler.IsSaving());
         Assert.Null(Scheduler.saveRoutine);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_balance_change_refreshes_only_the_changed_labels_and_asks_for_one_delayed_save(bool withMenu)
+    {
+        Label? money = null, orbs = null;
+        if (withMenu)
+        {
+            var menu = SceneObject.Create("Menu").AddComponent<MenuManager>();
+            menu.DinerosText = money = SceneObject.Create("Money").AddComponent<Label>();
+            menu.OrbesText = orbs = SceneObject.Create("Orbs").AddComponent<Label>();
+            orbs.Text = "untouched";
+            w.RunFor(12f); // the save the menu asks for as it appears
+        }
+        int before = Writes;
+        Scheduler.saveCounter = 0;
+
+        CurrencyChange.Add(money: 250);
+
+        Assert.Equal(1250, GameWorld.Game.currency.Money);
+        Assert.Equal(1, Scheduler.saveCounter);
+        if (withMenu)
+            Assert.Equal(("1,250", "untouched"), (money!.Text, orbs!.Text));
+        w.RunFor(9.5f);
+        Assert.Equal(before, Writes);
+        w.RunFor(1f);
+        Assert.Equal(before + 1, Writes);
     }
 
     [Fact]

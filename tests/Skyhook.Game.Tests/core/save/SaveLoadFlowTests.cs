@@ -36,9 +36,8 @@ public sealed class SaveLoadFlowTests
     {
         byte[] saved;
         string firstJson;
-        using (var first = GameWorld.Create())
+        using (var first = GameWorld.Create(ThreeSkins))
         {
-            GameHooks.InitSkins = ThreeSkins;
             GameWorld.OpenCity(first);
             var gm = GameWorld.Game;
             gm.skins.SkinStatus[2].IsUnlocked = true;
@@ -69,12 +68,10 @@ public sealed class SaveLoadFlowTests
             firstJson = SaveLoadInventory.InventoryToJsonText(GameWorld.Items);
         }
 
-        using var second = GameWorld.Create();
+        using var second = GameWorld.Create(ThreeSkins);
         GameWorld.PutSave(second, saved);
-        GameHooks.InitSkins = ThreeSkins;
-        var dressed = new List<int>();
-        GameHooks.ChangeSkin = (id, _) => dressed.Add(id);
         GameWorld.OpenCity(second);
+        var dressed = ((ThreeSkinManager)SkinManager.instance!).dressed;
 
         var restored = GameWorld.Game;
         Assert.Equal(2, restored.skins.CurrentSkinID);
@@ -106,7 +103,17 @@ public sealed class SaveLoadFlowTests
         Assert.Equal(WithoutMoment(firstJson), WithoutMoment(SaveLoadInventory.InventoryToJsonText(items)));
     }
 
-    private static void ThreeSkins() => GameManager.instance!.skins.SkinStatus.AddRange([new(), new(), new()]);
+    private static void ThreeSkins(World _) => SceneObject.Create("SkinManager").AddComponent<ThreeSkinManager>();
+
+    /// <summary>A catalogue of three skins that remembers which skins the hero was dressed in.</summary>
+    private sealed class ThreeSkinManager : SkinManager
+    {
+        public readonly List<int> dressed = [];
+
+        public override void Init() => GameManager.instance!.skins.SkinStatus.AddRange([new(), new(), new()]);
+
+        public override void ChangeSkin(int newID, bool canPlaySound) => dressed.Add(newID);
+    }
 
     private static string WithoutMoment(string json) =>
         System.Text.RegularExpressions.Regex.Replace(json, "\"(savedDateTime|savedTimePlayed)\": [\\d.]+", "");
@@ -176,10 +183,9 @@ public sealed class SaveLoadFlowTests
     [MemberData(nameof(DamagedRecords))]
     public void A_load_finishes_whatever_the_file_holds_and_saving_works_after_it(string _, string json)
     {
-        using var w = GameWorld.Create();
-        GameWorld.PutSaveText(w, json);
         // Three skins in the catalogue, as the skin manager sets them up at the start of the load.
-        GameHooks.InitSkins = ThreeSkins;
+        using var w = GameWorld.Create(ThreeSkins);
+        GameWorld.PutSaveText(w, json);
 
         GameWorld.OpenCity(w);
 
