@@ -22,15 +22,14 @@ public static class HouseBuilder
 
     public static HousingSystem Build(CityLayout layout, HouseDefinition definition, HousingStore? store)
     {
-        HousingSystem housing = CreateSystem(definition, store);
-        BuildPanels(housing);
+        HousingSystem housing = BuildSystemAndPanels(definition, store);
         SceneObject interior = BuildInterior(housing);
         BuildDoors(layout, interior);
         return housing;
     }
 
-    /// <summary>The system with its tables as the data file and the house file give them.</summary>
-    public static HousingSystem CreateSystem(HouseDefinition definition, HousingStore? store)
+    /// <summary>The system with its tables as the data file and the house file give them, and its panels.</summary>
+    public static HousingSystem BuildSystemAndPanels(HouseDefinition definition, HousingStore? store)
     {
         var housing = SceneObject.Create("HousingSystem").AddComponent<HousingSystem>();
         var mesa = new Mesa[definition.tables.Count];
@@ -55,6 +54,7 @@ public static class HouseBuilder
         shared.icon = [.. Enumerable.Range(0, mesa.Length).Select(RegisterIcon)];
         housing.store = store;
         store?.Read(mesa);
+        BuildPanels(housing);
         return housing;
     }
 
