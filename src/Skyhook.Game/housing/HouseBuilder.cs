@@ -25,6 +25,16 @@ public static class HouseBuilder
         HousingSystem housing = BuildSystemAndPanels(definition, store);
         SceneObject interior = BuildInterior(housing);
         BuildDoors(layout, interior);
+        StateDump.Register("housing", static _ => HousingSystem.instance?.mesa.Select(static (m, id) => new Dictionary<string, object>
+        {
+            ["id"] = id,
+            ["unlocked"] = m.unlocked,
+            ["tier"] = m.tier,
+            ["stock"] = m.curProduction,
+            ["lastTime"] = m.lastTime,
+            ["isUpgrading"] = m.isUpgrading,
+            ["upgradeStart"] = m.upgradeStart,
+        }).ToArray());
         return housing;
     }
 
@@ -69,11 +79,11 @@ public static class HouseBuilder
         string name = "mesaIcon" + id.ToString(CultureInfo.InvariantCulture);
         (string glyph, Color colour) = id switch
         {
-            0 => ("◆", new Color(0.6f, 0.4f, 1f)),
+            0 => ("●", new Color(0.6f, 0.4f, 1f)),
             1 => ("$", new Color(0.35f, 0.8f, 0.35f)),
-            _ => ("▮", new Color(0.95f, 0.7f, 0.25f)),
+            _ => ("■", new Color(0.95f, 0.7f, 0.25f)),
         };
-        SpriteLibrary.Register(name, new SpriteShape { Kind = SpriteKind.Glyph, Glyph = glyph, Color = Color.Clear, EndColor = colour });
+        SpriteLibrary.Register(name, new SpriteShape { Kind = SpriteKind.Glyph, Glyph = glyph, Color = Color.Clear, GlyphColor = colour });
         return name;
     }
 
@@ -83,7 +93,7 @@ public static class HouseBuilder
     {
         SceneObject room = SceneObject.Create("House interior");
         room.Transform.Position = InteriorCentre;
-        InteriorRoom.Build(room, new Vector3(RoomWidth, 4f, RoomDepth), new Color(0.90f, 0.86f, 0.78f), new Color(0.55f, 0.42f, 0.30f));
+        InteriorRoom.Build(room, new Vector3(RoomWidth, 4.5f, RoomDepth), new Color(0.90f, 0.86f, 0.78f), new Color(0.55f, 0.42f, 0.30f));
         InteriorRoom.Part(room, "Rug", new Vector3(0f, 0.01f, 0f), new Vector3(8f, 0.02f, 5f), new Color(0.62f, 0.18f, 0.20f), solid: false);
 
         SceneObject area = SceneObject.Create("ActivadorMesas", room.Transform);
@@ -141,18 +151,19 @@ public static class HouseBuilder
         // The street door sits on the face of the house that looks onto the yard where the hero arrives.
         Vector3 p = CityPlaces.Home;
         Vector3 min = house.Min, max = house.Max;
-        float west = p.X - min.X, east = max.X - p.X, south = p.Z - min.Z, north = max.Z - p.Z;
+        // How far the home point stands out past each face: the door goes on the face it stands out furthest from.
+        float east = p.X - max.X, west = min.X - p.X, north = p.Z - max.Z, south = min.Z - p.Z;
+        float best = MathF.Max(MathF.Max(east, west), MathF.Max(north, south));
         Vector3 outward;
         Vector3 face;
-        float best = MathF.Min(MathF.Min(MathF.Abs(west), MathF.Abs(east)), MathF.Min(MathF.Abs(south), MathF.Abs(north)));
-        if (best == MathF.Abs(west))
-            (outward, face) = (-Vector3.UnitX, new Vector3(min.X, 0f, Math.Clamp(p.Z, min.Z + 3f, max.Z - 3f)));
-        else if (best == MathF.Abs(east))
+        if (best == east)
             (outward, face) = (Vector3.UnitX, new Vector3(max.X, 0f, Math.Clamp(p.Z, min.Z + 3f, max.Z - 3f)));
-        else if (best == MathF.Abs(south))
-            (outward, face) = (-Vector3.UnitZ, new Vector3(Math.Clamp(p.X, min.X + 3f, max.X - 3f), 0f, min.Z));
-        else
+        else if (best == west)
+            (outward, face) = (-Vector3.UnitX, new Vector3(min.X, 0f, Math.Clamp(p.Z, min.Z + 3f, max.Z - 3f)));
+        else if (best == north)
             (outward, face) = (Vector3.UnitZ, new Vector3(Math.Clamp(p.X, min.X + 3f, max.X - 3f), 0f, max.Z));
+        else
+            (outward, face) = (-Vector3.UnitZ, new Vector3(Math.Clamp(p.X, min.X + 3f, max.X - 3f), 0f, min.Z));
         face.Y = layout.GroundHeightAt(face.X + outward.X * 2f, face.Z + outward.Z * 2f);
 
         Vector3 inside = InteriorCentre + new Vector3(-RoomWidth * 0.5f + 1.2f, 0f, 0f);
@@ -172,18 +183,18 @@ public static class HouseBuilder
         frame.Rect.Pivot = new Vector2(1f, 0.5f);
         s.generalPanel.panel = frame.SceneObject;
         Label name = UiBuild.Label(frame.Transform, "Name", "", 26f);
-        name.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(320f, 60f));
+        name.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(300f, 60f));
         name.ShrinkToFit = true;
         s.generalPanel.nameText = name;
         Image badge = UiBuild.Image(frame.Transform, "TierBG", new Color(1f, 0.8f, 0.2f), "star");
-        badge.Rect.Place(new Vector2(0f, 0f), new Vector2(40f, 34f), new Vector2(44f, 44f));
+        badge.Rect.Place(new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(44f, 44f));
         s.generalPanel.tierBG = badge.SceneObject;
         Label tier = UiBuild.Label(badge.Transform, "Tier", "", 18f);
         tier.Rect.Stretch();
         tier.Color = Color.Black;
         s.generalPanel.tierText = tier;
-        Button close = UiBuild.Button(frame.Transform, "Close", "✕", PlayerMenuBuilder.Bad, 22f);
-        close.Rect.Place(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(40f, 40f));
+        Button close = UiBuild.Button(frame.Transform, "Close", "×", PlayerMenuBuilder.Bad, 22f);
+        close.Rect.Place(new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(40f, 40f));
         close.onClick.Add(housing.ClosePanels);
         ButtonKey.Bind(close, Key.Backspace);
 
@@ -200,14 +211,14 @@ public static class HouseBuilder
     {
         Image panel = UiBuild.Image(frame, name, PlayerMenuBuilder.Card);
         panel.CornerRadius = 8f;
-        panel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, top + height * 0.5f), new Vector2(408f, height));
+        panel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(408f, height));
         return panel;
     }
 
     private static Label Text(Transform parent, string name, float x, float y, float width, float size = 18f, TextAlign align = TextAlign.Left)
     {
         Label label = UiBuild.Label(parent, name, "", size, align);
-        label.Rect.Place(new Vector2(0f, 0f), new Vector2(x + width * 0.5f, y), new Vector2(width, 28f));
+        label.Rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, 28f));
         label.ShrinkToFit = true;
         return label;
     }
@@ -215,7 +226,7 @@ public static class HouseBuilder
     private static Button KeyButton(Transform parent, string name, Color colour, Vector2 offset, Vector2 size, Key key, string keyName, Action click)
     {
         Button b = UiBuild.Button(parent, name, "", colour, 18f);
-        b.Rect.Place(new Vector2(0f, 0f), offset + size * 0.5f, size);
+        b.Rect.Place(Vector2.Zero, offset, size);
         b.onClick.Add(click);
         ButtonKey.Bind(b, key);
         Label hint = UiBuild.Label(b.Transform, "Key", keyName, 12f, TextAlign.TopLeft);
@@ -229,7 +240,7 @@ public static class HouseBuilder
     {
         Image icon = UiBuild.Image(parent, name, Color.White);
         icon.CatchesPointer = false;
-        icon.Rect.Place(new Vector2(0f, 0f), new Vector2(x, y), new Vector2(size, size));
+        icon.Rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(size, size));
         return icon;
     }
 
@@ -238,12 +249,12 @@ public static class HouseBuilder
         UnlockPanel p = housing.shared.unlockPanel;
         Image panel = Section(frame, "UnlockPanel", 74f, 220f);
         p.panel = panel.SceneObject;
-        p.iconImg = Icon(panel.Transform, "Icon", 40f, 40f, 44f);
-        p.productionText = Text(panel.Transform, "Production", 76f, 28f, 300f);
-        p.productionAmountText = Text(panel.Transform, "ProductionAmount", 76f, 56f, 300f, 24f);
-        p.unlockCostText = Text(panel.Transform, "UnlockCost", 20f, 98f, 240f);
-        p.unlockCostAmountText = Text(panel.Transform, "UnlockCostAmount", 260f, 98f, 128f, 22f, TextAlign.Right);
-        p.button = KeyButton(panel.Transform, "UnlockButton", PlayerMenuBuilder.Good, new Vector2(84f, 140f), new Vector2(240f, 56f), Key.Enter, "Enter", housing.Purchase);
+        p.iconImg = Icon(panel.Transform, "Icon", 24f, 24f, 44f);
+        p.productionText = Text(panel.Transform, "Production", 80f, 20f, 300f);
+        p.productionAmountText = Text(panel.Transform, "ProductionAmount", 80f, 48f, 300f, 24f);
+        p.unlockCostText = Text(panel.Transform, "UnlockCost", 24f, 100f, 240f);
+        p.unlockCostAmountText = Text(panel.Transform, "UnlockCostAmount", 264f, 100f, 120f, 22f, TextAlign.Right);
+        p.button = KeyButton(panel.Transform, "UnlockButton", PlayerMenuBuilder.Good, new Vector2(84f, 146f), new Vector2(240f, 56f), Key.Enter, "Enter", housing.Purchase);
         p.unlockText = StartScene.LabelOf(p.button);
     }
 
@@ -252,14 +263,14 @@ public static class HouseBuilder
         ProductionPanel p = housing.shared.productionPanel;
         Image panel = Section(frame, "ProductionPanel", 74f, 160f);
         p.panel = panel.SceneObject;
-        p.iconImg = Icon(panel.Transform, "Icon", 36f, 30f);
-        p.productionText = Text(panel.Transform, "Production", 60f, 30f, 200f);
-        p.productionAmountText = Text(panel.Transform, "ProductionAmount", 250f, 30f, 138f, 20f, TextAlign.Right);
+        p.iconImg = Icon(panel.Transform, "Icon", 20f, 16f);
+        p.productionText = Text(panel.Transform, "Production", 60f, 16f, 200f);
+        p.productionAmountText = Text(panel.Transform, "ProductionAmount", 250f, 16f, 138f, 20f, TextAlign.Right);
         Slider slider = UiBuild.Slider(panel.Transform, "Stock", 0f, 1f, 0f);
-        slider.Rect.Place(new Vector2(0f, 0f), new Vector2(184f, 72f), new Vector2(330f, 22f));
+        slider.Rect.Place(Vector2.Zero, new Vector2(20f, 60f), new Vector2(330f, 22f));
         slider.Interactable = false;
         p.slider = slider;
-        p.iconMaxImg = Icon(panel.Transform, "IconMax", 372f, 72f);
+        p.iconMaxImg = Icon(panel.Transform, "IconMax", 360f, 56f);
         p.productionFilledText = Text(slider.Transform, "Filled", 0f, 0f, 330f, 16f, TextAlign.Center);
         p.productionFilledText.Rect.Place(Centre, Vector2.Zero, new Vector2(330f, 22f));
         p.button = KeyButton(panel.Transform, "CollectButton", PlayerMenuBuilder.Good, new Vector2(104f, 96f), new Vector2(200f, 52f), Key.Enter, "Enter", housing.ClaimProduction);
@@ -271,13 +282,13 @@ public static class HouseBuilder
         UpgradePanel p = housing.shared.upgradePanel;
         Image panel = Section(frame, "UpgradePanel", 246f, 200f);
         p.panel = panel.SceneObject;
-        p.iconImg = Icon(panel.Transform, "Icon", 36f, 30f);
-        p.nextTierText = Text(panel.Transform, "NextTier", 60f, 30f, 200f, 20f);
-        p.nextTierProdText = Text(panel.Transform, "NextTierProd", 250f, 30f, 138f, 20f, TextAlign.Right);
-        Text(panel.Transform, "CostIcon", 20f, 70f, 30f).Text = "$";
-        p.nextTierCostText = Text(panel.Transform, "NextTierCost", 50f, 70f, 150f, 20f);
-        Text(panel.Transform, "TimeIcon", 220f, 70f, 30f).Text = "⏱";
-        p.nextTierTimeText = Text(panel.Transform, "NextTierTime", 250f, 70f, 138f, 20f);
+        p.iconImg = Icon(panel.Transform, "Icon", 20f, 16f);
+        p.nextTierText = Text(panel.Transform, "NextTier", 60f, 16f, 200f, 20f);
+        p.nextTierProdText = Text(panel.Transform, "NextTierProd", 250f, 16f, 138f, 20f, TextAlign.Right);
+        Text(panel.Transform, "CostIcon", 20f, 64f, 30f).Text = "$";
+        p.nextTierCostText = Text(panel.Transform, "NextTierCost", 50f, 64f, 150f, 20f);
+        Text(panel.Transform, "TimeIcon", 220f, 64f, 30f).Text = "●";
+        p.nextTierTimeText = Text(panel.Transform, "NextTierTime", 250f, 64f, 138f, 20f);
         p.upgradeButton = KeyButton(panel.Transform, "UpgradeButton", PlayerMenuBuilder.Accent, new Vector2(84f, 120f), new Vector2(240f, 56f), Key.U, "U", housing.Upgrade);
         p.nextTierUpgradeText = StartScene.LabelOf(p.upgradeButton);
     }
@@ -287,15 +298,15 @@ public static class HouseBuilder
         UpgradingPanel p = housing.shared.upgradingPanel;
         Image panel = Section(frame, "UpgradingPanel", 246f, 200f);
         p.panel = panel.SceneObject;
-        p.remainingText = Text(panel.Transform, "Remaining", 20f, 30f, 368f, 22f, TextAlign.Center);
+        p.remainingText = Text(panel.Transform, "Remaining", 20f, 20f, 368f, 22f, TextAlign.Center);
         p.finishNowButton = KeyButton(panel.Transform, "FinishNowButton", new Color(0.5f, 0.3f, 0.85f), new Vector2(16f, 70f), new Vector2(182f, 100f), Key.O, "O", housing.Finish);
         p.FinishText = StartScene.LabelOf(p.finishNowButton);
-        p.FinishText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(170f, 30f));
-        p.orbCostText = Text(p.finishNowButton.Transform, "OrbCost", 0f, 68f, 182f, 22f, TextAlign.Center);
+        p.FinishText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(170f, 30f));
+        p.orbCostText = Text(p.finishNowButton.Transform, "OrbCost", 0f, 56f, 182f, 22f, TextAlign.Center);
         p.reduceTimeButton = KeyButton(panel.Transform, "ReduceTimeButton", PlayerMenuBuilder.Good, new Vector2(210f, 70f), new Vector2(182f, 100f), Key.V, "V", housing.ReduceTimeUpgrade);
         p.ReduceTimeText = StartScene.LabelOf(p.reduceTimeButton);
-        p.ReduceTimeText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(170f, 30f));
-        p.timePerAdText = Text(p.reduceTimeButton.Transform, "TimePerAd", 0f, 68f, 182f, 22f, TextAlign.Center);
+        p.ReduceTimeText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(170f, 30f));
+        p.timePerAdText = Text(p.reduceTimeButton.Transform, "TimePerAd", 0f, 56f, 182f, 22f, TextAlign.Center);
     }
 
     private static void BuildClaimPanel(Transform canvas, HousingSystem housing)
@@ -308,11 +319,11 @@ public static class HouseBuilder
         window.CornerRadius = 12f;
         window.Rect.Place(Centre, Vector2.Zero, new Vector2(420f, 280f));
         p.titleText = UiBuild.Label(window.Transform, "Title", "", 28f);
-        p.titleText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(380f, 40f));
+        p.titleText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(380f, 40f));
         p.titleText.ShrinkToFit = true;
-        p.icon = Icon(window.Transform, "Icon", 150f, 110f, 56f);
+        p.icon = Icon(window.Transform, "Icon", 110f, 96f, 56f);
         p.rewardText = UiBuild.Label(window.Transform, "Reward", "", 36f, TextAlign.Left);
-        p.rewardText.Rect.Place(new Vector2(0f, 0f), new Vector2(280f, 110f), new Vector2(200f, 56f));
+        p.rewardText.Rect.Place(Vector2.Zero, new Vector2(180f, 96f), new Vector2(200f, 56f));
         Button accept = KeyButton(window.Transform, "AcceptButton", PlayerMenuBuilder.Good, new Vector2(100f, 190f), new Vector2(220f, 60f), Key.Enter, "Enter", housing.AcceptClaimed);
         p.acceptText = StartScene.LabelOf(accept);
     }

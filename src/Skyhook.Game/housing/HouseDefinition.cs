@@ -1,3 +1,5 @@
+using Skyhook.Engine.Services;
+
 namespace Skyhook.Game.Housing;
 
 /// <summary>The house's fixed content: its tables and the per-tier tables they share.</summary>
@@ -11,4 +13,7 @@ public sealed class HouseDefinition
     public int[] hoursPerAdd = [];
     public int[] orbCostFinishUpgrade = [];
     public string[] tierColors = [];
+
+    public static HouseDefinition Load() =>
+        JsonRecords.FromJson<HouseDefinition>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "data", FileName)));
 }

@@ -15,6 +15,7 @@ public static class InteriorRoom
         Part(room, "Wall S", new Vector3(0f, size.Y * 0.5f, -size.Z * 0.5f), new Vector3(size.X, size.Y, 0.4f), walls);
         Part(room, "Wall E", new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f), new Vector3(0.4f, size.Y, size.Z), walls);
         Part(room, "Wall W", new Vector3(-size.X * 0.5f, size.Y * 0.5f, 0f), new Vector3(0.4f, size.Y, size.Z), walls);
+        Part(room, "Ceiling", new Vector3(0f, size.Y + 0.1f, 0f), new Vector3(size.X, 0.2f, size.Z), Color.Lerp(walls, Color.White, 0.5f));
     }
 
     /// <summary>A box of furniture or wall at an offset from the room's position, solid unless told otherwise.</summary>

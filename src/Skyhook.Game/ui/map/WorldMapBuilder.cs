@@ -18,13 +18,23 @@ public static class WorldMapBuilder
     {
         Canvas canvas = UiBuild.Canvas("WorldMapCanvas", sortOrder: 450);
         var home = canvas.SceneObject.AddComponent<HomeTeleport>();
-        BuildMapScreen(canvas, home);
+        BuildMapScreen(canvas, home, FreeCameraRig.instance?.overviewCamera);
         BuildAlert(canvas.Transform, home);
         BuildHospitalDoors(layout);
         BuildNet();
+        StateDump.Register("worldMap", static _ => WorldMapScreen.instance is { zoom: { } map } screen
+            ? new Dictionary<string, object>
+            {
+                ["open"] = screen.IsOpen,
+                ["step"] = map.step,
+                ["moveXstep"] = map.moveXstep,
+                ["moveZstep"] = map.moveZstep,
+                ["cameraSize"] = map.worldMapCam?.orthographicSize ?? 0f,
+            }
+            : null);
     }
 
-    private static void BuildMapScreen(Canvas canvas, HomeTeleport home)
+    private static void BuildMapScreen(Canvas canvas, HomeTeleport home, Camera? mapCamera)
     {
         // The centre stays clear for the map camera's view; a full-screen catcher keeps clicks off the HUD.
         Image root = UiBuild.Image(canvas.Transform, "WorldMap", Color.Clear);
@@ -33,10 +43,9 @@ public static class WorldMapBuilder
         screen.screen = root.SceneObject;
         screen.canvas = canvas;
 
-        SceneObject camera = SceneObject.Find(StandIns.MapCameraName)!;
         var zoom = root.SceneObject.AddComponent<WorldMapZoom>();
-        zoom.worldMapCam = camera.GetComponent<Camera>();
-        zoom.camTrans = camera.Transform;
+        zoom.worldMapCam = mapCamera;
+        zoom.camTrans = mapCamera?.Transform;
         screen.zoom = zoom;
 
         Image mark = UiBuild.Image(root.Transform, "HeroMark", new Color(1f, 0.2f, 0.2f), "circle");
@@ -66,7 +75,7 @@ public static class WorldMapBuilder
         Button Add(string name, string text, Key key, string keyName, Action click, float width = 64f)
         {
             Button b = UiBuild.Button(bar.Transform, name, text, PlayerMenuBuilder.Muted, 26f);
-            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x + width * 0.5f, 0f), new Vector2(width, 64f));
+            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 64f));
             b.onClick.Add(click);
             ButtonKey.Bind(b, key);
             Label hint = UiBuild.Label(b.Transform, "Key", keyName, 12f, TextAlign.TopLeft);
@@ -76,15 +85,15 @@ public static class WorldMapBuilder
             return b;
         }
         zoom.moreZoom = Add("MoreZoom", "+", Key.Equal, "+", () => zoom.Zoom(true));
-        zoom.lessZoom = Add("LessZoom", "−", Key.Minus, "−", () => zoom.Zoom(false));
+        zoom.lessZoom = Add("LessZoom", "-", Key.Minus, "-", () => zoom.Zoom(false));
         x += 12f;
-        zoom.moveLeft = Add("MoveLeft", "◀", Key.Left, "←", () => zoom.MovingX(false));
+        zoom.moveLeft = Add("MoveLeft", "◄", Key.Left, "←", () => zoom.MovingX(false));
         zoom.moveUp = Add("MoveUp", "▲", Key.Up, "↑", () => zoom.MovingZ(true));
         zoom.moveDown = Add("MoveDown", "▼", Key.Down, "↓", () => zoom.MovingZ(false));
-        zoom.moveRight = Add("MoveRight", "▶", Key.Right, "→", () => zoom.MovingX(true));
+        zoom.moveRight = Add("MoveRight", "►", Key.Right, "→", () => zoom.MovingX(true));
         x += 12f;
-        zoom.Reset = Add("Reset", "⟲", Key.D0, "0", zoom.ResetWorldMap);
-        zoom.Player = Add("Player", "◎", Key.P, "P", zoom.LocatePlayer);
+        zoom.Reset = Add("Reset", "○", Key.D0, "0", zoom.ResetWorldMap);
+        zoom.Player = Add("Player", "●", Key.P, "P", zoom.LocatePlayer);
         x += 12f;
         Button goHome = Add("ReturnHome", "", Key.Enter, "Enter", home.GoToHome, 240f);
         var homeText = StartScene.LabelOf(goHome);
@@ -92,7 +101,7 @@ public static class WorldMapBuilder
         homeText.ShrinkToFit = true;
         homeText.SceneObject.AddComponent<LocalizedText>().text = Translate._teleportButton;
 
-        Button close = UiBuild.Button(root.Transform, "Close", "✕", PlayerMenuBuilder.Bad, 24f);
+        Button close = UiBuild.Button(root.Transform, "Close", "×", PlayerMenuBuilder.Bad, 24f);
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(48f, 48f));
         close.onClick.Add(screen.Close);
         Label closeKey = UiBuild.Label(close.Transform, "Key", "M", 12f, TextAlign.TopLeft);
@@ -109,7 +118,7 @@ public static class WorldMapBuilder
         window.CornerRadius = 12f;
         window.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 240f));
         Label text = UiBuild.Label(window.Transform, "Alert", "", 24f);
-        text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(520f, 110f));
+        text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(520f, 110f));
         text.WordWrap = true;
         Button accept = UiBuild.Button(window.Transform, "Accept", "", PlayerMenuBuilder.Accent, 22f);
         accept.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(220f, 60f));
