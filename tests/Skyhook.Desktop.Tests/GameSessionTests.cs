@@ -160,6 +160,26 @@ public sealed class ProgramTests
         return dir ?? throw new InvalidOperationException("The repository root was not found above the test binaries.");
     }
 
+    [Fact]
+    public void ABrokenDataFileStopsTheStartNamingTheFileTheEntryAndTheField()
+    {
+        using var folder = new TempFolder();
+        folder.Write("items.json", """{"items": [{"id": 13, "type": 3}]}""");
+        Skyhook.Game.Core.Data.DataFile.Directory = folder.Path;
+        try
+        {
+            var (code, _, error) = Run("--headless", "--frames", "2", "--data-dir", folder.Path);
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.Contains("assets/data/items.json, items[0], field \"name\": is missing", error, StringComparison.Ordinal);
+            Assert.False(File.Exists(folder.File("pd001.dat")));
+        }
+        finally
+        {
+            Skyhook.Game.Core.Data.DataFile.Directory = Skyhook.Game.Core.Data.DataFile.ShippedDirectory;
+        }
+    }
+
     [Theory]
     [InlineData("--frames", 2, "--frames needs a value")]
     [InlineData("--frames 10 --fast", 2, "Unknown option --fast")]

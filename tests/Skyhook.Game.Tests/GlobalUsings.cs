@@ -2,6 +2,7 @@
 global using Skyhook.Game;
 global using Skyhook.Game.Ads;
 global using Skyhook.Game.Core;
+global using Skyhook.Game.Core.Data;
 global using Skyhook.Game.Core.Save;
 global using Skyhook.Game.Core.Startup;
 global using Skyhook.Game.Core.Text;

@@ -104,7 +104,7 @@ public class CitySceneTests
         using var w = LoadCity();
         w.Step(0.02f);
 
-        int notTheHero = Layers.DefaultQueryMask & ~(1 << GameLayers.Hero);
+        int notTheHero = GameLayers.AllButHero;
         Assert.True(Physics.Raycast(at with { Y = 300f }, -Vector3.UnitY, out RaycastHit hit, 400f, notTheHero), place);
         // Street level, below the place (helicopters appear in the air above the square).
         Assert.InRange(hit.Point.Y, 0f, MathF.Min(at.Y, CityLayout.SidewalkTop));

@@ -197,8 +197,8 @@ public sealed class LinkStarto : Component
         {
             versionButton?.SetActive(false);
             SetColor(updateTitleImg, updateColors[0]);
-            SetText(versionTitleTMP, Translate._connectionTitle());
-            SetText(versionDescTMP, Translate._connectionDesc());
+            UiBuild.SetText(versionTitleTMP, Translate._connectionTitle());
+            UiBuild.SetText(versionDescTMP, Translate._connectionDesc());
         }
     }
 
@@ -207,9 +207,9 @@ public sealed class LinkStarto : Component
         versionPanel?.SetActive(true);
         versionButton?.SetActive(true);
         SetColor(updateTitleImg, updateColors[3]);
-        SetText(versionTitleTMP, Translate._updateTitle());
-        SetText(versionDescTMP, string.Format(CultureInfo.InvariantCulture, Translate._updateDesc(), latestVersionStr));
-        SetText(versionButtonTMP, Translate._updateButton());
+        UiBuild.SetText(versionTitleTMP, Translate._updateTitle());
+        UiBuild.SetText(versionDescTMP, string.Format(CultureInfo.InvariantCulture, Translate._updateDesc(), latestVersionStr));
+        UiBuild.SetText(versionButtonTMP, Translate._updateButton());
     }
 
     public void UpdateGameButton()
@@ -301,7 +301,7 @@ public sealed class LinkStarto : Component
             string dotText = dots.Advance(Clock.UnscaledDeltaTime);
             bar = Math.Clamp(operation.Progress, 0f, 1f) * 0.5f;
             SetFill(loadingBar, bar);
-            SetText(loadingTMP, (bar * 100f).ToString("0.#0", Services.Culture) + "%" + dotText);
+            UiBuild.SetText(loadingTMP, (bar * 100f).ToString("0.#0", Services.Culture) + "%" + dotText);
             yield return null;
         }
         if (loadingScreenPanel != null)
@@ -315,12 +315,6 @@ public sealed class LinkStarto : Component
             Services.Application.OpenUrl(uri.AbsoluteUri);
         else if (!string.IsNullOrEmpty(address))
             Log.Write(LogLevel.Warning, "Not a web address: " + address);
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
     }
 
     private static void SetColor(Image? image, Color color)

@@ -2253,4 +2253,56 @@ public sealed partial class Translate
         "Duración",
     };
     public static string _Duration() => Duration[ID];
+
+    static readonly string[] hudReload =
+    {
+        "Reload",
+        "Recharger",
+        "Nachladen",
+        "Ricarica",
+        "Przeładuj",
+        "Recarregar",
+        "Перезарядить",
+        "Recargar",
+    };
+    public static string _hudReload() => hudReload[ID];
+
+    static readonly string[] hudReloading =
+    {
+        "Reloading...",
+        "Rechargement...",
+        "Nachladen...",
+        "Ricarica...",
+        "Przeładowanie...",
+        "Recarregando...",
+        "Перезарядка...",
+        "Recargando...",
+    };
+    public static string _hudReloading() => hudReloading[ID];
+
+    static readonly string[] hudOutOfAmmo =
+    {
+        "Out of ammo",
+        "Plus de munitions",
+        "Keine Munition",
+        "Munizioni esaurite",
+        "Brak amunicji",
+        "Sem munição",
+        "Нет патронов",
+        "Sin munición",
+    };
+    public static string _hudOutOfAmmo() => hudOutOfAmmo[ID];
+
+    static readonly string[] hudGetUp =
+    {
+        "Get up",
+        "Se relever",
+        "Aufstehen",
+        "Rialzati",
+        "Wstań",
+        "Levantar",
+        "Встать",
+        "Levantarse",
+    };
+    public static string _hudGetUp() => hudGetUp[ID];
 }

@@ -11,7 +11,6 @@ public static class HeroFactory
 {
     public const string HeroName = "Protagonista";
     public const string HeroTag = "Player";
-    public const int HeroLayer = 8;
 
     /// <summary>The pistol every new hero carries, with two magazines in reserve.</summary>
     public static ShooterWeapon StarterPistol() => new()
@@ -59,7 +58,7 @@ public static class HeroFactory
         StateDump.Register("controller", DumpHero);
         SceneObject hero = SceneObject.Create(HeroName);
         hero.Tag = HeroTag;
-        hero.Layer = HeroLayer;
+        hero.Layer = GameLayers.Hero;
         hero.Transform.Position = position;
 
         var anim = hero.AddComponent<Animator>();

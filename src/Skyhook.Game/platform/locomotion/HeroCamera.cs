@@ -34,7 +34,7 @@ public sealed class HeroCamera : Component
     /// <summary>How close a wall lets the camera come to the pivot.</summary>
     public float minDistance = 0.6f;
     public float wallMargin = 0.25f;
-    public int obstacleLayers = Layers.DefaultQueryMask & ~(1 << 8);
+    public int obstacleLayers = GameLayers.AllButHero;
 
     private Vector3 pivot;
     private float currentDistance;

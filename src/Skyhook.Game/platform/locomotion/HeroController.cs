@@ -29,7 +29,7 @@ public sealed class HeroController : HealthController, IHeroController
     public float capsuleHeight = 1.8f;
     public float stepHeight = 0.45f;
     /// <summary>Layers the hero stands on and bumps into.</summary>
-    public int groundLayers = Layers.DefaultQueryMask & ~(1 << 8);
+    public int groundLayers = GameLayers.AllButHero;
     /// <summary>The view the stick is read relative to (the camera rig); world axes without one.</summary>
     public Transform? cameraTransform;
 

@@ -11,7 +11,7 @@ namespace Skyhook.Game.Platform.Locomotion;
 public static class WorldQueries
 {
     /// <summary>What blocks a unit's view: everything but the ignore-ray layer and the hero's own layer.</summary>
-    public const int SightMask = Layers.DefaultQueryMask & ~(1 << 8);
+    public const int SightMask = GameLayers.AllButHero;
 
     /// <summary>The name of the city's water volume (a trigger).</summary>
     public const string WaterName = "Water";

@@ -25,6 +25,8 @@ public sealed class HeroHud : Component
     internal Label ammoText = null!;
     internal Label reloadHint = null!;
     internal string reloadText = "";
+    /// <summary>" [R]": the reload key, after the reload hint's text in the player's language.</summary>
+    internal string reloadKey = "";
     internal Image crosshair = null!;
     internal Image lockMarker = null!;
     internal Image[] enemyBars = [];
@@ -71,6 +73,8 @@ public sealed class HeroHud : Component
         swim = hero.SceneObject.GetComponent<Swimming>();
         combat = hero.SceneObject.GetComponent<HeroCombatInput>();
         lockOn = hero.SceneObject.GetComponent<LockOn>();
+        // The language is picked as the scene comes to life, after the HUD was built.
+        reloadText = Translate._hudReload() + reloadKey;
         Refresh();
     }
 
@@ -131,9 +135,9 @@ public sealed class HeroHud : Component
                 : string.Create(CultureInfo.InvariantCulture, $"{clip} / {reserve}");
         }
         string hint = gun == null || gun.ammoCount > 0 || h.isDead ? ""
-            : shooter!.isReloading ? "Reloading..."
+            : shooter!.isReloading ? Translate._hudReloading()
             : reserve > 0 ? reloadText
-            : "Out of ammo";
+            : Translate._hudOutOfAmmo();
         if (!ReferenceEquals(hint, reloadHint.Text))
             reloadHint.Text = hint;
 
@@ -176,7 +180,7 @@ public sealed class HeroHud : Component
             if (held != b.held)
             {
                 b.held = held;
-                b.Background.Color = held ? HudBuilder.ButtonHeldColor : HudBuilder.ButtonColor;
+                b.Background.Color = held ? UiTheme.HudButtonHeld : UiTheme.HudButton;
             }
         }
     }

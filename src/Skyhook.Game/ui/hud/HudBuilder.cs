@@ -12,13 +12,6 @@ public static class HudBuilder
 {
     public const int SortOrder = 300;
 
-    public static readonly Color HealthColor = new(0.85f, 0.2f, 0.22f);
-    public static readonly Color StaminaColor = new(0.95f, 0.75f, 0.2f);
-    public static readonly Color OxygenColor = new(0.3f, 0.75f, 1f);
-    public static readonly Color BarBack = new(0.05f, 0.06f, 0.08f, 0.7f);
-    public static readonly Color ButtonColor = new(0.12f, 0.14f, 0.19f, 0.75f);
-    public static readonly Color ButtonHeldColor = new(0.16f, 0.5f, 0.95f, 0.9f);
-
     /// <summary>The on-screen actions, bottom right, in rows of two from the bottom.</summary>
     private static readonly string[] Actions =
     [
@@ -29,9 +22,6 @@ public static class HudBuilder
     ];
 
     private const int EnemyBarCount = 8;
-    private static readonly Vector2 TopLeft = Vector2.Zero;
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomRight = Vector2.One;
 
     public static HeroHud Build(HeroController hero)
     {
@@ -45,26 +35,26 @@ public static class HudBuilder
         hud.enemyBarRects = new RectTransform[EnemyBarCount];
         for (int i = 0; i < EnemyBarCount; i++)
         {
-            Image back = Bar(canvas.Transform, "EnemyBar", HealthColor, out Image fill);
-            back.Rect.Place(TopLeft, Vector2.Zero, new Vector2(60f, 7f));
-            back.Rect.Pivot = Centre;
+            Image back = Bar(canvas.Transform, "EnemyBar", UiTheme.Health, out Image fill);
+            back.Rect.Place(UiBuild.TopLeft, Vector2.Zero, new Vector2(60f, 7f));
+            back.Rect.Pivot = UiBuild.Centre;
             hud.enemyBars[i] = fill;
             hud.enemyBarRects[i] = back.Rect;
             back.SceneObject.SetActive(false);
         }
-        hud.lockMarker = Quiet(UiBuild.Image(canvas.Transform, "LockMarker", new Color(1f, 0.35f, 0.3f), "ring"));
-        hud.lockMarker.Rect.Place(TopLeft, Vector2.Zero, new Vector2(34f, 34f));
-        hud.lockMarker.Rect.Pivot = Centre;
+        hud.lockMarker = Quiet(UiBuild.Image(canvas.Transform, "LockMarker", UiTheme.LockMarker, "ring"));
+        hud.lockMarker.Rect.Place(UiBuild.TopLeft, Vector2.Zero, new Vector2(34f, 34f));
+        hud.lockMarker.Rect.Pivot = UiBuild.Centre;
         hud.lockMarker.SceneObject.SetActive(false);
 
-        Image health = Bar(canvas.Transform, "HealthBar", HealthColor, out hud.healthFill);
-        health.Rect.Place(TopLeft, new Vector2(20f, 20f), new Vector2(300f, 24f));
+        Image health = Bar(canvas.Transform, "HealthBar", UiTheme.Health, out hud.healthFill);
+        health.Rect.Place(UiBuild.TopLeft, new Vector2(20f, 20f), new Vector2(300f, 24f));
         hud.healthText = Quiet(UiBuild.Label(health.Transform, "Text", "", 18f));
         hud.healthText.WordWrap = false;
-        Image stamina = Bar(canvas.Transform, "StaminaBar", StaminaColor, out hud.staminaFill);
-        stamina.Rect.Place(TopLeft, new Vector2(20f, 50f), new Vector2(220f, 10f));
-        Image oxygen = Bar(canvas.Transform, "OxygenBar", OxygenColor, out hud.oxygenFill);
-        oxygen.Rect.Place(TopLeft, new Vector2(20f, 66f), new Vector2(220f, 10f));
+        Image stamina = Bar(canvas.Transform, "StaminaBar", UiTheme.Stamina, out hud.staminaFill);
+        stamina.Rect.Place(UiBuild.TopLeft, new Vector2(20f, 50f), new Vector2(220f, 10f));
+        Image oxygen = Bar(canvas.Transform, "OxygenBar", UiTheme.Oxygen, out hud.oxygenFill);
+        oxygen.Rect.Place(UiBuild.TopLeft, new Vector2(20f, 66f), new Vector2(220f, 10f));
         hud.oxygenBar = oxygen.SceneObject;
         hud.oxygenBar.SetActive(false);
 
@@ -73,14 +63,14 @@ public static class HudBuilder
         hud.ammoText.WordWrap = false;
         hud.reloadHint = Quiet(UiBuild.Label(canvas.Transform, "ReloadHint", "", 20f, TextAlign.Right));
         hud.reloadHint.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 62f), new Vector2(260f, 30f));
-        hud.reloadHint.Color = new Color(1f, 0.8f, 0.3f);
+        hud.reloadHint.Color = UiTheme.Warning;
         hud.reloadHint.WordWrap = false;
-        hud.reloadText = "Reload [" + KeyName(bindings, VirtualInput.Reload) + "]";
+        hud.reloadKey = " [" + KeyName(bindings, VirtualInput.Reload) + "]";
 
         hud.crosshair = Quiet(UiBuild.Image(canvas.Transform, "Crosshair", Color.White, "ring"));
-        hud.crosshair.Rect.Place(Centre, Vector2.Zero, new Vector2(22f, 22f));
+        hud.crosshair.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(22f, 22f));
         Image dot = Quiet(UiBuild.Image(hud.crosshair.Transform, "Dot", Color.White, "circle"));
-        dot.Rect.Place(Centre, Vector2.Zero, new Vector2(4f, 4f));
+        dot.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(4f, 4f));
         hud.crosshair.SceneObject.SetActive(false);
 
         BuildButtons(hud, canvas.Transform, bindings);
@@ -96,9 +86,9 @@ public static class HudBuilder
         {
             string action = Actions[i];
             int column = 1 - i % 2, row = i / 2;
-            Image back = UiBuild.Image(parent, action + "Button", ButtonColor);
+            Image back = UiBuild.Image(parent, action + "Button", UiTheme.HudButton);
             back.CornerRadius = 8f;
-            back.Rect.Place(BottomRight, new Vector2(-20f - column * (width + gap), -20f - row * (height + gap)), new Vector2(width, height));
+            back.Rect.Place(UiBuild.BottomRight, new Vector2(-20f - column * (width + gap), -20f - row * (height + gap)), new Vector2(width, height));
             back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
             Label label = Quiet(UiBuild.Label(back.Transform, "Text", "", 18f));
             label.WordWrap = false;
@@ -117,15 +107,16 @@ public static class HudBuilder
 
     private static void BuildDefeat(HeroHud hud, Transform parent)
     {
-        Image shade = UiBuild.Image(parent, "DefeatStandIn", new Color(0f, 0f, 0f, 0.6f));
+        Image shade = UiBuild.Image(parent, "DefeatStandIn", UiTheme.Dim);
         hud.defeatStandIn = shade.SceneObject.AddComponent<HudDefeatStandIn>();
         hud.defeatStandIn.hero = hud.hero;
         Label title = Quiet(UiBuild.Label(shade.Transform, "Title", "Defeated", 64f));
-        title.Rect.Place(Centre, new Vector2(0f, -60f), new Vector2(600f, 90f));
-        title.Color = new Color(0.95f, 0.3f, 0.3f);
+        title.Rect.Place(UiBuild.Centre, new Vector2(0f, -60f), new Vector2(600f, 90f));
+        title.Color = UiTheme.Defeat;
         title.Bold = true;
-        Button getUp = UiBuild.Button(shade.Transform, "GetUpButton", "Get up [Enter]", PlayerMenuBuilder.Accent, 24f);
-        getUp.Rect.Place(Centre, new Vector2(0f, 50f), new Vector2(240f, 56f));
+        Button getUp = UiBuild.Button(shade.Transform, "GetUpButton", "", UiTheme.Accent, UiTheme.ButtonText);
+        UiBuild.LabelOf(getUp).SceneObject.AddComponent<LocalizedText>().text = static () => Translate._hudGetUp() + " [Enter]";
+        getUp.Rect.Place(UiBuild.Centre, new Vector2(0f, 50f), new Vector2(240f, 56f));
         ButtonKey.Bind(getUp, Key.Enter);
         getUp.onClick.Add(hud.GetUp);
         hud.defeat = shade.SceneObject;
@@ -136,7 +127,7 @@ public static class HudBuilder
     /// <summary>A dark track with a fill child named "Fill"; neither takes the pointer, so clicks pass to the game.</summary>
     private static Image Bar(Transform parent, string name, Color color, out Image fill)
     {
-        Image back = Quiet(UiBuild.Image(parent, name, BarBack));
+        Image back = Quiet(UiBuild.Image(parent, name, UiTheme.BarBack));
         back.CornerRadius = 4f;
         fill = Quiet(UiBuild.Image(back.Transform, "Fill", color));
         fill.CornerRadius = 4f;

@@ -41,7 +41,7 @@ public sealed class StartScreenTests : IDisposable
         w.Step();
         var starto = LinkStarto.instance!;
         Assert.True(starto.firstDialogPanel!.ActiveInHierarchy);
-        Assert.Equal("Akzeptieren", StartScene.LabelOf(Find("AcceptButton").GetComponent<Button>()!).Text);
+        Assert.Equal("Akzeptieren", UiBuild.LabelOf(Find("AcceptButton").GetComponent<Button>()!).Text);
 
         Click(LinkPoint(starto.eula_TMP!, 1));
         Assert.Equal(LinkStarto.Textos.Privacy, starto.textos);
