@@ -1,4 +1,5 @@
 namespace Skyhook.Game.Ads;
+
 public sealed class RewardFlags { public bool waitingRewarded; public bool bonusReward; }
 public enum RewardType { none, reduceTime }
 public static class AdmobStub { }

@@ -177,7 +177,7 @@ public static class HouseBuilder
         Canvas canvas = UiBuild.Canvas("HouseCanvas", sortOrder: 300);
         SharedVariablesMesa s = housing.shared;
 
-        Image frame = UiBuild.Image(canvas.Transform, "GeneralPanel", PlayerMenuBuilder.Backdrop);
+        Image frame = UiBuild.Image(canvas.Transform, "GeneralPanel", UiTheme.Backdrop);
         frame.CornerRadius = 10f;
         frame.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-24f, -20f), new Vector2(440f, 470f));
         frame.Rect.Pivot = new Vector2(1f, 0.5f);
@@ -193,7 +193,7 @@ public static class HouseBuilder
         tier.Rect.Stretch();
         tier.Color = Color.Black;
         s.generalPanel.tierText = tier;
-        Button close = UiBuild.Button(frame.Transform, "Close", "×", PlayerMenuBuilder.Bad, 22f);
+        Button close = UiBuild.Button(frame.Transform, "Close", "×", UiTheme.Bad, 22f);
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(40f, 40f));
         close.onClick.Add(housing.ClosePanels);
         ButtonKey.Bind(close, Key.Backspace);
@@ -209,7 +209,7 @@ public static class HouseBuilder
 
     private static Image Section(Transform frame, string name, float top, float height)
     {
-        Image panel = UiBuild.Image(frame, name, PlayerMenuBuilder.Card);
+        Image panel = UiBuild.Image(frame, name, UiTheme.Card);
         panel.CornerRadius = 8f;
         panel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(408f, height));
         return panel;
@@ -232,7 +232,7 @@ public static class HouseBuilder
         Label hint = UiBuild.Label(b.Transform, "Key", keyName, 12f, TextAlign.TopLeft);
         hint.Rect.Stretch(5f, 2f, 0f, 0f);
         hint.Color = new Color(1f, 1f, 1f, 0.6f);
-        StartScene.LabelOf(b).ShrinkToFit = true;
+        UiBuild.LabelOf(b).ShrinkToFit = true;
         return b;
     }
 
@@ -254,8 +254,8 @@ public static class HouseBuilder
         p.productionAmountText = Text(panel.Transform, "ProductionAmount", 80f, 48f, 300f, 24f);
         p.unlockCostText = Text(panel.Transform, "UnlockCost", 24f, 100f, 240f);
         p.unlockCostAmountText = Text(panel.Transform, "UnlockCostAmount", 264f, 100f, 120f, 22f, TextAlign.Right);
-        p.button = KeyButton(panel.Transform, "UnlockButton", PlayerMenuBuilder.Good, new Vector2(84f, 146f), new Vector2(240f, 56f), Key.Enter, "Enter", housing.Purchase);
-        p.unlockText = StartScene.LabelOf(p.button);
+        p.button = KeyButton(panel.Transform, "UnlockButton", UiTheme.Good, new Vector2(84f, 146f), new Vector2(240f, 56f), Key.Enter, "Enter", housing.Purchase);
+        p.unlockText = UiBuild.LabelOf(p.button);
     }
 
     private static void BuildProductionPanel(Transform frame, HousingSystem housing)
@@ -273,8 +273,8 @@ public static class HouseBuilder
         p.iconMaxImg = Icon(panel.Transform, "IconMax", 360f, 56f);
         p.productionFilledText = Text(slider.Transform, "Filled", 0f, 0f, 330f, 16f, TextAlign.Center);
         p.productionFilledText.Rect.Place(Centre, Vector2.Zero, new Vector2(330f, 22f));
-        p.button = KeyButton(panel.Transform, "CollectButton", PlayerMenuBuilder.Good, new Vector2(104f, 96f), new Vector2(200f, 52f), Key.Enter, "Enter", housing.ClaimProduction);
-        p.collectText = StartScene.LabelOf(p.button);
+        p.button = KeyButton(panel.Transform, "CollectButton", UiTheme.Good, new Vector2(104f, 96f), new Vector2(200f, 52f), Key.Enter, "Enter", housing.ClaimProduction);
+        p.collectText = UiBuild.LabelOf(p.button);
     }
 
     private static void BuildUpgradePanel(Transform frame, HousingSystem housing)
@@ -289,8 +289,8 @@ public static class HouseBuilder
         p.nextTierCostText = Text(panel.Transform, "NextTierCost", 50f, 64f, 150f, 20f);
         Text(panel.Transform, "TimeIcon", 220f, 64f, 30f).Text = "●";
         p.nextTierTimeText = Text(panel.Transform, "NextTierTime", 250f, 64f, 138f, 20f);
-        p.upgradeButton = KeyButton(panel.Transform, "UpgradeButton", PlayerMenuBuilder.Accent, new Vector2(84f, 120f), new Vector2(240f, 56f), Key.U, "U", housing.Upgrade);
-        p.nextTierUpgradeText = StartScene.LabelOf(p.upgradeButton);
+        p.upgradeButton = KeyButton(panel.Transform, "UpgradeButton", UiTheme.Accent, new Vector2(84f, 120f), new Vector2(240f, 56f), Key.U, "U", housing.Upgrade);
+        p.nextTierUpgradeText = UiBuild.LabelOf(p.upgradeButton);
     }
 
     private static void BuildUpgradingPanel(Transform frame, HousingSystem housing)
@@ -300,11 +300,11 @@ public static class HouseBuilder
         p.panel = panel.SceneObject;
         p.remainingText = Text(panel.Transform, "Remaining", 20f, 20f, 368f, 22f, TextAlign.Center);
         p.finishNowButton = KeyButton(panel.Transform, "FinishNowButton", new Color(0.5f, 0.3f, 0.85f), new Vector2(16f, 70f), new Vector2(182f, 100f), Key.O, "O", housing.Finish);
-        p.FinishText = StartScene.LabelOf(p.finishNowButton);
+        p.FinishText = UiBuild.LabelOf(p.finishNowButton);
         p.FinishText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(170f, 30f));
         p.orbCostText = Text(p.finishNowButton.Transform, "OrbCost", 0f, 56f, 182f, 22f, TextAlign.Center);
-        p.reduceTimeButton = KeyButton(panel.Transform, "ReduceTimeButton", PlayerMenuBuilder.Good, new Vector2(210f, 70f), new Vector2(182f, 100f), Key.V, "V", housing.ReduceTimeUpgrade);
-        p.ReduceTimeText = StartScene.LabelOf(p.reduceTimeButton);
+        p.reduceTimeButton = KeyButton(panel.Transform, "ReduceTimeButton", UiTheme.Good, new Vector2(210f, 70f), new Vector2(182f, 100f), Key.V, "V", housing.ReduceTimeUpgrade);
+        p.ReduceTimeText = UiBuild.LabelOf(p.reduceTimeButton);
         p.ReduceTimeText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(170f, 30f));
         p.timePerAdText = Text(p.reduceTimeButton.Transform, "TimePerAd", 0f, 56f, 182f, 22f, TextAlign.Center);
     }
@@ -315,7 +315,7 @@ public static class HouseBuilder
         Image dim = UiBuild.Image(canvas, "ClaimPanel", new Color(0f, 0f, 0f, 0.55f));
         dim.Rect.Stretch();
         p.panel = dim.SceneObject;
-        Image window = UiBuild.Image(dim.Transform, "Window", PlayerMenuBuilder.Backdrop);
+        Image window = UiBuild.Image(dim.Transform, "Window", UiTheme.Backdrop);
         window.CornerRadius = 12f;
         window.Rect.Place(Centre, Vector2.Zero, new Vector2(420f, 280f));
         p.titleText = UiBuild.Label(window.Transform, "Title", "", 28f);
@@ -324,7 +324,7 @@ public static class HouseBuilder
         p.icon = Icon(window.Transform, "Icon", 110f, 96f, 56f);
         p.rewardText = UiBuild.Label(window.Transform, "Reward", "", 36f, TextAlign.Left);
         p.rewardText.Rect.Place(Vector2.Zero, new Vector2(180f, 96f), new Vector2(200f, 56f));
-        Button accept = KeyButton(window.Transform, "AcceptButton", PlayerMenuBuilder.Good, new Vector2(100f, 190f), new Vector2(220f, 60f), Key.Enter, "Enter", housing.AcceptClaimed);
-        p.acceptText = StartScene.LabelOf(accept);
+        Button accept = KeyButton(window.Transform, "AcceptButton", UiTheme.Good, new Vector2(100f, 190f), new Vector2(220f, 60f), Key.Enter, "Enter", housing.AcceptClaimed);
+        p.acceptText = UiBuild.LabelOf(accept);
     }
 }

@@ -1,5 +1,3 @@
-using Skyhook.Engine.Services;
-
 namespace Skyhook.Game.Housing;
 
 /// <summary>The house's fixed content: its tables and the per-tier tables they share.</summary>
@@ -13,7 +11,4 @@ public sealed class HouseDefinition
     public int[] hoursPerAdd = [];
     public int[] orbCostFinishUpgrade = [];
     public string[] tierColors = [];
-
-    public static HouseDefinition Load() =>
-        JsonRecords.FromJson<HouseDefinition>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "data", FileName)));
 }

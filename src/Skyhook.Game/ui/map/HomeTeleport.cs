@@ -7,7 +7,9 @@ namespace Skyhook.Game.Ui.Map;
 /// <summary>"Return to Home": puts the hero at the home point, unless he is in the air, driving or wanted.</summary>
 public sealed class HomeTeleport : Component
 {
-    public static readonly Vector3 HomePoint = new(80.281f, 0.241f, 231.2f);
+    public static HomeTeleport? instance;
+
+    static HomeTeleport() => World.ResetOnDispose(static () => instance = null);
 
     public TPAlert alertPanel = new();
     public CannotTeleportReasons reason;
@@ -15,6 +17,10 @@ public sealed class HomeTeleport : Component
     public HeroController? player;
 
     private Routine? trip;
+
+    protected override void OnCreated() => Singleton.Claim(ref instance, this);
+
+    protected override void OnRemoved() => Singleton.Release(ref instance, this);
 
     private void FindHero()
     {
@@ -83,7 +89,7 @@ public sealed class HomeTeleport : Component
         yield return Wait.EndOfFrame;
         if (protagonista != null)
         {
-            protagonista.SetPositionAndRotation(HomePoint, Quaternion.Identity);
+            protagonista.SetPositionAndRotation(CityPlaces.Home, Quaternion.Identity);
             player?.SetVelocity(Vector3.Zero);
         }
         yield return Wait.EndOfFrame;

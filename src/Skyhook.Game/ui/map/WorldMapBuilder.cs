@@ -74,7 +74,7 @@ public static class WorldMapBuilder
         float x = 16f;
         Button Add(string name, string text, Key key, string keyName, Action click, float width = 64f)
         {
-            Button b = UiBuild.Button(bar.Transform, name, text, PlayerMenuBuilder.Muted, 26f);
+            Button b = UiBuild.Button(bar.Transform, name, text, UiTheme.Muted, 26f);
             b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 64f));
             b.onClick.Add(click);
             ButtonKey.Bind(b, key);
@@ -96,12 +96,12 @@ public static class WorldMapBuilder
         zoom.Player = Add("Player", "●", Key.P, "P", zoom.LocatePlayer);
         x += 12f;
         Button goHome = Add("ReturnHome", "", Key.Enter, "Enter", home.GoToHome, 240f);
-        var homeText = StartScene.LabelOf(goHome);
+        var homeText = UiBuild.LabelOf(goHome);
         homeText.FontSize = 20f;
         homeText.ShrinkToFit = true;
         homeText.SceneObject.AddComponent<LocalizedText>().text = Translate._teleportButton;
 
-        Button close = UiBuild.Button(root.Transform, "Close", "×", PlayerMenuBuilder.Bad, 24f);
+        Button close = UiBuild.Button(root.Transform, "Close", "×", UiTheme.Bad, 24f);
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(48f, 48f));
         close.onClick.Add(screen.Close);
         Label closeKey = UiBuild.Label(close.Transform, "Key", "M", 12f, TextAlign.TopLeft);
@@ -114,17 +114,17 @@ public static class WorldMapBuilder
     {
         Image dim = UiBuild.Image(parent, "TPAlert", new Color(0f, 0f, 0f, 0.55f));
         dim.Rect.Stretch();
-        Image window = UiBuild.Image(dim.Transform, "Window", PlayerMenuBuilder.Backdrop);
+        Image window = UiBuild.Image(dim.Transform, "Window", UiTheme.Backdrop);
         window.CornerRadius = 12f;
         window.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 240f));
         Label text = UiBuild.Label(window.Transform, "Alert", "", 24f);
         text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(520f, 110f));
         text.WordWrap = true;
-        Button accept = UiBuild.Button(window.Transform, "Accept", "", PlayerMenuBuilder.Accent, 22f);
+        Button accept = UiBuild.Button(window.Transform, "Accept", "", UiTheme.Accent, 22f);
         accept.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(220f, 60f));
         accept.onClick.Add(() => home.DrawAlertPanel(false));
         ButtonKey.Bind(accept, Key.Enter);
-        home.alertPanel = new TPAlert { panel = dim.SceneObject, alertText = text, acceptText = StartScene.LabelOf(accept) };
+        home.alertPanel = new TPAlert { panel = dim.SceneObject, alertText = text, acceptText = UiBuild.LabelOf(accept) };
         dim.SceneObject.SetActive(false);
     }
 

@@ -114,7 +114,7 @@ public sealed class MapAndTeleportTests
         Assert.True(hero.isGrounded);
         home.GoToHome();
         w.Step();
-        Assert.Equal(HomeTeleport.HomePoint, hero.Transform.Position);
+        Assert.Equal(CityPlaces.Home, hero.Transform.Position);
         Assert.False(home.alertPanel.panel!.ActiveSelf);
     }
 
@@ -140,7 +140,7 @@ public sealed class MapAndTeleportTests
 
         Assert.Equal(text, home.alertPanel.alertText!.Text);
         Assert.True(home.alertPanel.panel!.ActiveSelf);
-        Assert.NotEqual(HomeTeleport.HomePoint, hero.Transform.Position);
+        Assert.NotEqual(CityPlaces.Home, hero.Transform.Position);
     }
 
     [Fact]
