@@ -152,6 +152,52 @@ public sealed class ProgramTests
         Assert.True(File.Exists(folder.File("pd001.dat")), "quitting saved the game");
     }
 
+    [Fact]
+    public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-ads-watch-skip.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal(1193, (int)state["currency"]!["money"]!);
+        var ads = state["ads"]!;
+        Assert.Equal((2, "none", false), ((int)ads["shown"]!, (string?)ads["rewardType"], (bool)ads["showing"]!));
+        string[] events = File.ReadAllLines(folder.File("analytics.jsonl"));
+        Assert.Equal(2, events.Count(e => e.Contains("\"freeAds\"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheShippedHookAndSwingScriptEndsWithTheHeroInTheStreetFarNorthOfTheRoof()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-hook-swing.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        // Only a swing covers 160 m north from the roof in four seconds; the street runs along x 88 to 112.
+        var hero = state["hero"]!;
+        Assert.InRange((float)hero["x"]!, 88f, 100f);
+        Assert.InRange((float)hero["y"]!, -0.1f, 0.3f);
+        Assert.InRange((float)hero["z"]!, 400f, 480f);
+        Assert.True((bool)state["controller"]!["isGrounded"]!);
+        Assert.False((bool)state["hook"]!["isHooking"]!);
+        Assert.False((bool)state["swing"]!["balanceando"]!);
+        var shown = state["hud"]!["shown"]!.AsArray().Select(n => (string)n!).ToArray();
+        Assert.Contains("JumpButton", shown);
+        Assert.Contains("AttackButton", shown);
+        Assert.DoesNotContain("BalanceoButton", shown);
+        Assert.Equal("1,000", (string?)state["hud"]!["money"]);
+    }
+
     private static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;

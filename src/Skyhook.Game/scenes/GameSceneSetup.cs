@@ -23,6 +23,7 @@ public static class GameSceneSetup
         shell.AddPlayerPage(PlayerMenuShell.StatsPage, StatsPageBuilder.Build);
         shell.AddTab(MenuManager.OptionsTab, page => OptionsPageBuilder.Build(items, page));
         shell.AddTab(MenuManager.DailyTab, DailyTasksPageBuilder.Build);
+        shell.AddTab(MenuManager.ShopTab, FreeTabBuilder.Build);
         shell.Finish();
         LevelUpPanelBuilder.Build(shell.canvas.Transform);
         TaskCompletedAlertBuilder.Build(shell.canvas.Transform);
@@ -41,6 +42,9 @@ public static class GameSceneSetup
         var items = SceneObject.Create("ItemManager").AddComponent<ItemManager>();
         if (catalogue != null)
             items.itemListData = catalogue;
+
+        ReviewPromptBuilder.Build();
+        AdmobManager.EnsureExists();
 
         Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
         BuildExitPanel(canvas.Transform);
@@ -134,5 +138,6 @@ public static class GameSceneSetup
                 ["claimed"] = tasks.TaskClaimed.ToArray(),
             }
             : null);
+        AdsStateDump.Register();
     }
 }
