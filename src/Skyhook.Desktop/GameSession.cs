@@ -64,7 +64,7 @@ public sealed class GameSession : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         int seed = options.Seed ?? Random.Shared.Next();
         string dataDirectory = options.DataDirectory ?? DataDirectoryFiles.DefaultDirectory();
-        EngineServices services = DesktopServices.Create(dataDirectory, options.Language, seed, Version);
+        EngineServices services = DesktopServices.Create(dataDirectory, options.Language, seed, Version, options.ClockOffset);
         services.Log.Write(LogLevel.Info, "Skyhook " + Version + ", seed " + seed.ToString(CultureInfo.InvariantCulture)
             + ", data in " + dataDirectory + (options.Headless ? ", headless" : ""));
 

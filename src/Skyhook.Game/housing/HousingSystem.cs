@@ -398,7 +398,7 @@ public sealed class HousingSystem : Component
             return;
         InventarioAudio.PlayClip("mesaUnlocked");
         shared.claimPanel.panel?.SetActive(false);
-        //RatingPanel.instance?.CheckRequestReview();
+        RatingPanel.instance?.CheckRequestReview();
     }
 
     public void Upgrade()
@@ -427,7 +427,7 @@ public sealed class HousingSystem : Component
         StopRoutine(reduceTimeRoutine);
         // The table is captured now: the hero may walk onto another one before the advertisement pays.
         int ID = curMesa.ID;
-        reduceTimeRoutine = StartRoutine(null!);
+        reduceTimeRoutine = AdmobManager.AskRewarded(this, RewardType.reduceTime, reduceTimeReward, earned => ReduceTimeAfterAd(ID, earned));
         RefreshUpgradingButtons();
     }
 

@@ -1,4 +1,5 @@
 using Skyhook.Engine.Testing;
+using Skyhook.Game.Platform.Ads;
 
 namespace Skyhook.Game.Tests.Housing;
 
@@ -159,6 +160,42 @@ public sealed class HousingTests
         Assert.False(house.shared.upgradePanel.panel!.ActiveSelf);
         Assert.False(house.shared.upgradingPanel.panel!.ActiveSelf);
         Assert.True(house.shared.productionPanel.panel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reduce_time_video_shortens_the_table_that_asked_even_after_the_hero_moves_on(bool watched)
+    {
+        var (w, house) = Open(open: 1);
+        using var _ = w;
+        SimulatedAdNetwork.ModeOverride = AdNetworkMode.Ok;
+        AdmobManager ads = AdmobManager.EnsureExists();
+        ads.finishedLoadingScreen = true;
+        Assert.True(w.RunUntil(() => ads.rewardedAd?.IsLoaded() == true, 10f));
+        GameWorld.Game.currency.Money = 5000;
+        house.mesa[1].unlocked = true;
+        house.ShowPanel(true);
+        house.Upgrade();
+        long started = house.mesa[1].upgradeStart;
+
+        house.ReduceTimeUpgrade();
+        Assert.False(house.shared.upgradingPanel.reduceTimeButton!.Interactable);
+        var other = w.Create("Other table").AddComponent<MesaProduccion>();
+        other.ID = 2;
+        house.curMesa = other;
+        var network = (SimulatedAdNetwork)ads.network!;
+        Assert.True(w.RunUntil(() => network.Showing != null, 5f));
+        if (watched)
+            Assert.True(w.RunUntil(() => network.Showing is { SecondsLeft: <= 0f }, 30f));
+        else
+            network.Close();
+        w.RunUntil(() => !house.reduceTimeReward.waitingRewarded, 5f);
+        w.Step();
+
+        long expected = watched ? started - TimeSpan.TicksPerHour : started;
+        Assert.Equal(expected, house.mesa[1].upgradeStart);
+        Assert.Equal(0, house.mesa[2].upgradeStart);
     }
 
     [Fact]
