@@ -7,6 +7,7 @@ public static class DataFiles
     [
         ItemCatalogueFile.File,
         HouseDefinitionFile.File,
+        DailyAdsLadder.File,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>
