@@ -7,6 +7,7 @@ public static class DataFiles
     [
         ItemCatalogueFile.File,
         HouseDefinitionFile.File,
+        WeaponTuning.File,
         DailyAdsLadder.File,
     ];
 
