@@ -154,19 +154,31 @@ public sealed class StatsTests : IDisposable
         Assert.Equal(60, hero.meleeDamage);
     }
 
-    /// <summary>An advertisement manager that counts the interstitials it was asked to show.</summary>
-    private sealed class CountingAds : AdmobManager
+    /// <summary>A loaded interstitial that counts how often it was shown.</summary>
+    private sealed class CountingInterstitial : IFullScreenAd
     {
-        public int interstitials;
+        public int shown;
 
-        public override void ShowInterstitialAd() => interstitials++;
+        public event Action? OnAdLoaded { add { } remove { } }
+        public event Action<string>? OnAdFailedToLoad { add { } remove { } }
+        public event Action? OnAdOpening { add { } remove { } }
+        public event Action? OnAdClosed { add { } remove { } }
+
+        public void Load(AdRequest request)
+        {
+        }
+
+        public bool IsLoaded() => true;
+
+        public void Show() => shown++;
     }
 
     [Fact]
     public void A_reset_pays_its_price_and_a_reset_the_balance_cannot_cover_changes_nothing()
     {
         var gm = ProgressWorld.Game;
-        var ads = SceneObject.Create("Ads").AddComponent<CountingAds>();
+        var interstitial = new CountingInterstitial();
+        (AdmobManager.instance ?? SceneObject.Create("Ads").AddComponent<AdmobManager>()).interstitialAd = interstitial;
         S.passivesStats[5] = new PassivesStats { lvl = 10, sp = 10, value = 30f };
         gm.currency.ChangeAmountOfMoney(999, true);
         gm.currency.ChangeAmountOfOrbs(5, true);
@@ -179,13 +191,13 @@ public sealed class StatsTests : IDisposable
         Assert.Equal(0, gm.currency.Orbs);
         Assert.Equal((0, 0, 0f), (S.passivesStats[5].lvl, S.passivesStats[5].sp, S.passivesStats[5].value));
         Assert.Equal("0", MenuManager.instance!.OrbesText!.Text);
-        Assert.Equal(0, ads.interstitials);
+        Assert.Equal(0, interstitial.shown);
 
         // Paying with Money shows an interstitial advertisement.
         S.passivesStats[5] = new PassivesStats { lvl = 1, sp = 1, value = 3f };
         int price = ExperiencePanel.DinerosCost(5);
         Assert.True(ExperiencePanel.ResetSkillPoints(5, isOrbs: false));
         Assert.Equal(999 - price, gm.currency.Money);
-        Assert.Equal(1, ads.interstitials);
+        Assert.Equal(1, interstitial.shown);
     }
 }
