@@ -39,6 +39,7 @@ public static class CityScene
         HudBuilder.Build(hero);
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
         GameSceneSetup.Build(world);
+        Missions.MissionSetup.Build(world);
         yield return 1f;
     }
 }
