@@ -106,9 +106,22 @@ internal static class MissionWorld
 
     public static QuestSystem QS => QuestSystem.instance!;
 
-    public static BossSystem BossSystem => BossSystem.instance!;
+    public static BossSystem BS => BossSystem.instance!;
 
     public static GameManager GM => GameManager.instance!;
+
+    /// <summary>Every point of experience earned, across level-ups.</summary>
+    public static long TotalExp
+    {
+        get
+        {
+            var level = Stats.instance!.playerLevel;
+            long total = level.curExp;
+            for (int l = 1; l < level.curLevel; l++)
+                total += Stats.ExpNeeded(l);
+            return total;
+        }
+    }
 
     public static SceneObject HeroObject => SceneObject.Find(StateDump.HeroName)!;
 

@@ -162,7 +162,7 @@ public sealed class QuestSystemTests
         Quest race = QuestNamed("race");
         Complete(w, race);
         int money = GM.currency.Money;
-        int exp = Stats.instance!.playerLevel.curExp;
+        long exp = TotalExp;
         int expected = QS.QuestExperience(QuestType.Carrera);
 
         QS.ShowClaimedReward(true);
@@ -172,7 +172,7 @@ public sealed class QuestSystemTests
         QS.AcceptReward();
 
         Assert.Equal(money + 1200, GM.currency.Money);
-        Assert.Equal(exp + Stats.instance.ExpWithBonus(2 * expected), Stats.instance.playerLevel.curExp);
+        Assert.Equal(exp + Stats.instance!.ExpWithBonus(2 * expected), TotalExp);
         Assert.Equal(600, race.reward);
         Assert.Null(QS.curQuest);
         Assert.False(w.Clock.IsPaused);
