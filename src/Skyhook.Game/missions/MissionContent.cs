@@ -55,7 +55,10 @@ public sealed class MissionContent
         "brawler" or "gunman" => new Template(entry.Kind == "brawler" ? "Thug" : "Gunman", o =>
         {
             AIController ai = entry.Kind == "brawler" ? UnitFactory.DressBrawler(o) : UnitFactory.DressGunman(o);
-            // A guard stays put for the length of a mission and goes with its layout.
+            // Guards are on watch: they notice the hero from further off than street gangs, and a fallen one
+            // stays until the mission's layout goes.
+            ai.detectRange = 30f;
+            ai.loseRange = 60f;
             ai.destroyAfterDeath = 0f;
             if (!counted)
                 return;

@@ -5,6 +5,26 @@ namespace Skyhook.Game.Missions;
 /// <summary>What --dump-state reports of missions: the running one, the completion counters, the givers and the boss.</summary>
 public static class MissionStateDump
 {
+    /// <summary>Where the mission's guards and pick-ups are, and whether each guard still stands.</summary>
+    private static List<object>? Spawned(QuestSystem q)
+    {
+        if (q.spawnPoint == null)
+            return null;
+        var list = new List<object>();
+        foreach (QuestObjective o in q.spawnPoint.GetComponentsInChildren<QuestObjective>())
+        {
+            var p = o.Transform.Position;
+            var unit = o.GetComponent<HealthController>();
+            list.Add(new Dictionary<string, object?>
+            {
+                ["name"] = o.Name,
+                ["at"] = new[] { MathF.Round(p.X, 2), MathF.Round(p.Y, 2), MathF.Round(p.Z, 2) },
+                ["health"] = unit?.currentHealth,
+            });
+        }
+        return list;
+    }
+
     public static void Register()
     {
         StateDump.Register("mission", static _ => QuestSystem.instance is { } q
@@ -21,6 +41,7 @@ public static class MissionStateDump
                 ["completePanel"] = q.questComplete.panel?.ActiveSelf,
                 ["failedPanel"] = q.questFailed.panel?.ActiveSelf,
                 ["rewardMultiplier"] = q.rewardMultiplier,
+                ["spawned"] = Spawned(q),
             }
             : null);
         StateDump.Register("missionCounters", static _ => GameManager.instance?.quests is { } c
