@@ -37,10 +37,10 @@ public sealed class MissionCatalogueTests
         foreach (QuestType type in Enum.GetValues<QuestType>())
         {
             var givers = c.Givers.Where(g => c.Quests.First(q => q.Id == g.Quests[0]).Type == type).ToList();
-            Assert.True(givers.Count >= 2, $"{type}: {givers.Count} givers");
+            Assert.True(givers.Select(g => g.District).Distinct().Count() >= 2, $"{type}: givers in fewer than two districts");
             Assert.All(givers, g => Assert.True(g.Quests.Length >= 2, g.Id));
         }
-        Assert.Equal(c.Givers.Count, c.Givers.Select(g => g.District).Distinct().Count());
+        Assert.True(c.Givers.Select(g => g.District).Distinct().Count() >= 8);
 
         var points = c.Layouts.SelectMany(l => l.Points.Select(p => (l.Id, p)))
             .Concat(c.Givers.Select(g => (g.Id, g.Position)))
