@@ -178,7 +178,7 @@ public sealed class ProgramTests
         Assert.All(state["questGivers"]!.AsArray(), g => Assert.True((bool)g!["shown"]!));
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;
         while (dir != null && !File.Exists(System.IO.Path.Combine(dir, "Skyhook.slnx")))
