@@ -199,6 +199,11 @@ public sealed class MissionContent
             hand.Transform.LocalPosition = new Vector3(0.4f, 2f * e.Scale, 0.3f);
             boss.T_Projectile = hand.Transform;
         }
+        // The bounty names no street: a marker leads the hero to the boss from anywhere in the city.
+        var marker = o.AddComponent<OffscreenMarker>();
+        marker.sprite = MarkerSprite.Enemy;
+        marker.color = new Color(1f, 0.25f, 0.2f);
+        marker.offset = new Vector3(0f, 2.6f * e.Scale, 0f);
         var label = o.AddComponent<WorldLabel>();
         label.text = e.Name;
         label.color = new Color(1f, 0.4f, 0.3f);

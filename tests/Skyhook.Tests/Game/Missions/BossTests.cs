@@ -114,6 +114,24 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void A_thrown_projectile_flies_to_the_hero_hurts_him_and_goes_back_to_the_pool()
+    {
+        using var w = Opened();
+        Boss boss = Fight(w).Boss;
+        var hero = HeroObject.GetComponent<HealthController>()!;
+        float before = hero.currentHealth;
+        MoveHero(w, boss.Transform.Position + new Vector3(6f, 2.5f, 0f));
+        SceneObject thrown = Assert.Single(boss.thrown);
+        var projectile = thrown.GetComponent<BossProjectile>()!;
+        Assert.Equal(HeroObject.Transform.Position + new Vector3(0f, 1.5f, 0f), projectile.targetPos);
+
+        Assert.True(w.RunUntil(() => projectile.hasArrived, 2f, 0.02f));
+        Assert.Equal(before - 10f, hero.currentHealth);
+        Assert.True(w.RunUntil(() => !thrown.ActiveSelf, 3f));
+        Assert.DoesNotContain(thrown, boss.thrown);
+    }
+
+    [Fact]
     public void A_boss_start_clears_the_mission_silently_and_a_mission_start_clears_the_boss_and_its_projectiles()
     {
         using var w = Opened();
