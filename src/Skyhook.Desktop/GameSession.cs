@@ -3,7 +3,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
-using Skyhook.Game;
+using Skyhook.Game.Core;
+using Skyhook.Game.Core.Startup;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Desktop;

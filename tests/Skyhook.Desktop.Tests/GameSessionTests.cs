@@ -72,11 +72,11 @@ public sealed class GameSessionTests
         {
             Assert.Equal(("Russian", "ru-RU", "1.0"), (session.Services.Application.SystemLanguage, session.Services.Application.CultureName,
                 session.Services.Application.Version));
-            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.GameOptions.VersionUrl, Game.GameOptions.StoreUrl));
+            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.Core.Startup.GameOptions.VersionUrl, Game.Core.Startup.GameOptions.StoreUrl));
             Assert.Equal(GameScenes.Start, session.World.ActiveScene.Index);
             Assert.True(File.Exists(folder.File("skyhook.log")));
         }
-        Assert.Null(Game.GameOptions.VersionUrl);
+        Assert.Null(Game.Core.Startup.GameOptions.VersionUrl);
     }
 
     [Fact]
@@ -184,6 +184,26 @@ public sealed class ProgramTests
         while (dir != null && !File.Exists(System.IO.Path.Combine(dir, "Skyhook.slnx")))
             dir = System.IO.Path.GetDirectoryName(dir);
         return dir ?? throw new InvalidOperationException("The repository root was not found above the test binaries.");
+    }
+
+    [Fact]
+    public void ABrokenDataFileStopsTheStartNamingTheFileTheEntryAndTheField()
+    {
+        using var folder = new TempFolder();
+        folder.Write("items.json", """{"items": [{"id": 13, "type": 3}]}""");
+        Skyhook.Game.Core.Data.DataFile.Directory = folder.Path;
+        try
+        {
+            var (code, _, error) = Run("--headless", "--frames", "2", "--data-dir", folder.Path);
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.Contains("assets/data/items.json, items[0], field \"name\": is missing", error, StringComparison.Ordinal);
+            Assert.False(File.Exists(folder.File("pd001.dat")));
+        }
+        finally
+        {
+            Skyhook.Game.Core.Data.DataFile.Directory = Skyhook.Game.Core.Data.DataFile.ShippedDirectory;
+        }
     }
 
     [Theory]

@@ -1,0 +1,14 @@
+using Skyhook.Engine.UI;
+
+namespace Skyhook.Game.Ui.Hud;
+
+/// <summary>One on-screen action button and its two texts (the second for its switched state).</summary>
+public sealed class HudButton(string action, Image background, Label label, string text, string altText)
+{
+    public string Action { get; } = action;
+    public Image Background { get; } = background;
+    public Label Label { get; } = label;
+    internal readonly string text = text;
+    internal readonly string altText = altText;
+    internal bool held;
+}
