@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
-using Skyhook.Game.Scenes;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Missions;
 
@@ -11,6 +11,8 @@ public sealed class BossQuestGiver : Component, ITriggerListener
     {
         if (BossSystem.instance != null)
             BossSystem.instance.bossQuestGiver = this;
+        if (GetComponent<WorldLabel>() is { } label)
+            label.text = "! " + Translate._bossTitle();
     }
 
     public void OnTriggerEnter(Collider other)

@@ -85,13 +85,13 @@ public sealed class BossSystem : Component
             isBossSelected = true;
         }
         CultureInfo culture = Services.Culture;
-        SetText(titleTMP, Translate._bossTitle());
-        SetText(descTMP, Translate._bossDesc());
-        SetText(dinerosTMP, dinerosSelected.ToString("#,###", culture));
-        SetText(expTMP, expSelected.ToString("#,###", culture));
-        SetText(emblemasTMP, emblemasSelected.ToString(culture));
-        SetText(acceptTMP, Translate._accept());
-        SetText(declineTMP, Translate._decline());
+        UiBuild.SetText(titleTMP, Translate._bossTitle());
+        UiBuild.SetText(descTMP, Translate._bossDesc());
+        UiBuild.SetText(dinerosTMP, dinerosSelected.ToString("#,###", culture));
+        UiBuild.SetText(expTMP, expSelected.ToString("#,###", culture));
+        UiBuild.SetText(emblemasTMP, emblemasSelected.ToString(culture));
+        UiBuild.SetText(acceptTMP, Translate._accept());
+        UiBuild.SetText(declineTMP, Translate._decline());
         questBossPanel?.SetActive(true);
     }
 
@@ -170,14 +170,14 @@ public sealed class BossSystem : Component
     {
         // Doubling multiplies the rolled amounts; it never feeds on an earlier doubling.
         rewardMultiplier = isRewarded ? 2 : 1;
-        SetText(RewardPanel.titleTMP, isRewarded ? Translate._claimed() : Translate._misionComplete());
+        UiBuild.SetText(RewardPanel.titleTMP, isRewarded ? Translate._claimed() : Translate._misionComplete());
         CultureInfo culture = Services.Culture;
-        SetText(RewardPanel.dinerosTMP, (dinerosSelected * rewardMultiplier).ToString("#,###", culture));
-        SetText(RewardPanel.expTMP, (expSelected * rewardMultiplier).ToString("#,###", culture));
-        SetText(RewardPanel.emblemasTMP, (emblemasSelected * rewardMultiplier).ToString("#,###", culture));
-        SetText(RewardPanel.claimTMP, Translate._claim());
-        SetText(RewardPanel.claimDobleTMP, Translate._claimDoble());
-        SetText(RewardPanel.acceptTMP, Translate._accept());
+        UiBuild.SetText(RewardPanel.dinerosTMP, (dinerosSelected * rewardMultiplier).ToString("#,###", culture));
+        UiBuild.SetText(RewardPanel.expTMP, (expSelected * rewardMultiplier).ToString("#,###", culture));
+        UiBuild.SetText(RewardPanel.emblemasTMP, (emblemasSelected * rewardMultiplier).ToString("#,###", culture));
+        UiBuild.SetText(RewardPanel.claimTMP, Translate._claim());
+        UiBuild.SetText(RewardPanel.claimDobleTMP, Translate._claimDoble());
+        UiBuild.SetText(RewardPanel.acceptTMP, Translate._accept());
         RewardPanel.claimButtons?.SetActive(!claimed);
         RewardPanel.acceptButton?.SetActive(claimed);
     }
@@ -187,7 +187,7 @@ public sealed class BossSystem : Component
         InventarioAudio.PlayClip("button");
         isWaitingForReward = false;
         isRewarded = false;
-        if (doble && MissionAds.Available)
+        if (doble && MissionAds.CanShowRewarded)
         {
             isWaitingForReward = true;
             MissionAds.ShowRewarded("dobleBossQuest");
@@ -210,16 +210,11 @@ public sealed class BossSystem : Component
         if (!rewardPanelOpened || RewardPanel.panel is { ActiveSelf: false })
             return;
         InventarioAudio.PlayClip("mesaClaimClip");
-        if (GameManager.instance is { } gm)
-        {
-            gm.currency.ChangeAmountOfMoney(dinerosSelected * rewardMultiplier, false);
-            gm.currency.ChangeAmountOfEmblems(emblemasSelected * rewardMultiplier, false);
-        }
+        // The labels and the delayed save come with the payment.
+        CurrencyChange.Add(money: dinerosSelected * rewardMultiplier, emblems: emblemasSelected * rewardMultiplier);
         Stats.instance?.AddExp(expSelected * rewardMultiplier);
-        MenuManager.instance?.CheckMoney(true, false, false);
         ShowRewardPanel(false);
         CheckTaskCompleted();
-        SaveGame.instance?.Save(false);
         ClearBoss();
     }
 
@@ -232,9 +227,4 @@ public sealed class BossSystem : Component
         }
     }
 
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
-    }
 }

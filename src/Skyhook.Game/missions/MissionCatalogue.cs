@@ -1,20 +1,16 @@
+using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Skyhook.Engine;
 
 namespace Skyhook.Game.Missions;
 
 /// <summary>
-/// The fixed content of missions and bounties, read from "missions.json" and "bosses.json" and checked when
-/// loaded: unique ids, resolved references, required fields, points of three numbers. A broken file is refused
-/// with a message naming the file, the entry and the field.
+/// The fixed content of missions and bounties, from "missions.json" (objectives, guards, the chest, layouts,
+/// missions, givers) and "bosses.json" (bosses, their spawn points, the bounty board), checked when loaded:
+/// unique ids, resolved references, required fields, points of three numbers.
 /// </summary>
 public sealed class MissionCatalogue
 {
-    public const string MissionsFile = "missions.json";
-    public const string BossesFile = "bosses.json";
-
     public sealed record ObjectiveEntry(string Id, string Kind, string[] Names);
 
     public sealed record LayoutEntry(string Id, Vector3[] Points);
@@ -28,6 +24,10 @@ public sealed class MissionCatalogue
 
     public static readonly string[] ObjectiveKinds = ["brawler", "gunman", "pickup", "contraband"];
 
+    public static readonly DataFile<MissionsData> MissionsFile = new("missions.json", "quests", ["id", "type", "layout"], CheckMissions);
+
+    public static readonly DataFile<BossesData> BossesFile = new("bosses.json", "bosses", ["id", "name", "health"], CheckBosses);
+
     public IReadOnlyList<ObjectiveEntry> Objectives { get; private init; } = [];
     public IReadOnlyList<string> Guards { get; private init; } = [];
     public ChestReward Chest { get; private init; } = new();
@@ -38,272 +38,229 @@ public sealed class MissionCatalogue
     public IReadOnlyList<Vector3> BossSpawns { get; private init; } = [];
     public Vector3 BossGiver { get; private init; }
 
-    /// <summary>The shipped files beside the game.</summary>
-    public static MissionCatalogue LoadShipped()
+    /// <summary>The shipped files.</summary>
+    public static MissionCatalogue Load() => From(MissionsFile.Load(), BossesFile.Load());
+
+    /// <summary>Two files' texts, checked as the shipped ones are.</summary>
+    public static MissionCatalogue Parse(string missionsJson, string bossesJson) =>
+        From(MissionsFile.Parse(missionsJson), BossesFile.Parse(bossesJson));
+
+    private static MissionCatalogue From(MissionsData m, BossesData b)
     {
-        string folder = Path.Combine(AppContext.BaseDirectory, "assets", "data");
-        return Parse(File.ReadAllText(Path.Combine(folder, MissionsFile)), File.ReadAllText(Path.Combine(folder, BossesFile)));
-    }
-
-    private static MissionCatalogue? shipped;
-
-    /// <summary>The shipped content, read once per process.</summary>
-    public static MissionCatalogue Shipped => shipped ??= LoadShipped();
-
-    public static MissionCatalogue Parse(string missionsJson, string bossesJson)
-    {
-        var m = Read<MissionsFileData>(missionsJson, MissionsFile);
-        var b = Read<BossesFileData>(bossesJson, BossesFile);
-        var check = new Checker(MissionsFile);
-
-        var objectives = new List<ObjectiveEntry>();
-        var objectiveIds = new HashSet<string>();
-        Each(m.objectives, "objectives", (o, at) =>
-        {
-            string id = check.Id(o.id, at, objectiveIds);
-            string kind = check.Required(o.kind, at, "kind");
-            if (Array.IndexOf(ObjectiveKinds, kind) < 0)
-                throw check.Fail(at, "kind", $"'{kind}' is not one of {string.Join(", ", ObjectiveKinds)}");
-            if (o.names is not { Length: > 0 } names || string.IsNullOrWhiteSpace(names[0]))
-                throw check.Fail(at, "names", "needs at least the English name");
-            objectives.Add(new ObjectiveEntry(id, kind, names));
-        });
-        string Kind(string id) => objectives.First(o => o.Id == id).Kind;
-
-        var guards = new List<string>();
-        for (int i = 0; i < (m.guards?.Length ?? 0); i++)
-        {
-            string id = m.guards![i];
-            if (!objectiveIds.Contains(id) || Kind(id) is not ("brawler" or "gunman"))
-                throw check.Fail($"guards[{i}]", "id", $"'{id}' is not a brawler or gunman objective");
-            guards.Add(id);
-        }
-
-        var layouts = new List<LayoutEntry>();
-        var layoutIds = new HashSet<string>();
-        Each(m.layouts, "layouts", (l, at) =>
-        {
-            string id = check.Id(l.id, at, layoutIds);
-            if (l.points is not { Length: > 0 })
-                throw check.Fail(at, "points", "needs at least one point");
-            layouts.Add(new LayoutEntry(id, l.points.Select((p, i) => check.Point(p, at, $"points[{i}]")).ToArray()));
-        });
-
-        var quests = new List<QuestEntry>();
-        var questIds = new HashSet<string>();
-        Each(m.quests, "quests", (q, at) =>
-        {
-            string id = check.Id(q.id, at, questIds);
-            if (!Enum.TryParse(check.Required(q.type, at, "type"), out QuestType type) || !Enum.IsDefined(type))
-                throw check.Fail(at, "type", $"'{q.type}' is not Eliminar, Recoger, Transporte or Carrera");
-            string layoutId = check.Required(q.layout, at, "layout");
-            LayoutEntry layout = layouts.FirstOrDefault(l => l.Id == layoutId) ?? throw check.Fail(at, "layout", $"no layout '{layoutId}'");
-            string[] objectiveList = q.objectives ?? [];
-            for (int i = 0; i < objectiveList.Length; i++)
-            {
-                if (!objectiveIds.Contains(objectiveList[i]))
-                    throw check.Fail(at, $"objectives[{i}]", $"no objective '{objectiveList[i]}'");
-            }
-            if (q.reward < 0)
-                throw check.Fail(at, "reward", "is negative");
-            int needed = q.objectivesNeeded ?? 0;
-            switch (type)
-            {
-                case QuestType.Eliminar or QuestType.Recoger:
-                    if (objectiveList.Length == 0)
-                        throw check.Fail(at, "objectives", "needs at least one objective");
-                    if (needed <= 0)
-                        throw check.Fail(at, "objectivesNeeded", "must be at least 1");
-                    // Pick-ups stand one per point: fewer points than needed could never complete.
-                    if (type == QuestType.Recoger && layout.Points.Length < needed)
-                        throw check.Fail(at, "objectivesNeeded", $"{needed} pick-ups but layout '{layoutId}' has {layout.Points.Length} points");
-                    break;
-                case QuestType.Transporte:
-                    if (objectiveList.Length == 0)
-                        throw check.Fail(at, "objectives", "needs the contraband");
-                    if (layout.Points.Length < 2)
-                        throw check.Fail(at, "layout", "smuggling needs a pickup point and a delivery point");
-                    needed = layout.Points.Length;
-                    break;
-                default:
-                    needed = layout.Points.Length;
-                    break;
-            }
-            quests.Add(new QuestEntry(id, type, q.reward ?? 100, needed, objectiveList, layoutId));
-        });
-
-        var givers = new List<GiverEntry>();
-        var giverIds = new HashSet<string>();
-        Each(m.givers, "givers", (g, at) =>
-        {
-            string id = check.Id(g.id, at, giverIds);
-            if (g.quests is not { Length: > 0 })
-                throw check.Fail(at, "quests", "needs at least one mission");
-            for (int i = 0; i < g.quests.Length; i++)
-            {
-                if (!questIds.Contains(g.quests[i]))
-                    throw check.Fail(at, $"quests[{i}]", $"no mission '{g.quests[i]}'");
-            }
-            givers.Add(new GiverEntry(id, g.district ?? "", check.Point(g.position, at, "position"), g.quests));
-        });
-
-        var chest = m.chest ?? throw check.Fail("chest", "chest", "is missing");
-
-        var bossCheck = new Checker(BossesFile);
-        var bosses = new List<BossEntry>();
-        var bossIds = new HashSet<string>();
-        Each(b.bosses, "bosses", (e, at) =>
-        {
-            string id = bossCheck.Id(e.id, at, bossIds);
-            if (e.health is not > 0)
-                throw bossCheck.Fail(at, "health", "must be above 0");
-            if (e.melee && (e.rechargeTime is not > 0f || e.projectileSpeed is not > 0f))
-                throw bossCheck.Fail(at, e.rechargeTime is not > 0f ? "rechargeTime" : "projectileSpeed", "a thrower needs it above 0");
-            bosses.Add(new BossEntry(id, e.name ?? id, e.melee, e.health.Value, e.armor, e.scale is > 0f ? e.scale.Value : 1f, e.damage,
-                bossCheck.Colour(e.body, at, "body"), bossCheck.Colour(e.limbs, at, "limbs"), bossCheck.Colour(e.skin, at, "skin"),
-                e.projectileDamage, e.projectileSpeed ?? 0f, e.rechargeTime ?? 0f));
-        });
-        if (bosses.Count == 0)
-            throw bossCheck.Fail("bosses", "bosses", "needs at least one boss");
-        if (b.spawns is not { Length: > 0 })
-            throw bossCheck.Fail("spawns", "spawns", "needs at least one spawn point");
-
+        var layouts = m.layouts.Select(l => new LayoutEntry(l.id!, l.points!.Select(ToVector).ToArray())).ToList();
         return new MissionCatalogue
         {
-            Objectives = objectives,
-            Guards = guards,
-            Chest = new ChestReward { Dineros = chest.money, Orbes = chest.orbs, Shards = chest.shards, Exp = chest.exp ?? 1600 },
+            Objectives = m.objectives.Select(o => new ObjectiveEntry(o.id!, o.kind!, o.names!)).ToList(),
+            Guards = m.guards,
+            Chest = new ChestReward { Dineros = m.chest!.money, Orbes = m.chest.orbs, Shards = m.chest.shards, Exp = m.chest.exp },
             Layouts = layouts,
-            Quests = quests,
-            Givers = givers,
-            Bosses = bosses,
-            BossSpawns = b.spawns.Select((p, i) => bossCheck.Point(p, "spawns", $"[{i}]")).ToArray(),
-            BossGiver = bossCheck.Point(b.giver, "giver", "giver"),
+            Quests = m.quests.Select(q =>
+            {
+                QuestType type = Enum.Parse<QuestType>(q.type!);
+                // Smuggling and races count their checkpoints, whatever the entry says.
+                int needed = type is QuestType.Transporte or QuestType.Carrera ? layouts.First(l => l.Id == q.layout).Points.Length : q.objectivesNeeded;
+                return new QuestEntry(q.id!, type, q.reward, needed, q.objectives, q.layout!);
+            }).ToList(),
+            Givers = m.givers.Select(g => new GiverEntry(g.id!, g.district ?? "", ToVector(g.position!), g.quests)).ToList(),
+            Bosses = b.bosses.Select(e => new BossEntry(e.id!, e.name!, e.melee, e.health, e.armor, e.scale > 0f ? e.scale : 1f, e.damage,
+                ToColor(e.body!), ToColor(e.limbs!), ToColor(e.skin!), e.projectileDamage, e.projectileSpeed, e.rechargeTime)).ToList(),
+            BossSpawns = b.spawns.Select(ToVector).ToArray(),
+            BossGiver = ToVector(b.giver!),
         };
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    private static Vector3 ToVector(float[] p) => new(p[0], p[1], p[2]);
 
-    private static T Read<T>(string json, string file)
+    private static Color ToColor(float[] c) => new(c[0], c[1], c[2]);
+
+    // The checks, in the order a reader of the file meets its parts.
+
+    private static void CheckMissions(DataCheck check, MissionsData m)
     {
-        try
+        var objectives = new Dictionary<string, string>();
+        for (int i = 0; i < m.objectives.Length; i++)
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new InvalidDataException($"{file}: the file is empty");
+            string at = DataFile.EntryName("objectives", i);
+            ObjectiveData o = m.objectives[i];
+            Id(check, o.id, at, objectives.Keys);
+            check.Required(o.kind, at, "kind");
+            check.That(Array.IndexOf(ObjectiveKinds, o.kind) >= 0, at, "kind", $"'{o.kind}' is not one of {string.Join(", ", ObjectiveKinds)}");
+            check.That(o.names is { Length: > 0 } && !string.IsNullOrWhiteSpace(o.names[0]), at, "names", "needs at least the English name");
+            objectives[o.id!] = o.kind!;
         }
-        catch (JsonException e)
+        for (int i = 0; i < m.guards.Length; i++)
         {
-            throw new InvalidDataException($"{file}: {e.Message}", e);
+            string id = m.guards[i];
+            check.That(objectives.TryGetValue(id, out string? kind) && kind is "brawler" or "gunman", DataFile.EntryName("guards", i), "", $"'{id}' is not a brawler or gunman objective");
+        }
+        check.That(m.chest != null, "", "chest", "is missing");
+
+        var layouts = new Dictionary<string, int>();
+        for (int i = 0; i < m.layouts.Length; i++)
+        {
+            string at = DataFile.EntryName("layouts", i);
+            LayoutData l = m.layouts[i];
+            Id(check, l.id, at, layouts.Keys);
+            check.That(l.points is { Length: > 0 }, at, "points", "needs at least one point");
+            for (int p = 0; p < l.points!.Length; p++)
+                Point(check, l.points[p], at, DataFile.EntryName("points", p));
+            layouts[l.id!] = l.points.Length;
+        }
+
+        var quests = new HashSet<string>();
+        for (int i = 0; i < m.quests.Length; i++)
+        {
+            string at = DataFile.EntryName("quests", i);
+            QuestData q = m.quests[i];
+            Id(check, q.id, at, quests);
+            quests.Add(q.id!);
+            QuestType type = default;
+            check.That(!string.IsNullOrEmpty(q.type) && !char.IsDigit(q.type[0]) && Enum.TryParse(q.type, out type) && Enum.IsDefined(type), at, "type",
+                $"'{q.type}' is not Eliminar, Recoger, Transporte or Carrera");
+            check.That(layouts.TryGetValue(q.layout ?? "", out int points), at, "layout", $"no layout '{q.layout}'");
+            for (int o = 0; o < q.objectives.Length; o++)
+                check.That(objectives.ContainsKey(q.objectives[o]), at, DataFile.EntryName("objectives", o), $"no objective '{q.objectives[o]}'");
+            check.That(q.reward >= 0, at, "reward", "is below 0");
+            if (type is QuestType.Eliminar or QuestType.Recoger)
+            {
+                check.That(q.objectives.Length > 0, at, "objectives", "needs at least one objective");
+                check.That(q.objectivesNeeded > 0, at, "objectivesNeeded", "must be at least 1");
+                // Pick-ups stand one per point: fewer points than needed could never complete.
+                check.That(type != QuestType.Recoger || points >= q.objectivesNeeded, at, "objectivesNeeded",
+                    string.Create(CultureInfo.InvariantCulture, $"{q.objectivesNeeded} pick-ups but layout '{q.layout}' has {points} points"));
+            }
+            if (type == QuestType.Transporte)
+            {
+                check.That(q.objectives.Length > 0, at, "objectives", "needs the contraband");
+                check.That(points >= 2, at, "layout", "smuggling needs a pickup point and a delivery point");
+            }
+        }
+
+        var givers = new HashSet<string>();
+        for (int i = 0; i < m.givers.Length; i++)
+        {
+            string at = DataFile.EntryName("givers", i);
+            GiverData g = m.givers[i];
+            Id(check, g.id, at, givers);
+            givers.Add(g.id!);
+            check.That(g.quests.Length > 0, at, "quests", "needs at least one mission");
+            for (int q = 0; q < g.quests.Length; q++)
+                check.That(quests.Contains(g.quests[q]), at, DataFile.EntryName("quests", q), $"no mission '{g.quests[q]}'");
+            Point(check, g.position, at, "position");
         }
     }
 
-    private static void Each<T>(T[]? entries, string name, Action<T, string> read)
+    private static void CheckBosses(DataCheck check, BossesData b)
     {
-        if (entries == null)
-            return;
-        for (int i = 0; i < entries.Length; i++)
-            read(entries[i], $"{name}[{i}]");
-    }
-
-    private sealed class Checker(string file)
-    {
-        public InvalidDataException Fail(string entry, string field, string problem) => new($"{file}: {entry}, field '{field}': {problem}");
-
-        public string Required(string? value, string entry, string field) =>
-            string.IsNullOrWhiteSpace(value) ? throw Fail(entry, field, "is missing") : value;
-
-        public string Id(string? id, string entry, HashSet<string> seen)
+        var ids = new HashSet<string>();
+        check.That(b.bosses.Length > 0, "", "bosses", "needs at least one boss");
+        for (int i = 0; i < b.bosses.Length; i++)
         {
-            string value = Required(id, entry, "id");
-            if (!seen.Add(value))
-                throw Fail(entry, "id", $"'{value}' is used twice");
-            return value;
+            string at = DataFile.EntryName("bosses", i);
+            BossData e = b.bosses[i];
+            Id(check, e.id, at, ids);
+            ids.Add(e.id!);
+            check.Required(e.name, at, "name");
+            check.That(e.health > 0, at, "health", "must be above 0");
+            if (e.melee)
+            {
+                check.That(e.rechargeTime > 0f, at, "rechargeTime", "a thrower needs it above 0");
+                check.That(e.projectileSpeed > 0f, at, "projectileSpeed", "a thrower needs it above 0");
+            }
+            Colour(check, e.body, at, "body");
+            Colour(check, e.limbs, at, "limbs");
+            Colour(check, e.skin, at, "skin");
         }
-
-        public Vector3 Point(float[]? p, string entry, string field) =>
-            p is { Length: 3 } && p.All(float.IsFinite) ? new Vector3(p[0], p[1], p[2]) : throw Fail(entry, field, "needs three numbers [x, y, z]");
-
-        public Color Colour(float[]? c, string entry, string field) =>
-            c is { Length: 3 } && c.All(v => v is >= 0f and <= 1f) ? new Color(c[0], c[1], c[2]) : throw Fail(entry, field, "needs three numbers from 0 to 1");
+        check.That(b.spawns.Length > 0, "", "spawns", "needs at least one spawn point");
+        for (int i = 0; i < b.spawns.Length; i++)
+            Point(check, b.spawns[i], DataFile.EntryName("spawns", i), "");
+        Point(check, b.giver, "", "giver");
     }
+
+    private static void Id(DataCheck check, string? id, string at, IEnumerable<string> earlier)
+    {
+        check.Required(id, at, "id");
+        check.That(!earlier.Contains(id), at, "id", $"'{id}' is used by an earlier entry");
+    }
+
+    private static void Point(DataCheck check, float[]? p, string at, string field) =>
+        check.That(p is { Length: 3 } && p.All(float.IsFinite), at, field, "needs three numbers [x, y, z]");
+
+    private static void Colour(DataCheck check, float[]? c, string at, string field) =>
+        check.That(c is { Length: 3 } && c.All(v => v is >= 0f and <= 1f), at, field, "needs three numbers from 0 to 1");
 
     // The files' shapes, as written.
 
-    private sealed class MissionsFileData
+    public sealed class MissionsData
     {
-        public ObjectiveData[]? objectives { get; set; }
-        public string[]? guards { get; set; }
-        public ChestData? chest { get; set; }
-        public LayoutData[]? layouts { get; set; }
-        public QuestData[]? quests { get; set; }
-        public GiverData[]? givers { get; set; }
+        public ObjectiveData[] objectives = [];
+        public string[] guards = [];
+        public ChestData? chest;
+        public LayoutData[] layouts = [];
+        public QuestData[] quests = [];
+        public GiverData[] givers = [];
     }
 
-    private sealed class ObjectiveData
+    public sealed class ObjectiveData
     {
-        public string? id { get; set; }
-        public string? kind { get; set; }
-        public string[]? names { get; set; }
+        public string? id;
+        public string? kind;
+        public string[]? names;
     }
 
-    private sealed class ChestData
+    public sealed class ChestData
     {
-        public int money { get; set; }
-        public int orbs { get; set; }
-        public int shards { get; set; }
-        public int? exp { get; set; }
+        public int money;
+        public int orbs;
+        public int shards;
+        public int exp = 1600;
     }
 
-    private sealed class LayoutData
+    public sealed class LayoutData
     {
-        public string? id { get; set; }
-        public float[][]? points { get; set; }
+        public string? id;
+        public float[][]? points;
     }
 
-    private sealed class QuestData
+    public sealed class QuestData
     {
-        public string? id { get; set; }
-        public string? type { get; set; }
-        public int? reward { get; set; }
-        public int? objectivesNeeded { get; set; }
-        public string[]? objectives { get; set; }
-        public string? layout { get; set; }
+        public string? id;
+        public string? type;
+        public int reward = 100;
+        public int objectivesNeeded;
+        public string[] objectives = [];
+        public string? layout;
     }
 
-    private sealed class GiverData
+    public sealed class GiverData
     {
-        public string? id { get; set; }
-        public string? district { get; set; }
-        public float[]? position { get; set; }
-        public string[]? quests { get; set; }
+        public string? id;
+        public string? district;
+        public float[]? position;
+        public string[] quests = [];
     }
 
-    private sealed class BossesFileData
+    public sealed class BossesData
     {
-        public float[]? giver { get; set; }
-        public float[][]? spawns { get; set; }
-        public BossData[]? bosses { get; set; }
+        public float[]? giver;
+        public float[][] spawns = [];
+        public BossData[] bosses = [];
     }
 
-    private sealed class BossData
+    public sealed class BossData
     {
-        public string? id { get; set; }
-        public string? name { get; set; }
-        public bool melee { get; set; }
-        public int? health { get; set; }
-        public int armor { get; set; }
-        public float? scale { get; set; }
-        public int damage { get; set; }
-        public float[]? body { get; set; }
-        public float[]? limbs { get; set; }
-        public float[]? skin { get; set; }
-        public int projectileDamage { get; set; }
-        public float? projectileSpeed { get; set; }
-        public float? rechargeTime { get; set; }
+        public string? id;
+        public string? name;
+        public bool melee;
+        public int health;
+        public int armor;
+        public float scale = 1f;
+        public int damage;
+        public float[]? body;
+        public float[]? limbs;
+        public float[]? skin;
+        public int projectileDamage;
+        public float projectileSpeed;
+        public float rechargeTime;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Missions;
 
@@ -62,7 +61,7 @@ public static class MissionScreensBuilder
         fill.FillAmount = 1f;
         fill.Rect.Stretch(3f, 3f, 3f, 3f);
         Label title = QuietLabel(back.Transform, "Title", 20f, TextAlign.Center);
-        title.Text = "BOSS";
+        title.SceneObject.AddComponent<LocalizedText>().text = Translate._bossTitle;
         title.Bold = true;
         title.Rect.Place(TopCentre, new Vector2(0f, 24f), new Vector2(520f, 26f));
         title.Rect.Pivot = TopCentre;
@@ -81,10 +80,10 @@ public static class MissionScreensBuilder
         p.QuestDescriptionText = Text(window.Transform, "Description", 24f, new Vector2(0f, 78f), new Vector2(520f, 64f));
         p.RewardText = Text(window.Transform, "Reward", 20f, new Vector2(0f, 148f), new Vector2(520f, 28f));
         p.RewardText.Color = new Color(0.7f, 0.72f, 0.78f);
-        p.RewardDinerosText = Amount(window.Transform, "Money", new Vector2(-120f, 182f), new Color(0.35f, 0.8f, 0.35f));
-        p.RewardExpText = Amount(window.Transform, "Exp", new Vector2(120f, 182f), new Color(0.95f, 0.75f, 0.2f));
-        p.AcceptText = ButtonText(window.Transform, "AcceptButton", new Vector2(-130f, 266f), PlayerMenuBuilder.Good, Key.Enter, () => quests.QuestGiverButtons(true));
-        p.DeclineText = ButtonText(window.Transform, "DeclineButton", new Vector2(130f, 266f), PlayerMenuBuilder.Bad, Key.Backspace, () => quests.QuestGiverButtons(false));
+        p.RewardDinerosText = Amount(window.Transform, "Money", new Vector2(-120f, 182f), UiTheme.Money);
+        p.RewardExpText = Amount(window.Transform, "Exp", new Vector2(120f, 182f), UiTheme.Stamina);
+        p.AcceptText = ButtonText(window.Transform, "AcceptButton", new Vector2(-130f, 266f), UiTheme.Good, Key.Enter, () => quests.QuestGiverButtons(true));
+        p.DeclineText = ButtonText(window.Transform, "DeclineButton", new Vector2(130f, 266f), UiTheme.Bad, Key.Backspace, () => quests.QuestGiverButtons(false));
         p.Panel = panel;
     }
 
@@ -93,8 +92,8 @@ public static class MissionScreensBuilder
         AlertPanel a = quests.alertPanel;
         Panel window = Window(parent, "AlertPanel", new Vector2(520f, 230f), out SceneObject panel);
         a.alertText = Text(window.Transform, "Alert", 26f, new Vector2(0f, 30f), new Vector2(480f, 90f));
-        a.AcceptText = ButtonText(window.Transform, "AcceptButton", new Vector2(-120f, 170f), PlayerMenuBuilder.Bad, Key.Y, () => quests.AlertPanelButtons(true));
-        a.ReturnText = ButtonText(window.Transform, "CancelButton", new Vector2(120f, 170f), PlayerMenuBuilder.Muted, Key.N, () => quests.AlertPanelButtons(false));
+        a.AcceptText = ButtonText(window.Transform, "AcceptButton", new Vector2(-120f, 170f), UiTheme.Bad, Key.Y, () => quests.AlertPanelButtons(true));
+        a.ReturnText = ButtonText(window.Transform, "CancelButton", new Vector2(120f, 170f), UiTheme.Muted, Key.N, () => quests.AlertPanelButtons(false));
         a.panel = panel;
     }
 
@@ -104,12 +103,12 @@ public static class MissionScreensBuilder
         Panel window = Window(parent, "QuestComplete", new Vector2(560f, 320f), out SceneObject panel);
         c.titleText = Text(window.Transform, "Title", 38f, new Vector2(0f, 26f), new Vector2(520f, 50f));
         c.titleText.Bold = true;
-        c.rewardDinerosText = Amount(window.Transform, "Money", new Vector2(-120f, 110f), new Color(0.35f, 0.8f, 0.35f));
-        c.rewardExpText = Amount(window.Transform, "Exp", new Vector2(120f, 110f), new Color(0.95f, 0.75f, 0.2f));
+        c.rewardDinerosText = Amount(window.Transform, "Money", new Vector2(-120f, 110f), UiTheme.Money);
+        c.rewardExpText = Amount(window.Transform, "Exp", new Vector2(120f, 110f), UiTheme.Stamina);
         SceneObject claims = UiBuild.Node(window.Transform, "ClaimButtons").SceneObject;
-        c.ClaimText = ButtonText(claims.Transform, "ClaimButton", new Vector2(-130f, 250f), PlayerMenuBuilder.Accent, Key.Enter, () => quests.ClaimRewardBonus(false));
-        c.ClaimBonusText = ButtonText(claims.Transform, "ClaimBonusButton", new Vector2(130f, 250f), PlayerMenuBuilder.Good, Key.Y, () => quests.ClaimRewardBonus(true));
-        Button accept = Button(window.Transform, "AcceptButton", new Vector2(0f, 250f), PlayerMenuBuilder.Good, Key.Enter, quests.AcceptReward, out c.AcceptText);
+        c.ClaimText = ButtonText(claims.Transform, "ClaimButton", new Vector2(-130f, 250f), UiTheme.Accent, Key.Enter, () => quests.ClaimRewardBonus(false));
+        c.ClaimBonusText = ButtonText(claims.Transform, "ClaimBonusButton", new Vector2(130f, 250f), UiTheme.Good, Key.Y, () => quests.ClaimRewardBonus(true));
+        Button accept = Button(window.Transform, "AcceptButton", new Vector2(0f, 250f), UiTheme.Good, Key.Enter, quests.AcceptReward, out c.AcceptText);
         c.ClaimButtons = claims;
         c.AcceptButton = accept.SceneObject;
         c.panel = panel;
@@ -123,26 +122,26 @@ public static class MissionScreensBuilder
         f.titleText.Bold = true;
         f.titleText.Color = new Color(0.95f, 0.35f, 0.3f);
         f.descriptionText = Text(window.Transform, "Description", 26f, new Vector2(0f, 96f), new Vector2(520f, 40f));
-        f.acceptButtonText = ButtonText(window.Transform, "AcceptButton", new Vector2(-130f, 210f), PlayerMenuBuilder.Muted, Key.Enter, () => quests.AddTimeButton(false));
-        f.addTimeButtonText = ButtonText(window.Transform, "AddTimeButton", new Vector2(130f, 210f), PlayerMenuBuilder.Good, Key.Y, () => quests.AddTimeButton(true));
+        f.acceptButtonText = ButtonText(window.Transform, "AcceptButton", new Vector2(-130f, 210f), UiTheme.Muted, Key.Enter, () => quests.AddTimeButton(false));
+        f.addTimeButtonText = ButtonText(window.Transform, "AddTimeButton", new Vector2(130f, 210f), UiTheme.Good, Key.Y, () => quests.AddTimeButton(true));
         f.panel = panel;
     }
 
     private static void BuildBossOffer(BossSystem bosses, Transform parent)
     {
         // The game goes on under the bounty offer, so it sits to one side and leaves the street in view.
-        Panel window = UiBuild.Panel(parent, "QuestBossPanel", PlayerMenuBuilder.Card);
+        Panel window = UiBuild.Panel(parent, "QuestBossPanel", UiTheme.Card);
         window.Rect.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(460f, 330f));
         window.Rect.Pivot = new Vector2(0f, 0.5f);
         bosses.titleTMP = Text(window.Transform, "Title", 28f, new Vector2(0f, 20f), new Vector2(420f, 40f));
         bosses.titleTMP.Bold = true;
         bosses.titleTMP.Color = new Color(1f, 0.45f, 0.35f);
         bosses.descTMP = Text(window.Transform, "Description", 20f, new Vector2(0f, 66f), new Vector2(420f, 60f));
-        bosses.dinerosTMP = Amount(window.Transform, "Money", new Vector2(-140f, 150f), new Color(0.35f, 0.8f, 0.35f));
+        bosses.dinerosTMP = Amount(window.Transform, "Money", new Vector2(-140f, 150f), UiTheme.Money);
         bosses.emblemasTMP = Amount(window.Transform, "Emblems", new Vector2(0f, 150f), new Color(0.9f, 0.5f, 0.95f));
-        bosses.expTMP = Amount(window.Transform, "Exp", new Vector2(140f, 150f), new Color(0.95f, 0.75f, 0.2f));
-        bosses.acceptTMP = ButtonText(window.Transform, "AcceptButton", new Vector2(-110f, 262f), PlayerMenuBuilder.Good, Key.Enter, () => bosses.ButtonQuest(true), width: 190f);
-        bosses.declineTMP = ButtonText(window.Transform, "DeclineButton", new Vector2(110f, 262f), PlayerMenuBuilder.Bad, Key.Backspace, () => bosses.ButtonQuest(false), width: 190f);
+        bosses.expTMP = Amount(window.Transform, "Exp", new Vector2(140f, 150f), UiTheme.Stamina);
+        bosses.acceptTMP = ButtonText(window.Transform, "AcceptButton", new Vector2(-110f, 262f), UiTheme.Good, Key.Enter, () => bosses.ButtonQuest(true), width: 190f);
+        bosses.declineTMP = ButtonText(window.Transform, "DeclineButton", new Vector2(110f, 262f), UiTheme.Bad, Key.Backspace, () => bosses.ButtonQuest(false), width: 190f);
         bosses.questBossPanel = window.SceneObject;
         window.SceneObject.SetActive(false);
     }
@@ -153,13 +152,13 @@ public static class MissionScreensBuilder
         Panel window = Window(parent, "BossRewardPanel", new Vector2(600f, 320f), out SceneObject panel, dim: false);
         r.titleTMP = Text(window.Transform, "Title", 38f, new Vector2(0f, 26f), new Vector2(560f, 50f));
         r.titleTMP.Bold = true;
-        r.dinerosTMP = Amount(window.Transform, "Money", new Vector2(-170f, 110f), new Color(0.35f, 0.8f, 0.35f));
+        r.dinerosTMP = Amount(window.Transform, "Money", new Vector2(-170f, 110f), UiTheme.Money);
         r.emblemasTMP = Amount(window.Transform, "Emblems", new Vector2(0f, 110f), new Color(0.9f, 0.5f, 0.95f));
-        r.expTMP = Amount(window.Transform, "Exp", new Vector2(170f, 110f), new Color(0.95f, 0.75f, 0.2f));
+        r.expTMP = Amount(window.Transform, "Exp", new Vector2(170f, 110f), UiTheme.Stamina);
         SceneObject claims = UiBuild.Node(window.Transform, "ClaimButtons").SceneObject;
-        r.claimTMP = ButtonText(claims.Transform, "ClaimButton", new Vector2(-130f, 250f), PlayerMenuBuilder.Accent, Key.Enter, () => bosses.ClaimButton(false));
-        r.claimDobleTMP = ButtonText(claims.Transform, "ClaimBonusButton", new Vector2(130f, 250f), PlayerMenuBuilder.Good, Key.Y, () => bosses.ClaimButton(true));
-        Button accept = Button(window.Transform, "AcceptButton", new Vector2(0f, 250f), PlayerMenuBuilder.Good, Key.Enter, bosses.AcceptRewardButton, out r.acceptTMP);
+        r.claimTMP = ButtonText(claims.Transform, "ClaimButton", new Vector2(-130f, 250f), UiTheme.Accent, Key.Enter, () => bosses.ClaimButton(false));
+        r.claimDobleTMP = ButtonText(claims.Transform, "ClaimBonusButton", new Vector2(130f, 250f), UiTheme.Good, Key.Y, () => bosses.ClaimButton(true));
+        Button accept = Button(window.Transform, "AcceptButton", new Vector2(0f, 250f), UiTheme.Good, Key.Enter, bosses.AcceptRewardButton, out r.acceptTMP);
         r.claimButtons = claims;
         r.acceptButton = accept.SceneObject;
         r.panel = panel;
@@ -172,7 +171,7 @@ public static class MissionScreensBuilder
     {
         Image shade = UiBuild.Image(parent, name, dim ? Dim : Color.Clear);
         shade.CatchesPointer = dim;
-        Panel window = UiBuild.Panel(shade.Transform, "Window", PlayerMenuBuilder.Card);
+        Panel window = UiBuild.Panel(shade.Transform, "Window", UiTheme.Card);
         window.Rect.Place(Centre, Vector2.Zero, size);
         panel = shade.SceneObject;
         panel.SetActive(false);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Missions;
 
@@ -12,7 +11,7 @@ public static class MissionSetup
     /// <summary>Call once the game core exists; the content defaults to the shipped data files.</summary>
     public static QuestSystem Build(World world, MissionCatalogue? catalogue = null)
     {
-        catalogue ??= MissionCatalogue.Shipped;
+        catalogue ??= MissionCatalogue.Load();
         SceneObject root = SceneObject.Create("QuestSystem");
         var quests = root.AddComponent<QuestSystem>();
         var content = new MissionContent(catalogue, quests.questColor);
@@ -35,15 +34,9 @@ public static class MissionSetup
             CreateGiver(givers.Transform, g, g.Quests.Select(content.Quest).ToArray(), quests.questColor);
         CreateBossGiver(catalogue.BossGiver);
 
-        if (MenuManager.instance is { quests: { } placeholder } menu)
-        {
-            Transform pages = placeholder.Transform.Parent!;
-            int index = placeholder.Transform.GetSiblingIndex();
-            world.DestroyNow(placeholder);
-            menu.quests = QuestPanelBuilder.Build(pages, catalogue.Chest, quests.questColor);
-            menu.quests.Transform.SetSiblingIndex(index);
-            menu.quests.SetActive(false);
-        }
+        // The Missions page is built with the menu, without content; the chest it opens is this content's.
+        if (MenuManager.instance?.quests?.GetComponent<QuestPanel>() is { } page)
+            page.chestReward = catalogue.Chest;
         MissionStateDump.Register();
         return quests;
     }
@@ -61,8 +54,8 @@ public static class MissionSetup
         QuestType type = offers[0].questType;
         Color color = colors.Of(type);
         FigureBuilder.Build(o.Transform, color, new Color(0.15f, 0.15f, 0.18f), new Color(0.8f, 0.62f, 0.5f));
+        // Its text comes when the giver starts, in the player's language.
         var label = o.AddComponent<WorldLabel>();
-        label.text = "! " + QuestSystem.TypeName(type);
         label.color = color;
         label.offset = new Vector3(0f, 2.5f, 0f);
         label.size = 0.5f;
@@ -89,7 +82,6 @@ public static class MissionSetup
         p.Size = new Vector3(1.1f, 0.8f, 0.05f);
         p.Center = new Vector3(0f, 1.6f, 0.1f);
         var label = o.AddComponent<WorldLabel>();
-        label.text = "! " + Translate._bossTitle();
         label.color = red;
         label.offset = new Vector3(0f, 2.8f, 0f);
         label.size = 0.5f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Missions;
 
@@ -15,7 +14,7 @@ public static class MissionWidgets
         b.Rect.Place(new Vector2(0.5f, 0f), offset, new Vector2(width, 54f));
         b.onClick.Add(click);
         ButtonKey.Bind(b, key);
-        label = StartScene.LabelOf(b);
+        label = UiBuild.LabelOf(b);
         label.ShrinkToFit = true;
         Label hint = UiBuild.Label(b.Transform, "Key", HudBuilder.KeyName(key), 13f, TextAlign.TopLeft);
         hint.CatchesPointer = false;

@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
-using Skyhook.Game.Scenes;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Missions;
 
@@ -23,6 +23,8 @@ public sealed class QuestGiver : Component, ITriggerListener
     protected override void OnStarted()
     {
         isCarrera = quests.Length > 0 && quests[0].questType == QuestType.Carrera;
+        if (quests.Length > 0 && GetComponent<WorldLabel>() is { } label)
+            label.text = "! " + QuestSystem.TypeName(quests[0].questType);
     }
 
     public void OnTriggerEnter(Collider other)

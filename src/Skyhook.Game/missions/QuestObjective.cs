@@ -1,7 +1,6 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Missions;
 

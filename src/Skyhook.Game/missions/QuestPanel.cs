@@ -93,9 +93,9 @@ public sealed class QuestPanel : Component
     {
         InventarioAudio.PlayClip("showReward");
         questTypeIndex = questTypeID;
-        Set(RewardDescriptionText, Translate._reward());
-        Set(ClaimRewardText, Translate._claim());
-        Set(ClaimRewardBonusText, Translate._claimDoble());
+        UiBuild.SetText(RewardDescriptionText, Translate._reward());
+        UiBuild.SetText(ClaimRewardText, Translate._claim());
+        UiBuild.SetText(ClaimRewardBonusText, Translate._claimDoble());
         ShowAmounts(1);
         ClaimButtons?.SetActive(true);
         AcceptButton?.SetActive(false);
@@ -106,17 +106,14 @@ public sealed class QuestPanel : Component
     {
         waitingRewarded = false;
         bonusReward = false;
-        if (MissionAds.Available)
+        if (Ads && MissionAds.CanShowRewarded)
         {
-            if (Ads)
-            {
-                waitingRewarded = true;
-                MissionAds.ShowRewarded("dobleQuestChest");
-            }
-            else
-            {
-                MissionAds.ShowInterstitial();
-            }
+            waitingRewarded = true;
+            MissionAds.ShowRewarded("dobleQuestChest");
+        }
+        else if (!Ads)
+        {
+            MissionAds.ShowInterstitial();
         }
         if (claimRoutine != null)
             StopRoutine(claimRoutine);
@@ -135,8 +132,8 @@ public sealed class QuestPanel : Component
     {
         chestReward.isBonused = bonus;
         ClaimButtons?.SetActive(false);
-        Set(RewardDescriptionText, Translate._claimed());
-        Set(AcceptRewardText, Translate._accept());
+        UiBuild.SetText(RewardDescriptionText, Translate._claimed());
+        UiBuild.SetText(AcceptRewardText, Translate._accept());
         ShowAmounts(bonus ? 2 : 1);
         AcceptButton?.SetActive(true);
     }
@@ -152,11 +149,9 @@ public sealed class QuestPanel : Component
     public void GetReward(bool bonus)
     {
         int m = bonus ? 2 : 1;
+        CurrencyChange.Add(money: m * chestReward.Dineros, orbs: m * chestReward.Orbes, shards: m * chestReward.Shards);
         if (GameManager.instance is { } gm)
         {
-            gm.currency.ChangeAmountOfMoney(m * chestReward.Dineros, false);
-            gm.currency.ChangeAmountOfOrbs(m * chestReward.Orbes, false);
-            gm.currency.ChangeAmountOfShards(m * chestReward.Shards, false);
             switch (questTypeIndex)
             {
                 case 0: gm.quests.ChangeEliminarCompleted(0, true); break;
@@ -167,7 +162,6 @@ public sealed class QuestPanel : Component
         }
         Stats.instance?.AddExp(m * ExpWithBonus(chestReward.Exp));
         chestReward.isBonused = false;
-        MenuManager.instance?.CheckMoney(true, true, true);
         SetQuestProgress();
         ClaimButtons?.SetActive(true);
         AcceptButton?.SetActive(false);
@@ -177,17 +171,12 @@ public sealed class QuestPanel : Component
     private void ShowAmounts(int m)
     {
         CultureInfo culture = Services.Culture;
-        Set(DinerosText, (m * chestReward.Dineros).ToString("#,###", culture));
-        Set(OrbesText, (m * chestReward.Orbes).ToString("#,###", culture));
-        Set(ShardsText, (m * chestReward.Shards).ToString("#,###", culture));
-        Set(ExpText, (m * ExpWithBonus(chestReward.Exp)).ToString("#,###", culture));
+        UiBuild.SetText(DinerosText, (m * chestReward.Dineros).ToString("#,###", culture));
+        UiBuild.SetText(OrbesText, (m * chestReward.Orbes).ToString("#,###", culture));
+        UiBuild.SetText(ShardsText, (m * chestReward.Shards).ToString("#,###", culture));
+        UiBuild.SetText(ExpText, (m * ExpWithBonus(chestReward.Exp)).ToString("#,###", culture));
     }
 
     private static int ExpWithBonus(int amount) => Stats.instance?.ExpWithBonus(amount) ?? amount;
 
-    private static void Set(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
-    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Missions;
 
@@ -11,11 +10,14 @@ public static class QuestPanelBuilder
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static SceneObject Build(Transform parent, ChestReward chest, QuestColor colors)
+    /// <summary>The page; the chest's content comes with the mission content (<see cref="MissionSetup"/>).</summary>
+    public static SceneObject Build(Transform parent)
     {
         RectTransform page = UiBuild.Node(parent, "Quests");
         var panel = page.SceneObject.AddComponent<QuestPanel>();
-        panel.chestReward = chest;
+        // The page is hidden before the scene comes to life, so the panel would not claim its instance itself.
+        Singleton.Claim(ref QuestPanel.instance, panel);
+        var colors = new QuestColor();
 
         Label heading = UiBuild.Label(page.Transform, "Title", "", 34f);
         heading.Rect.Place(TopCentre, new Vector2(0f, 24f), new Vector2(800f, 50f));
@@ -26,7 +28,7 @@ public static class QuestPanelBuilder
             BuildRow(panel, page.Transform, i, colors.Of((QuestType)i));
 
         var info = BuildInfo(page.Transform);
-        Button preview = UiBuild.Button(page.Transform, "ChestInfoButton", "?", PlayerMenuBuilder.Muted, 26f);
+        Button preview = UiBuild.Button(page.Transform, "ChestInfoButton", "?", UiTheme.Muted, 26f);
         preview.Rect.Place(TopCentre, new Vector2(390f, 24f), new Vector2(50f, 50f));
         preview.onClick.Add(() => info.ShowHidePanel(true));
         BuildChestPanel(panel, page.Transform);
@@ -35,9 +37,11 @@ public static class QuestPanelBuilder
 
     private static void BuildRow(QuestPanel panel, Transform parent, int i, Color color)
     {
-        Panel card = UiBuild.Panel(parent, "Row" + i, PlayerMenuBuilder.Card);
+        Panel card = UiBuild.Panel(parent, "Row" + i, UiTheme.Card);
         card.Rect.Place(TopCentre, new Vector2(0f, 100f + 118f * i), new Vector2(900f, 104f));
-        Label type = UiBuild.Label(card.Transform, "Type", QuestSystem.TypeName((QuestType)i), 28f, TextAlign.Left);
+        Label type = UiBuild.Label(card.Transform, "Type", "", 28f, TextAlign.Left);
+        var questType = (QuestType)i;
+        type.SceneObject.AddComponent<LocalizedText>().text = () => QuestSystem.TypeName(questType);
         type.Rect.Place(Vector2.Zero, new Vector2(24f, 14f), new Vector2(300f, 36f));
         type.Color = color;
         type.Bold = true;
@@ -49,11 +53,11 @@ public static class QuestPanelBuilder
         bar.Handle!.SceneObject.SetActive(false);
         Label count = UiBuild.Label(card.Transform, "Count", "", 22f, TextAlign.Right);
         count.Rect.Place(new Vector2(0f, 0f), new Vector2(330f, 16f), new Vector2(254f, 32f));
-        Button chest = UiBuild.Button(card.Transform, "ChestButton", "", PlayerMenuBuilder.Good, 22f);
+        Button chest = UiBuild.Button(card.Transform, "ChestButton", "", UiTheme.Good, 22f);
         chest.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 64f));
         int id = i;
         chest.onClick.Add(() => panel.ShowReward(id));
-        Label chestText = StartScene.LabelOf(chest);
+        Label chestText = UiBuild.LabelOf(chest);
         chestText.SceneObject.AddComponent<LocalizedText>().text = Translate._claim;
         panel.RewardButton[i] = chest;
         panel.QuestText[i] = count;
@@ -64,17 +68,17 @@ public static class QuestPanelBuilder
     private static void BuildChestPanel(QuestPanel panel, Transform parent)
     {
         Image shade = UiBuild.Image(parent, "RewardPanel", new Color(0f, 0f, 0f, 0.6f));
-        Panel window = UiBuild.Panel(shade.Transform, "Window", PlayerMenuBuilder.Card);
+        Panel window = UiBuild.Panel(shade.Transform, "Window", UiTheme.Card);
         window.Rect.Place(Centre, Vector2.Zero, new Vector2(640f, 340f));
         panel.RewardDescriptionText = Text(window.Transform, "Description", 34f, 24f);
-        panel.DinerosText = Amount(window.Transform, "Money", -225f, new Color(0.35f, 0.8f, 0.35f));
-        panel.OrbesText = Amount(window.Transform, "Orbs", -75f, new Color(0.6f, 0.4f, 1f));
-        panel.ShardsText = Amount(window.Transform, "Shards", 75f, new Color(0.3f, 0.85f, 0.95f));
-        panel.ExpText = Amount(window.Transform, "Exp", 225f, new Color(0.95f, 0.75f, 0.2f));
+        panel.DinerosText = Amount(window.Transform, "Money", -225f, UiTheme.Money);
+        panel.OrbesText = Amount(window.Transform, "Orbs", -75f, UiTheme.Orbs);
+        panel.ShardsText = Amount(window.Transform, "Shards", 75f, UiTheme.Shards);
+        panel.ExpText = Amount(window.Transform, "Exp", 225f, UiTheme.Stamina);
         SceneObject claims = UiBuild.Node(window.Transform, "ClaimButtons").SceneObject;
-        panel.ClaimRewardText = Button(claims.Transform, "ClaimButton", -140f, PlayerMenuBuilder.Accent, Key.Enter, () => panel.ClaimReward(false)).Label;
-        panel.ClaimRewardBonusText = Button(claims.Transform, "ClaimBonusButton", 140f, PlayerMenuBuilder.Good, Key.Y, () => panel.ClaimReward(true)).Label;
-        var accept = Button(window.Transform, "AcceptButton", 0f, PlayerMenuBuilder.Good, Key.Enter, panel.AcceptReward);
+        panel.ClaimRewardText = Button(claims.Transform, "ClaimButton", -140f, UiTheme.Accent, Key.Enter, () => panel.ClaimReward(false)).Label;
+        panel.ClaimRewardBonusText = Button(claims.Transform, "ClaimBonusButton", 140f, UiTheme.Good, Key.Y, () => panel.ClaimReward(true)).Label;
+        var accept = Button(window.Transform, "AcceptButton", 0f, UiTheme.Good, Key.Enter, panel.AcceptReward);
         panel.AcceptRewardText = accept.Label;
         panel.ClaimButtons = claims;
         panel.AcceptButton = accept.Button.SceneObject;
@@ -87,14 +91,14 @@ public static class QuestPanelBuilder
         SceneObject root = UiBuild.Node(parent, "QuestRewardInfo").SceneObject;
         var info = root.AddComponent<QuestRewardInfoPanel>();
         Image shade = UiBuild.Image(root.Transform, "Panel", new Color(0f, 0f, 0f, 0.6f));
-        Panel window = UiBuild.Panel(shade.Transform, "Window", PlayerMenuBuilder.Card);
+        Panel window = UiBuild.Panel(shade.Transform, "Window", UiTheme.Card);
         window.Rect.Place(Centre, Vector2.Zero, new Vector2(640f, 300f));
         info.titleTMP = Text(window.Transform, "Title", 30f, 24f);
-        info.dinerosTMP = Amount(window.Transform, "Money", -225f, new Color(0.35f, 0.8f, 0.35f));
-        info.orbesTMP = Amount(window.Transform, "Orbs", -75f, new Color(0.6f, 0.4f, 1f));
-        info.shardsTMP = Amount(window.Transform, "Shards", 75f, new Color(0.3f, 0.85f, 0.95f));
-        info.expTMP = Amount(window.Transform, "Exp", 225f, new Color(0.95f, 0.75f, 0.2f));
-        var close = Button(window.Transform, "AcceptButton", 0f, PlayerMenuBuilder.Accent, Key.Enter, () => info.ShowHidePanel(false), y: 220f);
+        info.dinerosTMP = Amount(window.Transform, "Money", -225f, UiTheme.Money);
+        info.orbesTMP = Amount(window.Transform, "Orbs", -75f, UiTheme.Orbs);
+        info.shardsTMP = Amount(window.Transform, "Shards", 75f, UiTheme.Shards);
+        info.expTMP = Amount(window.Transform, "Exp", 225f, UiTheme.Stamina);
+        var close = Button(window.Transform, "AcceptButton", 0f, UiTheme.Accent, Key.Enter, () => info.ShowHidePanel(false), y: 220f);
         info.acceptTMP = close.Label;
         info.panel = shade.SceneObject;
         shade.SceneObject.SetActive(false);

@@ -1,6 +1,5 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Missions;
 

@@ -16,19 +16,14 @@ public sealed class QuestRewardInfoPanel : Component
         if (show && QuestPanel.instance?.chestReward is { } chest)
         {
             CultureInfo culture = Services.Culture;
-            Set(titleTMP, Translate._chestContains());
-            Set(acceptTMP, Translate._accept());
-            Set(dinerosTMP, chest.Dineros.ToString("#,###", culture));
-            Set(expTMP, chest.Exp.ToString("#,###", culture));
-            Set(orbesTMP, chest.Orbes.ToString("#,###", culture));
-            Set(shardsTMP, chest.Shards.ToString("#,###", culture));
+            UiBuild.SetText(titleTMP, Translate._chestContains());
+            UiBuild.SetText(acceptTMP, Translate._accept());
+            UiBuild.SetText(dinerosTMP, chest.Dineros.ToString("#,###", culture));
+            UiBuild.SetText(expTMP, chest.Exp.ToString("#,###", culture));
+            UiBuild.SetText(orbesTMP, chest.Orbes.ToString("#,###", culture));
+            UiBuild.SetText(shardsTMP, chest.Shards.ToString("#,###", culture));
         }
         panel?.SetActive(show);
     }
 
-    private static void Set(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyhook.Engine.Services;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Missions;
 
@@ -23,14 +24,14 @@ public sealed partial class QuestSystem
             p.QuestTypeText.Text = questTypeStr;
             p.QuestTypeText.Color = questColor.Of(type);
         }
-        SetText(p.QuestDescriptionText, questDescriptionStr);
+        UiBuild.SetText(p.QuestDescriptionText, questDescriptionStr);
         Log.Write(LogLevel.Info, "(Quest):" + quest.name);
         CultureInfo culture = Services.Culture;
-        SetText(p.RewardText, Translate._reward());
-        SetText(p.RewardDinerosText, quest.reward.ToString("#,###", culture));
-        SetText(p.RewardExpText, QuestExperience(type).ToString("#,###", culture));
-        SetText(p.AcceptText, Translate._accept());
-        SetText(p.DeclineText, Translate._decline());
+        UiBuild.SetText(p.RewardText, Translate._reward());
+        UiBuild.SetText(p.RewardDinerosText, quest.reward.ToString("#,###", culture));
+        UiBuild.SetText(p.RewardExpText, QuestExperience(type).ToString("#,###", culture));
+        UiBuild.SetText(p.AcceptText, Translate._accept());
+        UiBuild.SetText(p.DeclineText, Translate._decline());
     }
 
     /// <summary>The offer's accept (true) and decline (false); accepting over a running mission asks first.</summary>
@@ -47,9 +48,9 @@ public sealed partial class QuestSystem
     public void ShowAlertPanel()
     {
         PlaySound(alertQuestClip, 1f);
-        SetText(alertPanel.alertText, Translate._alertQuest());
-        SetText(alertPanel.AcceptText, Translate._accept());
-        SetText(alertPanel.ReturnText, Translate._cancel());
+        UiBuild.SetText(alertPanel.alertText, Translate._alertQuest());
+        UiBuild.SetText(alertPanel.AcceptText, Translate._accept());
+        UiBuild.SetText(alertPanel.ReturnText, Translate._cancel());
         alertPanel.panel?.SetActive(true);
         Pause(true);
     }

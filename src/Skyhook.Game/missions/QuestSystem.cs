@@ -4,6 +4,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.Services;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Missions;
 
@@ -389,11 +390,11 @@ public sealed partial class QuestSystem : Component
         AddCompleted(type);
         CultureInfo culture = Services.Culture;
         curQuestExp = QuestExperience(type);
-        SetText(questComplete.rewardDinerosText, quest.reward.ToString("#,###", culture));
-        SetText(questComplete.rewardExpText, curQuestExp.ToString("#,###", culture));
-        SetText(questComplete.ClaimText, Translate._claim());
-        SetText(questComplete.ClaimBonusText, Translate._claimDoble());
-        SetText(questComplete.AcceptText, Translate._accept());
+        UiBuild.SetText(questComplete.rewardDinerosText, quest.reward.ToString("#,###", culture));
+        UiBuild.SetText(questComplete.rewardExpText, curQuestExp.ToString("#,###", culture));
+        UiBuild.SetText(questComplete.ClaimText, Translate._claim());
+        UiBuild.SetText(questComplete.ClaimBonusText, Translate._claimDoble());
+        UiBuild.SetText(questComplete.AcceptText, Translate._accept());
         Pause(true);
         questComplete.ClaimButtons?.SetActive(true);
         questComplete.AcceptButton?.SetActive(false);
@@ -441,17 +442,14 @@ public sealed partial class QuestSystem : Component
         PlaySound(buttonClip, 1f);
         waitingRewarded = false;
         bonusReward = false;
-        if (MissionAds.Available)
+        if (Ads && MissionAds.CanShowRewarded)
         {
-            if (Ads)
-            {
-                waitingRewarded = true;
-                MissionAds.ShowRewarded("dobleQuest");
-            }
-            else
-            {
-                MissionAds.ShowInterstitial();
-            }
+            waitingRewarded = true;
+            MissionAds.ShowRewarded("dobleQuest");
+        }
+        else if (!Ads)
+        {
+            MissionAds.ShowInterstitial();
         }
         if (claimRoutine != null)
             StopRoutine(claimRoutine);
@@ -472,9 +470,9 @@ public sealed partial class QuestSystem : Component
             return;
         rewardMultiplier = Bonus ? 2 : 1;
         CultureInfo culture = Services.Culture;
-        SetText(questComplete.rewardDinerosText, (curQuest.reward * rewardMultiplier).ToString("#,###", culture));
-        SetText(questComplete.rewardExpText, (QuestExperience(curQuest.questType) * rewardMultiplier).ToString("#,###", culture));
-        SetText(questComplete.titleText, Translate._yourReward());
+        UiBuild.SetText(questComplete.rewardDinerosText, (curQuest.reward * rewardMultiplier).ToString("#,###", culture));
+        UiBuild.SetText(questComplete.rewardExpText, (QuestExperience(curQuest.questType) * rewardMultiplier).ToString("#,###", culture));
+        UiBuild.SetText(questComplete.titleText, Translate._yourReward());
         questComplete.ClaimButtons?.SetActive(false);
         questComplete.AcceptButton?.SetActive(true);
     }
@@ -493,10 +491,9 @@ public sealed partial class QuestSystem : Component
     {
         Quest quest = curQuest!;
         PlaySound(buttonClip, 1f);
-        GameManager.instance?.currency.ChangeAmountOfMoney(quest.reward * rewardMultiplier, false);
+        // The money's label and the delayed save come with the payment.
+        CurrencyChange.Add(money: quest.reward * rewardMultiplier);
         Stats.instance?.AddExp(curQuestExp * rewardMultiplier);
-        MenuManager.instance?.CheckMoney(true, false, false);
-        SaveGame.instance?.Save(false);
         rewardMultiplier = 1;
         ClearQuest();
     }
@@ -507,10 +504,10 @@ public sealed partial class QuestSystem : Component
     {
         Pause(true);
         PlaySound(questFailedClip, 1f);
-        SetText(questFailed.titleText, Translate._questFailTitle());
-        SetText(questFailed.descriptionText, Translate._questFailDesc());
-        SetText(questFailed.acceptButtonText, Translate._accept());
-        SetText(questFailed.addTimeButtonText, Translate._addTime());
+        UiBuild.SetText(questFailed.titleText, Translate._questFailTitle());
+        UiBuild.SetText(questFailed.descriptionText, Translate._questFailDesc());
+        UiBuild.SetText(questFailed.acceptButtonText, Translate._accept());
+        UiBuild.SetText(questFailed.addTimeButtonText, Translate._addTime());
         questFailed.panel?.SetActive(true);
     }
 
@@ -518,17 +515,14 @@ public sealed partial class QuestSystem : Component
     {
         waitingRewardedAddTime = false;
         bonusRewardAddTime = false;
-        if (MissionAds.Available)
+        if (ads && MissionAds.CanShowRewarded)
         {
-            if (ads)
-            {
-                waitingRewardedAddTime = true;
-                MissionAds.ShowRewarded("addTimeQuest");
-            }
-            else
-            {
-                MissionAds.ShowInterstitial();
-            }
+            waitingRewardedAddTime = true;
+            MissionAds.ShowRewarded("addTimeQuest");
+        }
+        else if (!ads)
+        {
+            MissionAds.ShowInterstitial();
         }
         StartRoutine(WaitingAddTime());
         PlaySound(buttonClip, 1f);
@@ -615,9 +609,4 @@ public sealed partial class QuestSystem : Component
 
     private static KeyValuePair<string, string>[] QuestParameter(Quest quest) => [new("quest ", quest.name)];
 
-    private static void SetText(Skyhook.Engine.UI.Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
-    }
 }

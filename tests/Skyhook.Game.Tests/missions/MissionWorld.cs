@@ -3,11 +3,8 @@ using Skyhook.Engine;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Testing;
-using Skyhook.Game;
-using Skyhook.Game.Missions;
-using Skyhook.Game.Scenes;
 
-namespace Skyhook.Tests.Game.Missions;
+namespace Skyhook.Game.Tests.Missions;
 
 /// <summary>
 /// A city without buildings: the game core, the player menu, missions from a small catalogue, and a hero stand-in

@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Skyhook.Engine;
-using Skyhook.Game;
-using Skyhook.Game.Missions;
-using static Skyhook.Tests.Game.Missions.MissionWorld;
+using static Skyhook.Game.Tests.Missions.MissionWorld;
 
-namespace Skyhook.Tests.Game.Missions;
+namespace Skyhook.Game.Tests.Missions;
 
 [Collection("World")]
 public sealed class QuestSystemTests

@@ -1,23 +1,21 @@
-using Skyhook.Game.Missions;
-using Skyhook.Game.Scenes;
 
-namespace Skyhook.Tests.Game.Missions;
+namespace Skyhook.Game.Tests.Missions;
 
 public sealed class MissionCatalogueTests
 {
     [Theory]
-    [InlineData("\"id\": \"bags\", \"type\": \"Recoger\"", "\"id\": \"thugs\", \"type\": \"Recoger\"", "missions.json: quests[1], field 'id': 'thugs' is used twice")]
-    [InlineData("\"layout\": \"race\" }", "\"layout\": \"nowhere\" }", "missions.json: quests[3], field 'layout': no layout 'nowhere'")]
-    [InlineData("\"quests\": [\"thugs\"]", "\"quests\": [\"thugz\"]", "missions.json: givers[0], field 'quests[0]': no mission 'thugz'")]
-    [InlineData("\"objectivesNeeded\": 3, \"objectives\": [\"bag\"]", "\"objectivesNeeded\": 4, \"objectives\": [\"bag\"]", "missions.json: quests[1], field 'objectivesNeeded': 4 pick-ups but layout 'bags' has 3 points")]
-    [InlineData("\"position\": [100, 0, 100]", "\"position\": [100, 0]", "missions.json: givers[0], field 'position': needs three numbers [x, y, z]")]
-    [InlineData("\"type\": \"Eliminar\"", "\"type\": \"Steal\"", "missions.json: quests[0], field 'type': 'Steal' is not Eliminar, Recoger, Transporte or Carrera")]
-    [InlineData("\"kind\": \"pickup\"", "\"kind\": \"bomb\"", "missions.json: objectives[1], field 'kind': 'bomb' is not one of brawler, gunman, pickup, contraband")]
+    [InlineData("\"id\": \"bags\", \"type\": \"Recoger\"", "\"id\": \"thugs\", \"type\": \"Recoger\"", "assets/data/missions.json, quests[1], field \"id\": 'thugs' is used by an earlier entry")]
+    [InlineData("\"layout\": \"race\" }", "\"layout\": \"nowhere\" }", "assets/data/missions.json, quests[3], field \"layout\": no layout 'nowhere'")]
+    [InlineData("\"quests\": [\"thugs\"]", "\"quests\": [\"thugz\"]", "assets/data/missions.json, givers[0], field \"quests[0]\": no mission 'thugz'")]
+    [InlineData("\"objectivesNeeded\": 3, \"objectives\": [\"bag\"]", "\"objectivesNeeded\": 4, \"objectives\": [\"bag\"]", "assets/data/missions.json, quests[1], field \"objectivesNeeded\": 4 pick-ups but layout 'bags' has 3 points")]
+    [InlineData("\"position\": [100, 0, 100]", "\"position\": [100, 0]", "assets/data/missions.json, givers[0], field \"position\": needs three numbers [x, y, z]")]
+    [InlineData("\"type\": \"Eliminar\"", "\"type\": \"Steal\"", "assets/data/missions.json, quests[0], field \"type\": 'Steal' is not Eliminar, Recoger, Transporte or Carrera")]
+    [InlineData("\"kind\": \"pickup\"", "\"kind\": \"bomb\"", "assets/data/missions.json, objectives[1], field \"kind\": 'bomb' is not one of brawler, gunman, pickup, contraband")]
     public void A_broken_missions_file_is_refused_naming_its_entry_and_field(string from, string to, string message)
     {
         string broken = MissionWorld.Missions.Replace(from, to, StringComparison.Ordinal);
         Assert.NotEqual(MissionWorld.Missions, broken);
-        var e = Assert.Throws<InvalidDataException>(() => MissionCatalogue.Parse(broken, MissionWorld.Bosses));
+        var e = Assert.Throws<DataFileException>(() => MissionCatalogue.Parse(broken, MissionWorld.Bosses));
         Assert.Equal(message, e.Message);
     }
 
@@ -25,14 +23,14 @@ public sealed class MissionCatalogueTests
     public void A_thrower_without_a_recharge_time_is_refused()
     {
         string broken = MissionWorld.Bosses.Replace("\"rechargeTime\": 2", "\"rechargeTime\": 0", StringComparison.Ordinal);
-        var e = Assert.Throws<InvalidDataException>(() => MissionCatalogue.Parse(MissionWorld.Missions, broken));
-        Assert.Equal("bosses.json: bosses[0], field 'rechargeTime': a thrower needs it above 0", e.Message);
+        var e = Assert.Throws<DataFileException>(() => MissionCatalogue.Parse(MissionWorld.Missions, broken));
+        Assert.Equal("assets/data/bosses.json, bosses[0], field \"rechargeTime\": a thrower needs it above 0", e.Message);
     }
 
     [Fact]
     public void The_shipped_content_has_every_type_in_several_districts_on_walkable_ground_and_rooftops()
     {
-        MissionCatalogue c = MissionCatalogue.LoadShipped();
+        MissionCatalogue c = MissionCatalogue.Load();
         CityLayout city = CityBuilder.CreateLayout();
         foreach (QuestType type in Enum.GetValues<QuestType>())
         {
