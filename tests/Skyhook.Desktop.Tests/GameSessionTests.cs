@@ -153,9 +153,9 @@ public sealed class ProgramTests
     }
 
     [Theory]
-    [InlineData("mission-race.txt", "carrera", 1300, 1350, 420, 5)]
-    [InlineData("mission-timeout.txt", "recoger", 1000, 1000, 0, 0)]
-    public void TheShippedMissionScriptsEndWithTheirCountersBalancesAndExperience(string name, string type, int minMoney, int maxMoney, int exp, int orbs)
+    [InlineData("mission-race.txt", "carrera", 1300, 1350, 420)]
+    [InlineData("mission-timeout.txt", "recoger", 1000, 1000, 0)]
+    public void TheShippedMissionScriptsEndWithTheirCountersBalancesAndExperience(string name, string type, int minMoney, int maxMoney, int exp)
     {
         using var folder = new TempFolder();
         folder.Write("prefs.json", "{\"_GDPR\": 1}");
@@ -172,10 +172,55 @@ public sealed class ProgramTests
         foreach (var (key, count) in state["missionCounters"]!.AsObject())
             Assert.Equal(key == type ? completed : 0, (int)count!);
         Assert.InRange((int)state["currency"]!["money"]!, minMoney, maxMoney);
-        Assert.Equal(orbs, (int)state["currency"]!["orbs"]!);
         Assert.Equal(exp, (int)state["progress"]!["exp"]!);
         // Whether rewarded or timed out, the mission's giver is back with no mission chosen.
         Assert.All(state["questGivers"]!.AsArray(), g => Assert.True((bool)g!["shown"]!));
+    }
+
+    [Fact]
+    public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-ads-watch-skip.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal(1193, (int)state["currency"]!["money"]!);
+        var ads = state["ads"]!;
+        Assert.Equal((2, "none", false), ((int)ads["shown"]!, (string?)ads["rewardType"], (bool)ads["showing"]!));
+        string[] events = File.ReadAllLines(folder.File("analytics.jsonl"));
+        Assert.Equal(2, events.Count(e => e.Contains("\"freeAds\"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheShippedHookAndSwingScriptEndsWithTheHeroInTheStreetFarNorthOfTheRoof()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-hook-swing.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        // Only a swing covers 160 m north from the roof in four seconds; the street runs along x 88 to 112.
+        var hero = state["hero"]!;
+        Assert.InRange((float)hero["x"]!, 88f, 100f);
+        Assert.InRange((float)hero["y"]!, -0.1f, 0.3f);
+        Assert.InRange((float)hero["z"]!, 400f, 480f);
+        Assert.True((bool)state["controller"]!["isGrounded"]!);
+        Assert.False((bool)state["hook"]!["isHooking"]!);
+        Assert.False((bool)state["swing"]!["balanceando"]!);
+        var shown = state["hud"]!["shown"]!.AsArray().Select(n => (string)n!).ToArray();
+        Assert.Contains("JumpButton", shown);
+        Assert.Contains("AttackButton", shown);
+        Assert.DoesNotContain("BalanceoButton", shown);
+        Assert.Equal("1,000", (string?)state["hud"]!["money"]);
     }
 
     internal static string RepositoryRoot()

@@ -36,7 +36,6 @@ public sealed class GameManager : Component
         // The records with an instance of their own live as long as this scene's game manager.
         Stats.instance = new Stats { routines = this };
         SkillManager.instance = new SkillManager();
-        RatingPanel.instance = new RatingPanel { secondsSinceSceneLoad = () => world.Clock.TimeSinceSceneLoad };
         GarageSystem.instance = new GarageSystem();
         Services.Application.KeepScreenAwake = true;
     }

@@ -24,6 +24,7 @@ public static class GameSceneSetup
         shell.AddTab(MenuManager.OptionsTab, page => OptionsPageBuilder.Build(items, page));
         shell.AddTab(MenuManager.QuestsTab, QuestPanelBuilder.Build);
         shell.AddTab(MenuManager.DailyTab, DailyTasksPageBuilder.Build);
+        shell.AddTab(MenuManager.ShopTab, FreeTabBuilder.Build);
         shell.Finish();
         LevelUpPanelBuilder.Build(shell.canvas.Transform);
         TaskCompletedAlertBuilder.Build(shell.canvas.Transform);
@@ -42,6 +43,9 @@ public static class GameSceneSetup
         var items = SceneObject.Create("ItemManager").AddComponent<ItemManager>();
         if (catalogue != null)
             items.itemListData = catalogue;
+
+        ReviewPromptBuilder.Build();
+        AdmobManager.EnsureExists();
 
         Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
         BuildExitPanel(canvas.Transform);
@@ -135,5 +139,6 @@ public static class GameSceneSetup
                 ["claimed"] = tasks.TaskClaimed.ToArray(),
             }
             : null);
+        AdsStateDump.Register();
     }
 }

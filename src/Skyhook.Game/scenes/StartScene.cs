@@ -37,6 +37,7 @@ public static class StartScene
     public static void Build(World world)
     {
         GameSceneSetup.RegisterStateDump();
+        AdmobManager.EnsureExists();
 
         Canvas canvas = UiBuild.Canvas("StartCanvas");
         canvas.SceneObject.AddComponent<Translate>();
@@ -125,11 +126,12 @@ public static class StartScene
         starto.termsLinks = [TermsUrl];
         starto.privacyLinks = [AdConsentUrl, PrivacyUrl];
 
-        // The advertisement consent page; its switch for non-personalised advertisements joins it later.
+        // The advertisement consent page with its switch for personalised advertisements.
         Panel npa = UiBuild.Panel(parent, "NPA_Panel");
-        npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 360f));
+        npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 400f));
         Label npaText = UiBuild.Label(npa.Transform, "Text", AdConsentText, 26f, TextAlign.TopLeft);
-        npaText.Rect.Stretch(40f, 30f, 40f, 110f);
+        npaText.Rect.Stretch(40f, 30f, 40f, 170f);
+        ConsentSwitchBuilder.Build(npa.Transform, new Vector2(0f, 232f));
         CancelAndAccept(npa.Transform, "CancelButton", () => starto.Continue(false), "AcceptButton", starto.AcceptAll);
         starto.NPA_panel = npa.SceneObject;
 

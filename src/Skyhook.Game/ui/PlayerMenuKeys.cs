@@ -1,4 +1,5 @@
 using Skyhook.Engine;
+using Skyhook.Game.Ads;
 
 namespace Skyhook.Game.Ui;
 
@@ -27,6 +28,8 @@ public sealed class PlayerMenuKeys : Component
 
     protected override void OnFrame()
     {
+        if (AdmobManager.HoldsScreen)
+            return;
         InputState input = World.Input;
         if (input.WasKeyPressed(Key.Enter) && Popups())
             return;

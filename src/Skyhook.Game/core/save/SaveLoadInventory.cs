@@ -190,6 +190,7 @@ public static class SaveLoadInventory
         gm.customDateTime.SetSavedTime(data.savedDateTime);
         bool dayPassed = gm.customDateTime.IsDayReseted();
         ApplyTasks(gm.tasks, data.dataTasks, dayPassed, log);
+        gm.dailyAds.Restore(data.DailyAdsClaimed, dayPassed);
 
         if (RatingPanel.instance is { } rating)
         {

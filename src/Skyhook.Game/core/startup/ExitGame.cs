@@ -28,7 +28,7 @@ public sealed class ExitGame : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.WasKeyPressed(Key.Escape) && PlayerMenuKeys.instance?.TakesEscape() != true)
+        if (World.Input.WasKeyPressed(Key.Escape) && PlayerMenuKeys.instance?.TakesEscape() != true && !AdmobManager.HoldsScreen)
         {
             SetTMP();
             exitPanel?.SetActive(true);

@@ -4,6 +4,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
+using Skyhook.Game.Ads;
 
 namespace Skyhook.Game.Core.Startup;
 
@@ -282,7 +283,7 @@ public sealed class LinkStarto : Component
 
     public void LoadGameScene()
     {
-        // AdmobManager.Init() goes here once the advertisement manager exists.
+        AdmobManager.instance?.Init();
         if (!isLoading)
             StartRoutine(LoadingScene());
     }

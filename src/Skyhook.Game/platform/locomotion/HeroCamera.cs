@@ -35,10 +35,20 @@ public sealed class HeroCamera : Component
     public float minDistance = 0.6f;
     public float wallMargin = 0.25f;
     public int obstacleLayers = GameLayers.AllButHero;
+    /// <summary>Degrees of turn per frame per unit of the HUD's camera stick (its axes are small by design).</summary>
+    public float stickDegrees = 40f;
+    /// <summary>Speed above which the view pulls back and widens, and how much per metre per second.</summary>
+    public float speedEffectFrom = 8f;
+    public float pullBackPerSpeed = 0.12f;
+    public float widenPerSpeed = 0.6f;
+    public float maxPullBack = 4f;
+    public float maxWiden = 22f;
 
     private Vector3 pivot;
     private float currentDistance;
     private bool placed;
+    private float speedWiden;
+    private Vector3 lastTargetPosition;
 
     public float yaw { get; set; }
 
@@ -89,8 +99,8 @@ public sealed class HeroCamera : Component
         float dt = Clock.UnscaledDeltaTime;
         if (Clock.IsPaused)
             dt = 0f;
-        yaw += VirtualInput.GetAxis(VirtualInput.CameraX) * sensitivity;
-        pitch -= VirtualInput.GetAxis(VirtualInput.CameraY) * sensitivity;
+        yaw += (VirtualInput.GetAxis(VirtualInput.CameraX) + VirtualInput.GetAxis(ButtonsUIBuilder.CameraStickX) * stickDegrees) * sensitivity;
+        pitch -= (VirtualInput.GetAxis(VirtualInput.CameraY) + VirtualInput.GetAxis(ButtonsUIBuilder.CameraStickY) * stickDegrees) * sensitivity;
         yaw = MathEx.Repeat(yaw, 360f);
         CameraState s = currentState;
         pitch = Math.Clamp(pitch, s.minPitch, s.maxPitch);
@@ -101,7 +111,16 @@ public sealed class HeroCamera : Component
         float k = placed ? 1f - MathF.Exp(-followSharpness * dt) : 1f;
         pivot = Vector3.Lerp(pivot, wantPivot, k);
         float ease = placed ? 1f - MathF.Exp(-8f * dt) : 1f;
-        currentDistance = MathEx.Lerp(currentDistance, s.distance, ease);
+        // Fast travel (a swing, a fall) pulls the view back and widens it, so speed reads on screen.
+        Vector3 at = target.Transform.Position;
+        float step = Clock.DeltaTime;
+        float speed = placed && step > 0f ? Vector3.Distance(at, lastTargetPosition) / step : 0f;
+        if (step > 0f)
+            lastTargetPosition = at;
+        float fast = MathF.Max(0f, speed - speedEffectFrom);
+        float pullBack = currentStateIndex == FreeState ? MathF.Min(maxPullBack, fast * pullBackPerSpeed) : 0f;
+        speedWiden = MathEx.Lerp(speedWiden, currentStateIndex == FreeState ? MathF.Min(maxWiden, fast * widenPerSpeed) : 0f, ease);
+        currentDistance = MathEx.Lerp(currentDistance, s.distance + pullBack, ease);
         placed = true;
 
         Vector3 back = Vector3.Transform(-Vector3.UnitZ, view);
@@ -111,7 +130,7 @@ public sealed class HeroCamera : Component
             distance = MathF.Max(minDistance, free - wallMargin);
         Transform.SetPositionAndRotation(pivot + back * distance, view);
 
-        fieldOfView = MathEx.Lerp(fieldOfView, s.fieldOfView, 1f - MathF.Exp(-10f * dt));
+        fieldOfView = MathEx.Lerp(fieldOfView, s.fieldOfView + speedWiden, 1f - MathF.Exp(-10f * dt));
         onFieldOfView?.Invoke(fieldOfView);
         if (hookSensor != null)
         {
