@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
@@ -33,8 +32,11 @@ public sealed class BossSystem : Component
     public int rewardMultiplier = 1;
 
     public bool isBossSelected;
-    public bool isWaitingForReward;
-    public bool isRewarded;
+    /// <summary>The pair the advertisement manager answers for the doubled bounty.</summary>
+    public readonly RewardFlags rewardFlags = new();
+
+    public bool isWaitingForReward { get => rewardFlags.waitingRewarded; set => rewardFlags.waitingRewarded = value; }
+    public bool isRewarded { get => rewardFlags.bonusReward; set => rewardFlags.bonusReward = value; }
 
     /// <summary>The reward panel opened for this encounter; a boss dies once, so it opens once.</summary>
     public bool rewardPanelOpened;
@@ -182,26 +184,18 @@ public sealed class BossSystem : Component
         RewardPanel.acceptButton?.SetActive(claimed);
     }
 
+    /// <summary>Claim (false) or claim ×2 (true); an advertisement that does not pay settles on the plain amounts.</summary>
     public void ClaimButton(bool doble)
     {
         InventarioAudio.PlayClip("button");
-        isWaitingForReward = false;
-        isRewarded = false;
-        if (doble && MissionAds.CanShowRewarded)
-        {
-            isWaitingForReward = true;
-            MissionAds.ShowRewarded("dobleBossQuest");
-        }
-        if (showRewardRoutine != null)
-            StopRoutine(showRewardRoutine);
-        showRewardRoutine = StartRoutine(WaitingReward());
-    }
-
-    private IEnumerator WaitingReward()
-    {
-        while (isWaitingForReward)
-            yield return null;
+        StopRoutine(showRewardRoutine);
         showRewardRoutine = null;
+        if (doble)
+        {
+            showRewardRoutine = AdmobManager.AskRewarded(this, RewardType.dobleBossQuest, rewardFlags, _ => SetTexts(true));
+            return;
+        }
+        rewardFlags.Clear();
         SetTexts(true);
     }
 
@@ -215,6 +209,7 @@ public sealed class BossSystem : Component
         Stats.instance?.AddExp(expSelected * rewardMultiplier);
         ShowRewardPanel(false);
         CheckTaskCompleted();
+        RatingPanel.instance?.CheckRequestReview();
         ClearBoss();
     }
 

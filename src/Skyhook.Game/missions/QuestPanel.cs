@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
@@ -35,8 +34,11 @@ public sealed class QuestPanel : Component
     public int questTypeIndex;
     public ChestReward chestReward = new();
 
-    public bool waitingRewarded;
-    public bool bonusReward;
+    /// <summary>The pair the advertisement manager answers for the doubled chest.</summary>
+    public readonly RewardFlags chestFlags = new();
+
+    public bool waitingRewarded { get => chestFlags.waitingRewarded; set => chestFlags.waitingRewarded = value; }
+    public bool bonusReward { get => chestFlags.bonusReward; set => chestFlags.bonusReward = value; }
 
     private Routine? claimRoutine;
 
@@ -104,28 +106,16 @@ public sealed class QuestPanel : Component
 
     public void ClaimReward(bool Ads)
     {
-        waitingRewarded = false;
-        bonusReward = false;
-        if (Ads && MissionAds.CanShowRewarded)
-        {
-            waitingRewarded = true;
-            MissionAds.ShowRewarded("dobleQuestChest");
-        }
-        else if (!Ads)
-        {
-            MissionAds.ShowInterstitial();
-        }
-        if (claimRoutine != null)
-            StopRoutine(claimRoutine);
-        claimRoutine = StartRoutine(WaitingReward());
-    }
-
-    private IEnumerator WaitingReward()
-    {
-        while (waitingRewarded)
-            yield return null;
+        StopRoutine(claimRoutine);
         claimRoutine = null;
-        ShowAcceptReward(bonusReward);
+        if (Ads)
+        {
+            claimRoutine = AdmobManager.AskRewarded(this, RewardType.dobleQuestChest, chestFlags, ShowAcceptReward);
+            return;
+        }
+        chestFlags.Clear();
+        AdmobManager.instance?.ShowInterstitialAd();
+        ShowAcceptReward(false);
     }
 
     public void ShowAcceptReward(bool bonus)
@@ -166,6 +156,7 @@ public sealed class QuestPanel : Component
         ClaimButtons?.SetActive(true);
         AcceptButton?.SetActive(false);
         RewardPanel?.SetActive(false);
+        RatingPanel.instance?.CheckRequestReview();
     }
 
     private void ShowAmounts(int m)

@@ -52,10 +52,16 @@ public sealed partial class QuestSystem : Component
         new(0f, 0f, -0.5f), new(-0.5f, 0f, 0.5f), new(-0.5f, 0f, -0.5f), new(-0.5f, 0f, 0f),
     ];
 
-    public bool waitingRewarded;
-    public bool bonusReward;
-    public bool waitingRewardedAddTime;
-    public bool bonusRewardAddTime;
+    /// <summary>The pair the advertisement manager answers for the doubled reward.</summary>
+    public readonly RewardFlags doubleFlags = new();
+
+    /// <summary>The pair the advertisement manager answers for the time extension.</summary>
+    public readonly RewardFlags addTimeFlags = new();
+
+    public bool waitingRewarded { get => doubleFlags.waitingRewarded; set => doubleFlags.waitingRewarded = value; }
+    public bool bonusReward { get => doubleFlags.bonusReward; set => doubleFlags.bonusReward = value; }
+    public bool waitingRewardedAddTime { get => addTimeFlags.waitingRewarded; set => addTimeFlags.waitingRewarded = value; }
+    public bool bonusRewardAddTime { get => addTimeFlags.bonusReward; set => addTimeFlags.bonusReward = value; }
 
     public string progresStr = "";
 
@@ -437,31 +443,23 @@ public sealed partial class QuestSystem : Component
         }
     }
 
+    /// <summary>
+    /// Claim (false) or claim ×2 (true). An advertisement that is closed early, fails or cannot be shown answers
+    /// "not rewarded", so the panel always moves on to the plain reward.
+    /// </summary>
     public void ClaimRewardBonus(bool Ads)
     {
         PlaySound(buttonClip, 1f);
-        waitingRewarded = false;
-        bonusReward = false;
-        if (Ads && MissionAds.CanShowRewarded)
-        {
-            waitingRewarded = true;
-            MissionAds.ShowRewarded("dobleQuest");
-        }
-        else if (!Ads)
-        {
-            MissionAds.ShowInterstitial();
-        }
-        if (claimRoutine != null)
-            StopRoutine(claimRoutine);
-        claimRoutine = StartRoutine(WaitingReward());
-    }
-
-    private IEnumerator WaitingReward()
-    {
-        while (waitingRewarded)
-            yield return null;
+        StopRoutine(claimRoutine);
         claimRoutine = null;
-        ShowClaimedReward(bonusReward);
+        if (Ads)
+        {
+            claimRoutine = AdmobManager.AskRewarded(this, RewardType.dobleQuest, doubleFlags, ShowClaimedReward);
+            return;
+        }
+        doubleFlags.Clear();
+        AdmobManager.instance?.ShowInterstitialAd();
+        ShowClaimedReward(false);
     }
 
     public void ShowClaimedReward(bool Bonus)
@@ -511,30 +509,25 @@ public sealed partial class QuestSystem : Component
         questFailed.panel?.SetActive(true);
     }
 
+    /// <summary>
+    /// The failure panel's accept (false) and add-time (true). Without an earned advertisement (closed early,
+    /// failed, none to show) the mission fails at once rather than wait with its countdown stopped.
+    /// </summary>
     public void AddTimeButton(bool ads)
     {
-        waitingRewardedAddTime = false;
-        bonusRewardAddTime = false;
-        if (ads && MissionAds.CanShowRewarded)
+        if (ads)
         {
-            waitingRewardedAddTime = true;
-            MissionAds.ShowRewarded("addTimeQuest");
+            AdmobManager.AskRewarded(this, RewardType.addTimeQuest, addTimeFlags, AddMoreTimeToQuest);
         }
-        else if (!ads)
+        else
         {
-            MissionAds.ShowInterstitial();
+            addTimeFlags.Clear();
+            AdmobManager.instance?.ShowInterstitialAd();
+            AddMoreTimeToQuest(false);
         }
-        StartRoutine(WaitingAddTime());
         PlaySound(buttonClip, 1f);
         questFailed.panel?.SetActive(false);
         Pause(false);
-    }
-
-    private IEnumerator WaitingAddTime()
-    {
-        while (waitingRewardedAddTime)
-            yield return null;
-        AddMoreTimeToQuest(bonusRewardAddTime);
     }
 
     public void AddMoreTimeToQuest(bool value)

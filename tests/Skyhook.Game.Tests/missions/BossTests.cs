@@ -43,9 +43,11 @@ public sealed class BossTests
         boss.Kill();
         Assert.True(BS.RewardPanel.panel!.ActiveSelf);
         Assert.False(BossManager.instance!.panel!.ActiveSelf);
-        // An earned advertisement, then the panel opened again: the amounts double once, from the roll.
-        BS.isRewarded = true;
-        BS.SetTexts(true);
+        // A watched video, then the panel opened again: the amounts double once, from the roll.
+        AdsReady(w);
+        BS.ClaimButton(true);
+        Watch(w, toTheEnd: true);
+        Assert.True(BS.RewardPanel.acceptButton!.ActiveSelf);
         BS.ShowRewardPanel(true);
         BS.SetTexts(true);
         Assert.Equal((2 * rolled.dinerosSelected).ToString("#,###", System.Globalization.CultureInfo.InvariantCulture), BS.RewardPanel.dinerosTMP!.Text);
@@ -64,12 +66,14 @@ public sealed class BossTests
     }
 
     [Fact]
-    public void Without_an_advertisement_manager_claim_x2_settles_on_the_plain_amounts()
+    public void A_video_closed_early_settles_claim_x2_on_the_plain_amounts()
     {
         using var w = Opened();
+        AdsReady(w);
         Fight(w).Kill();
 
         BS.ClaimButton(true);
+        Watch(w, toTheEnd: false);
 
         Assert.False(BS.isWaitingForReward);
         Assert.Equal(1, BS.rewardMultiplier);

@@ -3,6 +3,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Testing;
+using Skyhook.Game.Platform.Ads;
 
 namespace Skyhook.Game.Tests.Missions;
 
@@ -99,6 +100,23 @@ internal static class MissionWorld
         c.Radius = 0.4f;
         c.Center = new Vector3(0f, 0.5f, 0f);
         hero.AddComponent<HealthController>().maxHealth = 100000;
+    }
+
+    public static SimulatedAdNetwork Ads => (SimulatedAdNetwork)AdmobManager.instance!.network!;
+
+    /// <summary>Waits until the advertisement manager has a rewarded video ready.</summary>
+    public static void AdsReady(TestWorld w) =>
+        Assert.True(w.RunUntil(() => AdmobManager.instance is { initated: true, rewardedAd: { } ad } && ad.IsLoaded(), 15f));
+
+    /// <summary>Lets the video on screen run to its end (or not) and closes it.</summary>
+    public static void Watch(TestWorld w, bool toTheEnd)
+    {
+        Assert.True(w.RunUntil(() => Ads.Showing != null, 5f));
+        if (toTheEnd)
+            Assert.True(w.RunUntil(() => Ads.Showing is { SecondsLeft: <= 0f }, 15f));
+        Ads.Close();
+        w.Step();
+        w.Step();
     }
 
     public static QuestSystem QS => QuestSystem.instance!;

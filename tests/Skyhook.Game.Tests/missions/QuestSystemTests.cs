@@ -154,16 +154,19 @@ public sealed class QuestSystemTests
     }
 
     [Fact]
-    public void Claiming_twice_the_reward_pays_double_once_and_leaves_the_definition_alone()
+    public void Claiming_twice_the_reward_after_a_watched_video_pays_double_once_and_leaves_the_definition_alone()
     {
         using var w = Opened();
+        AdsReady(w);
         Quest race = QuestNamed("race");
         Complete(w, race);
         int money = GM.currency.Money;
         long exp = TotalExp;
         int expected = QS.QuestExperience(QuestType.Carrera);
 
-        QS.ShowClaimedReward(true);
+        QS.ClaimRewardBonus(true);
+        Assert.True(QS.waitingRewarded);
+        Watch(w, toTheEnd: true);
         Assert.Equal("1,200", QS.questComplete.rewardDinerosText!.Text);
         Assert.Equal("Your reward", QS.questComplete.titleText!.Text);
         QS.AcceptReward();
@@ -176,15 +179,23 @@ public sealed class QuestSystemTests
         Assert.False(w.Clock.IsPaused);
     }
 
-    [Fact]
-    public void Without_an_advertisement_manager_claim_x2_pays_the_plain_reward_at_once()
+    [Theory]
+    [InlineData(AdNetworkMode.Ok)]
+    [InlineData(AdNetworkMode.FailLoad)]
+    [InlineData(AdNetworkMode.NoFill)]
+    public void A_video_closed_early_or_not_to_be_had_leaves_claim_x2_with_the_plain_reward(AdNetworkMode mode)
     {
+        SimulatedAdNetwork.ModeOverride = mode;
         using var w = Opened();
+        w.RunFor(3f);
         Complete(w, QuestNamed("bags"));
         // A reward of 0 prints as an empty text.
         Assert.Equal("", QS.questComplete.rewardDinerosText!.Text);
 
         QS.ClaimRewardBonus(true);
+        if (mode == AdNetworkMode.Ok)
+            Watch(w, toTheEnd: false);
+        w.Step();
 
         Assert.False(QS.waitingRewarded);
         Assert.Equal(1, QS.rewardMultiplier);
@@ -207,23 +218,34 @@ public sealed class QuestSystemTests
         Assert.NotNull(QS.curQuest);
     }
 
-    [Fact]
-    public void A_time_out_without_an_advertisement_fails_the_mission_and_frees_its_giver()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Asking_for_more_time_extends_the_mission_after_a_watched_video_and_else_fails_it_and_frees_its_giver(bool watched)
     {
         using var w = Opened();
         QuestGiver giver = Giver("b");
         MoveHero(w, giver.Transform.Position);
         QS.QuestGiverButtons(true);
         Assert.False(giver.SceneObject.ActiveSelf);
+        MoveHero(w, Vector3.Zero);
+        AdsReady(w);
 
-        w.RunFor(153f);
-        Assert.True(QS.questFailed.panel!.ActiveSelf);
+        Assert.True(w.RunUntil(() => QS.questFailed.panel!.ActiveSelf, 160f));
         QS.AddTimeButton(true);
+        Assert.False(QS.questFailed.panel!.ActiveSelf);
+        Watch(w, watched);
 
+        Assert.False(w.Clock.IsPaused);
+        if (watched)
+        {
+            Assert.Equal("bags", QS.curQuest!.name);
+            Assert.Equal("1:16", QS.questProgress.remainingTimeText!.Text);
+            Assert.False(giver.SceneObject.ActiveSelf);
+            return;
+        }
         Assert.Null(QS.curQuest);
         Assert.Null(QS.spawnPoint);
-        Assert.False(QS.questFailed.panel.ActiveSelf);
-        Assert.False(w.Clock.IsPaused);
         Assert.True(giver.SceneObject.ActiveSelf);
         Assert.Null(giver.SelectedQuest);
         Assert.Single(w.Analytics.Named("Quest failed out of timeRecoger"));
