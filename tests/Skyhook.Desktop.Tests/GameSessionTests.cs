@@ -258,10 +258,14 @@ public sealed class ProgramTests
     [InlineData("--headless --script bad.txt", 2, "bad.txt, line 2: unknown key 'Jump'")]
     [InlineData("--headless --frames 2 --dump-state blocker/state.json", 1, "Could not write the state dump")]
     [InlineData("--headless --frames 2 --data-dir blocker/save", 2, "Cannot use the data directory")]
+    [InlineData("--headless --frames 2 --dump-state /dev/null", 1, "/dev/null is not a regular file")]
+    [InlineData("--headless --frames 2 --script huge.txt", 2, "is larger than 67108864 bytes")]
     public void FailuresArePlainMessagesWithAnExitCode(string line, int code, string message)
     {
         using var folder = new TempFolder();
         folder.Write("bad.txt", "at 1 key down W\nat 2 key down Jump\n");
+        using (var huge = File.Create(folder.File("huge.txt")))
+            huge.SetLength(InputScript.MaxFileBytes + 1);
         folder.Write("blocker", "a file where the dump wants a folder");
         // The line's own --data-dir, if any, comes last and wins.
         string[] args = ["--data-dir", folder.Path, .. line.Split(' ').Select(a => a.Contains('.', StringComparison.Ordinal) || a.StartsWith("blocker", StringComparison.Ordinal) ? folder.File(a) : a)];
@@ -270,6 +274,25 @@ public sealed class ProgramTests
 
         Assert.Equal(code, result.Code);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondGameOnOneDataDirectorySaysSoAndLeavesTheSaveAlone()
+    {
+        using var folder = new TempFolder();
+        folder.Write("pd001.dat", "the first game's save");
+        byte[] save = File.ReadAllBytes(folder.File("pd001.dat"));
+
+        using (Skyhook.Engine.Services.DataDirectoryLock.Acquire(folder.Path))
+        {
+            var second = Run("--headless", "--frames", "2", "--data-dir", folder.Path);
+
+            Assert.Equal(2, second.Code);
+            Assert.StartsWith("Another Skyhook is already running with the data directory " + Path.GetFullPath(folder.Path), second.Error, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(save, File.ReadAllBytes(folder.File("pd001.dat")));
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", folder.Path, "--script", "/dev/zero").Code);
     }
 
     [Fact]

@@ -46,7 +46,9 @@ public static class ButtonsUIBuilder
         ui.balanceo.Show(false);
         ui.aimOffButton.Show(false);
 
-        BuildSkillBar(buttons, root, bindings);
+        // While a skill plays these give way, with the skill bar.
+        BuildSkillBar(buttons, root, bindings).otherButtonsCanvasGroup.AddRange(
+            [ui.jump, ui.balanceo, ui.Attack, ui.SpecialAttack, ui.Patada, ui.aimOnButton, ui.aimOffButton, hook]);
         BuildSticks(ui, root);
         BuildCorner(ui, root, hud);
         hud.buttons = [.. buttons];
@@ -115,7 +117,7 @@ public static class ButtonsUIBuilder
         meter.onValueChanged.Add(_ => ui.CheckColor());
     }
 
-    private static void BuildSkillBar(List<HudButton> buttons, RectTransform parent, KeyBindings? bindings)
+    private static UseSkill BuildSkillBar(List<HudButton> buttons, RectTransform parent, KeyBindings? bindings)
     {
         RectTransform bar = UiBuild.Node(parent.Transform, "SkillBar");
         bar.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(3 * 120f + 2 * Gap, Height));
@@ -128,6 +130,7 @@ public static class ButtonsUIBuilder
             AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], text, new Vector2(0f, 0.5f),
                 new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height));
         }
+        return skills;
     }
 
     private static void BuildSticks(ButtonsUI ui, RectTransform parent)
