@@ -6,8 +6,11 @@ public static class DataFiles
     public static readonly DataFile[] All =
     [
         ItemCatalogueFile.File,
+        HouseDefinitionFile.File,
         WeaponTuning.File,
         DailyAdsLadder.File,
+        MissionCatalogue.MissionsFile,
+        MissionCatalogue.BossesFile,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>
