@@ -18,7 +18,9 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private readonly List<Collider> watchedStatics = new();
     private readonly List<Collider> newStatics = new();
     private readonly List<FixedJoint> joints = new();
-    private readonly StaticGrid grid = new();
+    private readonly ColliderGrid grid = new(16f);
+    // What moves, for the queries: kept up to date as the colliders move (see RefreshMovingGrid).
+    private readonly ColliderGrid movingGrid = new(8f);
     private readonly uint[] layerMatrix = new uint[32];
     private readonly HashSet<long> ignoredPairs = new();
     // Sized for a walk along the busiest street, so the first crowded corner does not grow it mid-game.
@@ -154,6 +156,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         {
             c.slot = movingColliders.Count;
             movingColliders.Add(c);
+            movingGrid.Insert(c);
             body.colliders.Add(c);
             body.inertiaDirty = true;
             body.Wake();
@@ -180,6 +183,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         list.RemoveAt(last);
         if (body is not null)
         {
+            movingGrid.Remove(c);
             body.colliders.Remove(c);
             body.inertiaDirty = true;
             body.Wake();
@@ -283,6 +287,8 @@ public sealed partial class PhysicsSystem : IWorldSystem
             b.slot = -1;
         staticColliders.Clear();
         movingColliders.Clear();
+        grid.Clear();
+        movingGrid.Clear();
         watchedStatics.Clear();
         newStatics.Clear();
         bodies.Clear();

@@ -3,21 +3,28 @@ using System.Numerics;
 namespace Skyhook.Engine.Physics;
 
 /// <summary>
-/// Colliders that do not move with a body, in columns of a uniform grid over the ground plane (a city is
-/// wide, not tall). A collider spanning very many cells (the ground) goes into a short list tested always.
+/// Colliders in columns of a uniform grid over the ground plane (a city is wide, not tall): one grid for the
+/// static geometry, one for what moves with bodies. A collider spanning very many cells (the ground) goes into
+/// a short list tested always.
 /// </summary>
-internal sealed class StaticGrid
+internal sealed class ColliderGrid
 {
-    public const float CellSize = 16f;
     private const int MaxCellsPerCollider = 256;
 
     private readonly Dictionary<long, List<Collider>> cells = new(new CellKeyComparer());
     private readonly List<Collider> large = new();
     private readonly Stack<List<Collider>> spareLists = new();
 
+    public ColliderGrid(float cellSize)
+    {
+        CellSize = cellSize;
+    }
+
+    public float CellSize { get; }
+
     public int Count { get; private set; }
 
-    public static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+    public int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
     public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
@@ -52,6 +59,32 @@ internal sealed class StaticGrid
                 list.Add(c);
             }
         }
+    }
+
+    /// <summary>Moves a collider to the cells it covers now; cheap when it stayed within its cells.</summary>
+    public void Update(Collider c)
+    {
+        BoundingBox b = c.WorldShape.Bounds;
+        if (!c.inLargeList && Cell(b.Min.X) == c.cellX0 && Cell(b.Min.Z) == c.cellZ0 && Cell(b.Max.X) == c.cellX1 && Cell(b.Max.Z) == c.cellZ1)
+        {
+            c.indexedVersion = c.Transform.Version;
+            c.indexedBounds = b;
+            return;
+        }
+        Remove(c);
+        Insert(c);
+    }
+
+    public void Clear()
+    {
+        foreach (List<Collider> list in cells.Values)
+        {
+            list.Clear();
+            spareLists.Push(list);
+        }
+        cells.Clear();
+        large.Clear();
+        Count = 0;
     }
 
     public void Remove(Collider c)
