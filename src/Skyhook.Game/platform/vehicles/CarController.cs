@@ -13,6 +13,7 @@ namespace Skyhook.Game.Platform.Vehicles;
 /// </summary>
 public sealed class CarController : Component
 {
+    public CarKind kind;
     public string brand = "";
     public string model = "";
     /// <summary>Metres a second; what the garage's speed bar shows and the engine never passes.</summary>
@@ -123,6 +124,12 @@ public sealed class CarController : Component
         foreach (CarWheel w in wheels)
             w.compression = 0f;
     }
+
+    protected override void OnShown() => CarRegistry.Of(World).Add(this);
+
+    protected override void OnHidden() => World.FindSystem<CarRegistry>()?.Remove(this);
+
+    protected override void OnDestroying() => World.FindSystem<CarRegistry>()?.Remove(this);
 
     protected override void OnPhysicsStep()
     {

@@ -37,6 +37,7 @@ public static class CarFactory
         box.Friction = 0.4f;
 
         var controller = car.AddComponent<CarController>();
+        controller.kind = kind;
         controller.brand = spec.Brand;
         controller.model = spec.Model;
         controller.topSpeed = spec.TopSpeed;
