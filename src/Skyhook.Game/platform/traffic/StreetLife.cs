@@ -11,10 +11,10 @@ public static class StreetLife
     /// <summary>Cars parked by the kerb beside home, for the debug drive: saloon, sports car, police car, motorbike.</summary>
     public static readonly (CarKind Kind, Vector3 At)[] Parked =
     [
-        (CarKind.Saloon, new Vector3(94f, 0f, 222f)),
-        (CarKind.SportsCar, new Vector3(94f, 0f, 230f)),
-        (CarKind.PoliceCar, new Vector3(94f, 0f, 239f)),
-        (CarKind.Motorbike, new Vector3(94.2f, 0f, 246f)),
+        (CarKind.SportsCar, new Vector3(94f, 0f, 231f)),
+        (CarKind.Saloon, new Vector3(94f, 0f, 244f)),
+        (CarKind.PoliceCar, new Vector3(94f, 0f, 257f)),
+        (CarKind.Motorbike, new Vector3(94.2f, 0f, 269f)),
     ];
 
     public static void Build(World world, CityLayout layout, HeroController hero)

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Skyhook.Engine;
 using Skyhook.Engine.Testing;
 using Skyhook.Game;
+using Skyhook.Game.Platform.Traffic;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Tests.Game.Platform;
@@ -88,6 +89,30 @@ public sealed class ScriptReplayTests : IDisposable
         Assert.InRange(dump["hero"]!["y"]!.GetValue<float>(), 43.9f, 44.5f);
         Assert.InRange(dump["hero"]!["z"]!.GetValue<float>(), 266f, 280f);
         Assert.True(dump["controller"]!["isGrounded"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void In_the_city_the_hero_takes_the_parked_sports_car_and_drives_it_round_the_corner()
+    {
+        CityLayout layout = CityBuilder.CreateLayout();
+        IEnumerator<float> steps = CityBuilder.Build(world.World, layout);
+        while (steps.MoveNext())
+        {
+        }
+        HeroController hero = HeroFactory.Spawn(world.World, CityPlaces.Home + new Vector3(0f, 0.5f, 0f));
+        StreetLife.Build(world.World, layout, hero);
+        CityTraffic.instance!.density = 0f;
+
+        Replay("city-drive.txt");
+
+        JsonObject dump = StateDump.Capture(world.World);
+        JsonNode car = dump["vehicles"]!["cars"]!.AsArray().Single(c => c!["driven"]!.GetValue<bool>())!;
+        Assert.Equal("SportsCar", car["kind"]!.GetValue<string>());
+        // On the east-west street past the crossing, stopped, without a scratch.
+        Assert.InRange(car["position"]![0]!.GetValue<float>(), 105f, 140f);
+        Assert.InRange(car["position"]![2]!.GetValue<float>(), 193.5f, 206.5f);
+        Assert.InRange(car["speed"]!.GetValue<float>(), 0f, 0.3f);
+        Assert.Equal(300f, car["health"]!.GetValue<float>());
     }
 
     [Fact]
