@@ -1,11 +1,13 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Navigation;
+using Skyhook.Game.Platform.Crowds;
 using Skyhook.Game.Platform.Vehicles;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Traffic;
 
-/// <summary>What moves in the city's streets besides the hero: traffic, parked cars, the debug drive, and their state dump.</summary>
+/// <summary>What moves in the city's streets besides the hero: traffic, parked cars, the crowd, the debug drive, and their state dump.</summary>
 public static class StreetLife
 {
     /// <summary>Cars parked by the kerb beside home, for the debug drive: saloon, sports car, police car, motorbike.</summary>
@@ -25,8 +27,15 @@ public static class StreetLife
         traffic.focus = hero.Transform;
         foreach ((CarKind kind, Vector3 at) in Parked)
             CarFactory.Create(kind, at, 180f, kind == CarKind.PoliceCar ? Color.White : new Color(0.15f, 0.35f, 0.75f));
+        SceneObject people = SceneObject.Create("StreetCrowd");
+        var crowd = people.AddComponent<StreetCrowd>();
+        crowd.SetAreas(layout.WalkerAreas);
+        crowd.focus = hero.Transform;
+        // Walkers step aside for the hero.
+        hero.SceneObject.AddComponent<NavObstacle>().radius = 0.45f;
         DebugDrive.Create(hero);
         StateDump.Register("vehicles", DumpVehicles);
+        StateDump.Register("walkers", DumpWalkers);
     }
 
     private static object DumpVehicles(World world)
@@ -47,6 +56,24 @@ public static class StreetLife
             });
         }
         return new { cars, traffic = CityTraffic.instance?.ActiveCount ?? 0 };
+    }
+
+    /// <summary>How many walk each area that has any, by the area's number.</summary>
+    private static object? DumpWalkers(World world)
+    {
+        if (StreetCrowd.instance is not { } crowd)
+            return null;
+        var perArea = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        ReadOnlySpan<int> counts = crowd.Counts;
+        int total = 0;
+        for (int i = 0; i < counts.Length; i++)
+        {
+            if (counts[i] <= 0)
+                continue;
+            perArea[i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture)] = counts[i];
+            total += counts[i];
+        }
+        return new { total, perArea };
     }
 
     private static float Round(float v) => MathF.Round(v, 2, MidpointRounding.ToEven);
