@@ -13,7 +13,7 @@ public static class CarModels
 {
     public const string Wheel = "CarWheel";
 
-    private static readonly Color Glass = new(0.12f, 0.16f, 0.22f);
+    private static readonly Color Glass = new(0.12f, 0.16f, 0.22f, 0.6f);
     private static readonly Color Trim = new(0.10f, 0.10f, 0.11f);
     private static readonly Color HeadLight = new(0.95f, 0.93f, 0.80f);
     private static readonly Color TailLight = new(0.70f, 0.08f, 0.06f);
