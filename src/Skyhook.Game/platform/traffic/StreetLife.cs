@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Navigation;
 using Skyhook.Game.Platform.Crowds;
+using Skyhook.Game.Platform.Flight;
 using Skyhook.Game.Platform.Vehicles;
 using Skyhook.Game.Scenes;
 
@@ -34,6 +35,7 @@ public static class StreetLife
         // Walkers step aside for the hero.
         hero.SceneObject.AddComponent<NavObstacle>().radius = 0.45f;
         DebugDrive.Create(hero);
+        SceneObject.Create("DebugHelicopter").AddComponent<DebugHelicopter>().hero = hero.Transform;
         StateDump.Register("vehicles", DumpVehicles);
         StateDump.Register("walkers", DumpWalkers);
     }
@@ -55,7 +57,20 @@ public static class StreetLife
                 traffic = car.GetComponent<TrafficCar>() != null,
             });
         }
-        return new { cars, traffic = CityTraffic.instance?.ActiveCount ?? 0 };
+        var helicopters = new List<object>();
+        foreach (FlightController heli in SceneObject.FindAll<FlightController>())
+        {
+            Vector3 p = heli.Transform.Position;
+            helicopters.Add(new
+            {
+                position = new[] { Round(p.X), Round(p.Y), Round(p.Z) },
+                speed = Round(heli.Velocity.Length()),
+                health = heli.GetComponent<VehicleHealth>()?.currentHealth,
+                hovering = heli.IsHovering,
+                avoiding = heli.Avoiding,
+            });
+        }
+        return new { cars, helicopters, traffic = CityTraffic.instance?.ActiveCount ?? 0 };
     }
 
     /// <summary>How many walk each area that has any, by the area's number.</summary>
