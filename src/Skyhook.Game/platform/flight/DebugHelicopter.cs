@@ -1,9 +1,10 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Platform.Flight;
 
-/// <summary>A developer's key until the police sends its own: F7 calls in a helicopter that follows the hero 25 m up.</summary>
+/// <summary>A developer's key until the police sends its own: F7 calls in a helicopter (up to four) that comes in ahead of the view and follows the hero 25 m up.</summary>
 public sealed class DebugHelicopter : Component
 {
     public const Key SpawnKey = Key.F7;
@@ -22,10 +23,11 @@ public sealed class DebugHelicopter : Component
         spawned.RemoveAll(static h => !h.SceneObject.IsAlive);
         if (spawned.Count >= MaxHelicopters)
             return;
-        // From behind and above him, over the rooftops.
-        Vector3 back = hero.Forward with { Y = 0f };
-        Vector3 at = hero.Position - MathEx.NormalizedOrZero(back) * 80f + new Vector3(0f, 60f, 0f);
-        FlightController heli = HelicopterFactory.Create(at, MathEx.ToEuler(hero.Rotation).Y);
+        // Ahead of the view and over the rooftops, so it is seen coming in.
+        Vector3 ahead = (Camera.MainOf(World)?.Transform.Forward ?? hero.Forward) with { Y = 0f };
+        ahead = MathEx.NormalizedOrZero(ahead);
+        Vector3 at = hero.Position + ahead * 120f + new Vector3(0f, 30f, 0f);
+        FlightController heli = HelicopterFactory.Create(at, MathEx.ToEuler(MathEx.LookRotation(-ahead == Vector3.Zero ? Vector3.UnitZ : -ahead)).Y);
         heli.Follow(hero, 25f);
         spawned.Add(heli);
     }
