@@ -136,6 +136,8 @@ public sealed class NavigationSystem : IWorldSystem
         if (nextInBucket.Length < total)
             Array.Resize(ref nextInBucket, Math.Max(total, nextInBucket.Length * 2));
         buckets.Clear();
+        // Never more cells than entries: sized once for the crowd, it does not grow as the crowd spreads out.
+        buckets.EnsureCapacity(total);
         bool any = false;
         for (int i = 0; i < total; i++)
         {

@@ -53,7 +53,7 @@ internal sealed class ColliderGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out List<Collider>? list))
                 {
-                    list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
+                    list = spareLists.Count > 0 ? spareLists.Pop() : NewList();
                     cells[key] = list;
                 }
                 list.Add(c);
@@ -74,6 +74,20 @@ internal sealed class ColliderGrid
         Remove(c);
         Insert(c);
     }
+
+    /// <summary>
+    /// Keeps lists ready for this many occupied cells, so colliders spreading into new cells during play take a
+    /// ready list instead of making one.
+    /// </summary>
+    public void Reserve(int occupiedCells)
+    {
+        cells.EnsureCapacity(occupiedCells);
+        while (spareLists.Count + cells.Count < occupiedCells)
+            spareLists.Push(new List<Collider>(4));
+    }
+
+    public static int DebugNew;
+    private static List<Collider> NewList() { DebugNew++; return new List<Collider>(4); }
 
     public void Clear()
     {

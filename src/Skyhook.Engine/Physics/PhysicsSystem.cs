@@ -156,6 +156,8 @@ public sealed partial class PhysicsSystem : IWorldSystem
         {
             c.slot = movingColliders.Count;
             movingColliders.Add(c);
+            // Room for each to stand on a corner of four cells, set aside while the scene is made.
+            movingGrid.Reserve(2 * movingColliders.Count + 64);
             movingGrid.Insert(c);
             body.colliders.Add(c);
             body.inertiaDirty = true;
@@ -212,7 +214,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         b.lastStepRotation = b.Transform.Rotation;
         // Colliders below it now move with it.
         bodyScratch.Clear();
-        b.SceneObject.GetComponentsInChildren(bodyScratch, true);
+        CollectColliders(b.Transform, bodyScratch);
         foreach (Collider c in bodyScratch)
         {
             if (c.slot >= 0 && c.attachedBody != FindBody(c))
@@ -222,6 +224,14 @@ public sealed partial class PhysicsSystem : IWorldSystem
             }
         }
         bodyScratch.Clear();
+    }
+
+    /// <summary>The colliders of an object and all below it, walked by index so that nothing is allocated.</summary>
+    private static void CollectColliders(Transform t, List<Collider> into)
+    {
+        t.SceneObject.GetComponents(into);
+        for (int i = 0; i < t.ChildCount; i++)
+            CollectColliders(t.GetChild(i), into);
     }
 
     internal void RemoveBody(Body b)

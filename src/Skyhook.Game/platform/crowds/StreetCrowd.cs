@@ -77,6 +77,7 @@ public sealed class StreetCrowd : Component
     {
         if (areas.Count == 0 && CityInfo.Find()?.layout is { } layout)
             SetAreas(layout.WalkerAreas);
+        WalkerFactory.SetUpLayers(Skyhook.Engine.Physics.Physics.Of(World));
         for (int i = 0; i < maxWalkers; i++)
         {
             SceneObject o = WalkerFactory.Create(new Vector3(0f, -200f, 0f), i, Transform);

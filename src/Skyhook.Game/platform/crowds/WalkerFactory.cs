@@ -28,9 +28,17 @@ public static class WalkerFactory
     private static readonly Color[] Skins = [new(0.96f, 0.80f, 0.66f), new(0.85f, 0.65f, 0.50f), new(0.62f, 0.44f, 0.30f), new(0.40f, 0.27f, 0.18f)];
     private static readonly Color[] Hair = [new(0.12f, 0.09f, 0.07f), new(0.45f, 0.30f, 0.15f), new(0.85f, 0.75f, 0.45f), new(0.55f, 0.55f, 0.55f)];
 
+    /// <summary>Walkers meet neither each other nor the street furniture in the physics: they step aside instead.</summary>
+    public static void SetUpLayers(PhysicsSystem physics)
+    {
+        physics.IgnoreLayerCollision(GameLayers.Walkers, GameLayers.Walkers);
+        physics.IgnoreLayerCollision(GameLayers.Walkers, GameLayers.AttachedProps);
+    }
+
     public static SceneObject Create(Vector3 at, int look, Transform? parent = null)
     {
         SceneObject walker = SceneObject.Create(WalkerName, parent);
+        walker.Layer = GameLayers.Walkers;
         walker.Transform.Position = at;
         var agent = walker.AddComponent<NavAgent>();
         agent.speed = 1.2f;
@@ -41,9 +49,10 @@ public static class WalkerFactory
         var body = walker.AddComponent<Body>();
         body.IsKinematic = true;
         var capsule = walker.AddComponent<CapsuleCollider>();
+        // Clear of the ground it walks on, which it has no business touching.
         capsule.Radius = 0.3f;
-        capsule.Height = 1.75f;
-        capsule.Center = new Vector3(0f, 0.875f, 0f);
+        capsule.Height = 1.5f;
+        capsule.Center = new Vector3(0f, 1f, 0f);
         capsule.IsTrigger = true;
         var health = walker.AddComponent<HealthController>();
         health.maxHealth = 50;
