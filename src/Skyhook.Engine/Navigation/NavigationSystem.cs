@@ -17,7 +17,8 @@ public sealed class NavigationSystem : IWorldSystem
     // Separation: agents and obstacles bucketed by cell, linked through the arrays (no lists per frame).
     private readonly Dictionary<long, int> buckets = new();
     private int[] nextInBucket = new int[64];
-    private const float SeparationCell = 2f;
+    // The cell is at least the widest reach between two entries, so each agent looks at its own cell and the eight round it.
+    private float separationCell = 2f;
     private NavGraph? graph;
 
     public NavGraph? Graph
@@ -124,7 +125,7 @@ public sealed class NavigationSystem : IWorldSystem
 
     private static long BucketKey(int x, int z) => ((long)x << 32) | (uint)z;
 
-    private static int BucketOf(float v) => (int)MathF.Floor(v / SeparationCell);
+    private int BucketOf(float v) => (int)MathF.Floor(v / separationCell);
 
     /// <summary>
     /// Agents closer than their separation radii share the overlap, half each; an obstacle pushes an agent the
@@ -139,6 +140,10 @@ public sealed class NavigationSystem : IWorldSystem
         // Never more cells than entries: sized once for the crowd, it does not grow as the crowd spreads out.
         buckets.EnsureCapacity(total);
         bool any = false;
+        float widest = 0f;
+        for (int i = 0; i < total; i++)
+            widest = MathF.Max(widest, RadiusOf(i));
+        separationCell = MathF.Max(1f, 2f * widest);
         for (int i = 0; i < total; i++)
         {
             float r = RadiusOf(i);
@@ -161,10 +166,9 @@ public sealed class NavigationSystem : IWorldSystem
             Vector3 pa = a.groundPosition;
             int bx = BucketOf(pa.X), bz = BucketOf(pa.Z);
             Vector3 push = Vector3.Zero;
-            // Obstacles may be wider than a cell: look two cells round.
-            for (int x = bx - 2; x <= bx + 2; x++)
+            for (int x = bx - 1; x <= bx + 1; x++)
             {
-                for (int z = bz - 2; z <= bz + 2; z++)
+                for (int z = bz - 1; z <= bz + 1; z++)
                 {
                     if (!buckets.TryGetValue(BucketKey(x, z), out int j))
                         continue;

@@ -53,7 +53,7 @@ internal sealed class ColliderGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out List<Collider>? list))
                 {
-                    list = spareLists.Count > 0 ? spareLists.Pop() : NewList();
+                    list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
                     cells[key] = list;
                 }
                 list.Add(c);
@@ -85,9 +85,6 @@ internal sealed class ColliderGrid
         while (spareLists.Count + cells.Count < occupiedCells)
             spareLists.Push(new List<Collider>(4));
     }
-
-    public static int DebugNew;
-    private static List<Collider> NewList() { DebugNew++; return new List<Collider>(4); }
 
     public void Clear()
     {

@@ -28,11 +28,15 @@ public static class WalkerFactory
     private static readonly Color[] Skins = [new(0.96f, 0.80f, 0.66f), new(0.85f, 0.65f, 0.50f), new(0.62f, 0.44f, 0.30f), new(0.40f, 0.27f, 0.18f)];
     private static readonly Color[] Hair = [new(0.12f, 0.09f, 0.07f), new(0.45f, 0.30f, 0.15f), new(0.85f, 0.75f, 0.45f), new(0.55f, 0.55f, 0.55f)];
 
-    /// <summary>Walkers meet neither each other nor the street furniture in the physics: they step aside instead.</summary>
+    /// <summary>
+    /// Walkers meet neither each other, the street furniture nor the buildings and ground in the physics (they
+    /// step aside, and walk on the graph's ground): their triggers are there for what moves, cars and the hero.
+    /// </summary>
     public static void SetUpLayers(PhysicsSystem physics)
     {
         physics.IgnoreLayerCollision(GameLayers.Walkers, GameLayers.Walkers);
         physics.IgnoreLayerCollision(GameLayers.Walkers, GameLayers.AttachedProps);
+        physics.IgnoreLayerCollision(GameLayers.Walkers, GameLayers.Default);
     }
 
     public static SceneObject Create(Vector3 at, int look, Transform? parent = null)

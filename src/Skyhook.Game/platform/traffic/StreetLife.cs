@@ -20,16 +20,32 @@ public static class StreetLife
         (CarKind.Motorbike, new Vector3(94.2f, 0f, 269f)),
     ];
 
+    /// <summary>How many walkers and traffic cars the city gets (the benchmark doubles them); back to these at each new world.</summary>
+    public static int walkers = DefaultWalkers, trafficCars = DefaultTrafficCars;
+
+    public const int DefaultWalkers = 300;
+    public const int DefaultTrafficCars = 40;
+
+    static StreetLife() => World.ResetOnDispose(static () =>
+    {
+        walkers = DefaultWalkers;
+        trafficCars = DefaultTrafficCars;
+    });
+
     public static void Build(World world, CityLayout layout, HeroController hero)
     {
         SceneObject o = SceneObject.Create("CityTraffic");
         var traffic = o.AddComponent<CityTraffic>();
+        traffic.maxCars = trafficCars;
         traffic.SetStreets(RoadNetwork.Of(layout));
         traffic.focus = hero.Transform;
         foreach ((CarKind kind, Vector3 at) in Parked)
             CarFactory.Create(kind, at, 180f, kind == CarKind.PoliceCar ? Color.White : new Color(0.15f, 0.35f, 0.75f));
         SceneObject people = SceneObject.Create("StreetCrowd");
         var crowd = people.AddComponent<StreetCrowd>();
+        crowd.maxWalkers = walkers;
+        // More walkers need more areas: the reach grows with the square root, as the areas in it grow with its square.
+        crowd.reach *= MathF.Sqrt(MathF.Max(1f, walkers / (float)DefaultWalkers));
         crowd.SetAreas(layout.WalkerAreas);
         crowd.focus = hero.Transform;
         // Walkers step aside for the hero.
