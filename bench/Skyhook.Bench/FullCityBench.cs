@@ -3,12 +3,14 @@ using System.Globalization;
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Testing;
-using Skyhook.Game;
+using Skyhook.Game.Core.Save;
 using Skyhook.Game.Platform.Crowds;
 using Skyhook.Game.Platform.Flight;
+using Skyhook.Game.Platform.Locomotion;
 using Skyhook.Game.Platform.Traffic;
 using Skyhook.Game.Platform.Vehicles;
 using Skyhook.Game.Scenes;
+using Skyhook.Game.Ui;
 
 namespace Skyhook.Bench;
 

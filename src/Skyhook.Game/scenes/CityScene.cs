@@ -38,7 +38,7 @@ public static class CityScene
         HeroController hero = HeroFactory.Spawn(world, start, camera);
         HudBuilder.Build(hero);
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
-        Platform.Traffic.StreetLife.Build(world, layout, hero);
+        StreetLife.Build(world, layout, hero);
         GameSceneSetup.Build(world);
         yield return 1f;
     }

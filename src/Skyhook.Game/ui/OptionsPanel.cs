@@ -4,7 +4,7 @@ using Skyhook.Engine.Audio;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// The settings page: six settings kept in the preference store and applied to the mixers, the view distance
@@ -22,10 +22,6 @@ public sealed class OptionsPanel : Component, IOptionsScreen
     public const string _CamSens = "CamSens01";
     public const string _AimSens = "AimSens01";
     public const string _Medikit = "Medikit";
-
-    // The HUD's camera pad and aim stick read these as factors (1 = as tuned).
-    public const string StickCamSens = "CamSens";
-    public const string StickAimSens = "AimSens";
 
     public const string percStrFormat = "{0} %";
 
@@ -196,13 +192,11 @@ public sealed class OptionsPanel : Component, IOptionsScreen
     public void SetCamSens(float value)
     {
         Store(options.camSens, _CamSens, value, SensitivityText(value));
-        Prefs.SetFloat(StickCamSens, value * 0.1f);
     }
 
     public void SetAimSens(float value)
     {
         Store(options.aimSens, _AimSens, value, SensitivityText(value));
-        Prefs.SetFloat(StickAimSens, value * 0.1f);
     }
 
     /// <summary>Fog from a quarter of the distance to the distance.</summary>

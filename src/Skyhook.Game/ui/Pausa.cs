@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>Freezes the game while its pause view is shown.</summary>
 public sealed class Pausa : Component

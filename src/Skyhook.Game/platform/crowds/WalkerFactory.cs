@@ -3,7 +3,6 @@ using Skyhook.Engine;
 using Skyhook.Engine.Navigation;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Crowds;
 

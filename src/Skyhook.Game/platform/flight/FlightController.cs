@@ -31,7 +31,7 @@ public sealed class FlightController : Component
     /// <summary>Seconds between two looks of the sensors.</summary>
     public float sensorInterval = 0.2f;
     /// <summary>What the sensors see: the buildings and the ground, not people or the hero.</summary>
-    public int obstacleMask = Layers.DefaultQueryMask & ~(1 << 8);
+    public int obstacleMask = GameLayers.AllButHero;
 
     public Transform? target;
     public Vector3 destination;

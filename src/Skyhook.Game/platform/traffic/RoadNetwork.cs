@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Traffic;
 

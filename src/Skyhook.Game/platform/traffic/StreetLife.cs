@@ -1,10 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Navigation;
-using Skyhook.Game.Platform.Crowds;
-using Skyhook.Game.Platform.Flight;
-using Skyhook.Game.Platform.Vehicles;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Traffic;
 

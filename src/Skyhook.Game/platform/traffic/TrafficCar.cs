@@ -1,8 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
-using Skyhook.Game.Platform.Vehicles;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Traffic;
 

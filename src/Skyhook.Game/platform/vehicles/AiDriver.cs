@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Navigation;
 using Skyhook.Engine.Physics;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Vehicles;
 

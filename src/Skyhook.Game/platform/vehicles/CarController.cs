@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Vehicles;
 

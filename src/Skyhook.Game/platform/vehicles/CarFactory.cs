@@ -4,7 +4,6 @@ using Skyhook.Engine.Audio;
 using Skyhook.Engine.Navigation;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Vehicles;
 

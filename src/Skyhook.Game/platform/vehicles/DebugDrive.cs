@@ -3,7 +3,6 @@ using Skyhook.Engine;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.UI;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Vehicles;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Platform.Vehicles;
 
