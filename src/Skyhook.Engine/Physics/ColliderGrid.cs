@@ -15,9 +15,13 @@ internal sealed class ColliderGrid
     private readonly List<Collider> large = new();
     private readonly Stack<List<Collider>> spareLists = new();
 
-    public ColliderGrid(float cellSize)
+    private readonly int listCapacity;
+
+    /// <param name="listCapacity">Room in each cell's list: a crowd on a street corner fills a cell without growing it.</param>
+    public ColliderGrid(float cellSize, int listCapacity = 4)
     {
         CellSize = cellSize;
+        this.listCapacity = listCapacity;
     }
 
     public float CellSize { get; }
@@ -53,7 +57,7 @@ internal sealed class ColliderGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out List<Collider>? list))
                 {
-                    list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
+                    list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(listCapacity);
                     cells[key] = list;
                 }
                 list.Add(c);
@@ -83,7 +87,7 @@ internal sealed class ColliderGrid
     {
         cells.EnsureCapacity(occupiedCells);
         while (spareLists.Count + cells.Count < occupiedCells)
-            spareLists.Push(new List<Collider>(4));
+            spareLists.Push(new List<Collider>(listCapacity));
     }
 
     public void Clear()

@@ -20,7 +20,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private readonly List<FixedJoint> joints = new();
     private readonly ColliderGrid grid = new(16f);
     // What moves, for the queries: kept up to date as the colliders move (see RefreshMovingGrid).
-    private readonly ColliderGrid movingGrid = new(8f);
+    private readonly ColliderGrid movingGrid = new(8f, listCapacity: 24);
     private readonly uint[] layerMatrix = new uint[32];
     private readonly HashSet<long> ignoredPairs = new();
     // Sized for a walk along the busiest street, so the first crowded corner does not grow it mid-game.
