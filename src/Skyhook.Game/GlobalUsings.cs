@@ -8,6 +8,7 @@ global using Skyhook.Game.Core.Startup;
 global using Skyhook.Game.Core.Text;
 global using Skyhook.Game.Core.Time;
 global using Skyhook.Game.Hero;
+global using Skyhook.Game.Items;
 global using Skyhook.Game.Loot;
 global using Skyhook.Game.Missions;
 global using Skyhook.Game.Platform.Ads;

@@ -153,6 +153,37 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void TheShippedItemsScriptBuysEquipsShootsReloadsAndSwitchesAndARestartKeepsIt()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        // A game with Money for a rifle and its rounds, the first pistol equipped.
+        const string save = """
+            {"currency": {"_money": 20000}, "equipedItemID": [21, 0, 0, 0, 0, 0],
+             "itemReferences": [{"amount": 1, "id": 21, "attributes": [{"name": 2, "value": 30}, {"name": 6, "value": 8}]}, {"amount": 24, "id": 14}]}
+            """;
+        var settings = new Skyhook.Game.Core.Save.SaveFileSettings();
+        File.WriteAllBytes(folder.File(Skyhook.Game.Core.Save.SaveFileSettings.FileName),
+            new Skyhook.Game.Core.Save.Encriptador(settings, new Skyhook.Engine.Testing.CapturedLog()).Encrypt(save, settings.Key));
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "buy-equip-shoot-switch.txt");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", folder.File("state.json"));
+
+        Assert.True(code == 0, error);
+        JsonNode items = JsonNode.Parse(File.ReadAllText(folder.File("state.json")))!["items"]!;
+        Assert.Equal("[21,34,0,0,0,0]", items["equipped"]!.ToJsonString());
+        Assert.Equal((21, "Pocket Pistol", 8, 24), ((int)items["inHand"]!, (string?)items["weapon"], (int)items["clip"]!, (int)items["reserve"]!));
+        Assert.Equal("""[{"id":21,"amount":1},{"id":14,"amount":24},{"id":34,"amount":1},{"id":13,"amount":70}]""", items["owned"]!.ToJsonString());
+
+        folder.Write("quit.txt", "at 6 quit\n");
+        (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", folder.File("quit.txt"), "--dump-state", folder.File("again.json"));
+        Assert.True(code == 0, error);
+        items = JsonNode.Parse(File.ReadAllText(folder.File("again.json")))!["items"]!;
+        Assert.Equal("[21,34,0,0,0,0]", items["equipped"]!.ToJsonString());
+        Assert.Equal("""[{"id":21,"amount":1},{"id":14,"amount":24},{"id":34,"amount":1},{"id":13,"amount":70}]""", items["owned"]!.ToJsonString());
+    }
+
+    [Fact]
     public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
     {
         using var folder = new TempFolder();
@@ -233,10 +264,14 @@ public sealed class ProgramTests
     [InlineData("--headless --script bad.txt", 2, "bad.txt, line 2: unknown key 'Jump'")]
     [InlineData("--headless --frames 2 --dump-state blocker/state.json", 1, "Could not write the state dump")]
     [InlineData("--headless --frames 2 --data-dir blocker/save", 2, "Cannot use the data directory")]
+    [InlineData("--headless --frames 2 --dump-state /dev/null", 1, "/dev/null is not a regular file")]
+    [InlineData("--headless --frames 2 --script huge.txt", 2, "is larger than 67108864 bytes")]
     public void FailuresArePlainMessagesWithAnExitCode(string line, int code, string message)
     {
         using var folder = new TempFolder();
         folder.Write("bad.txt", "at 1 key down W\nat 2 key down Jump\n");
+        using (var huge = File.Create(folder.File("huge.txt")))
+            huge.SetLength(InputScript.MaxFileBytes + 1);
         folder.Write("blocker", "a file where the dump wants a folder");
         // The line's own --data-dir, if any, comes last and wins.
         string[] args = ["--data-dir", folder.Path, .. line.Split(' ').Select(a => a.Contains('.', StringComparison.Ordinal) || a.StartsWith("blocker", StringComparison.Ordinal) ? folder.File(a) : a)];
@@ -245,6 +280,25 @@ public sealed class ProgramTests
 
         Assert.Equal(code, result.Code);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondGameOnOneDataDirectorySaysSoAndLeavesTheSaveAlone()
+    {
+        using var folder = new TempFolder();
+        folder.Write("pd001.dat", "the first game's save");
+        byte[] save = File.ReadAllBytes(folder.File("pd001.dat"));
+
+        using (Skyhook.Engine.Services.DataDirectoryLock.Acquire(folder.Path))
+        {
+            var second = Run("--headless", "--frames", "2", "--data-dir", folder.Path);
+
+            Assert.Equal(2, second.Code);
+            Assert.StartsWith("Another Skyhook is already running with the data directory " + Path.GetFullPath(folder.Path), second.Error, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(save, File.ReadAllBytes(folder.File("pd001.dat")));
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", folder.Path, "--script", "/dev/zero").Code);
     }
 
     [Fact]

@@ -186,6 +186,42 @@ public sealed class WindowTests
         }
     }
 
+    [WindowFact]
+    public void ASaveThatFailsShowsItsNoticeOverTheCity()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        // A folder where the save goes: every write fails.
+        Directory.CreateDirectory(folder.File("pd001.dat"));
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360"]), script: null);
+        World world = session.World;
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            window.Open(640, 360, hidden: true);
+            void Frame(bool capture = false)
+            {
+                window.Poll(world);
+                session.RunFrame(1f / 60f, () => window.Draw(world, capture));
+            }
+            for (int i = 0; i < 600 && !Skyhook.Game.Core.Save.SaveLoadInventory.isLoadedFirst; i++)
+                Frame();
+            Assert.False(Skyhook.Game.Core.Save.SaveLoadInventory.SaveInventory(Skyhook.Game.Platform.Items.ItemManager.instance!));
+            var notice = Skyhook.Game.Core.Save.SaveFailureNotice.instance!;
+            Frame(capture: true);
+
+            Assert.True(notice.IsShowing);
+            Assert.Contains(folder.File("pd001.dat"), notice.messageTMP!.Text, StringComparison.Ordinal);
+            UiRect rect = world.GetSystem<UiEventSystem>().DrawList.First(d => d.Element is Panel p && p.SceneObject == notice.panel).Rect;
+            Raylib_cs.Color inside = window.CapturedPixel((int)rect.X + 4, (int)rect.Y + 4);
+            Assert.True(inside.R > 100 && inside.G < 60 && inside.B < 60, $"notice pixel {inside.R},{inside.G},{inside.B}");
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
     [WindowTheory]
     [InlineData("window")]
     [InlineData("signal")]

@@ -4,7 +4,7 @@ using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Ui;
 
-/// <summary>The settings tab: one slider row per setting and the teleport button.</summary>
+/// <summary>The settings tab: one slider row per setting, the teleport button and the switch for personalised advertisements.</summary>
 public static class OptionsPageBuilder
 {
     public static SceneObject Build(ItemManager items, Transform parent)
@@ -36,6 +36,8 @@ public static class OptionsPageBuilder
         teleport.Interactable = false;
         options.options.teleportButtonText = UiBuild.LabelOf(teleport);
         options.options.teleportButtonText.ShrinkToFit = true;
+        // The consent page's switch again, as its text promises: the choice can be changed at any time.
+        ConsentSwitchBuilder.Build(page.Transform, new Vector2(0f, 20f + 72f * rows.Length + 96f));
         return page.SceneObject;
     }
 }

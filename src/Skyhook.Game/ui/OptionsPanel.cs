@@ -104,6 +104,9 @@ public sealed class OptionsPanel : Component, IOptionsScreen
         if (float.IsNaN(v) || float.IsInfinity(v))
             v = fallback;
         v = Math.Clamp(v, min, max);
+        // A whole-number slider shows and keeps a whole number, whatever the file holds.
+        if (whole)
+            v = MathF.Round(v, MidpointRounding.ToEven);
         apply(v);
         if (option.slider is { } slider)
         {

@@ -152,6 +152,10 @@ public static class HeroFactory
         Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
+        // The equipped item's weapon replaces the pistol once the item manager is there.
+        var hands = hero.AddComponent<HandWeapons>();
+        hands.tuning = WeaponTuning.Shipped;
+        hands.hand = figure.Find("Hips/Arm_R/Hand_Right");
         AddTraversal(hero);
 
         // The rig drives the scene's main camera, or makes one.

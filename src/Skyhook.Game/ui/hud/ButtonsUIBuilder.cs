@@ -42,11 +42,15 @@ public static class ButtonsUIBuilder
         UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook() + Key(VirtualInput.Hook), 0, 4, UiTheme.HookButton);
         ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial() + Key(VirtualInput.SpecialAttack), 1, 4);
         BuildSpecialMeter(ui, ui.SpecialAttack);
+        // The quick select wheel reads this button as it reads its key.
+        Add(buttons, root, "QuickSelectButton", VirtualInput.QuickSelect, Translate._hudWeapons() + Key(VirtualInput.QuickSelect), 1, 5);
         hook.Show(false);
         ui.balanceo.Show(false);
         ui.aimOffButton.Show(false);
 
-        BuildSkillBar(buttons, root, bindings);
+        // While a skill plays these give way, with the skill bar.
+        BuildSkillBar(buttons, root, bindings).otherButtonsCanvasGroup.AddRange(
+            [ui.jump, ui.balanceo, ui.Attack, ui.SpecialAttack, ui.Patada, ui.aimOnButton, ui.aimOffButton, hook]);
         BuildSticks(ui, root);
         BuildCorner(ui, root, hud);
         hud.buttons = [.. buttons];
@@ -115,7 +119,7 @@ public static class ButtonsUIBuilder
         meter.onValueChanged.Add(_ => ui.CheckColor());
     }
 
-    private static void BuildSkillBar(List<HudButton> buttons, RectTransform parent, KeyBindings? bindings)
+    private static UseSkill BuildSkillBar(List<HudButton> buttons, RectTransform parent, KeyBindings? bindings)
     {
         RectTransform bar = UiBuild.Node(parent.Transform, "SkillBar");
         bar.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(3 * 120f + 2 * Gap, Height));
@@ -128,6 +132,7 @@ public static class ButtonsUIBuilder
             AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], text, new Vector2(0f, 0.5f),
                 new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height));
         }
+        return skills;
     }
 
     private static void BuildSticks(ButtonsUI ui, RectTransform parent)

@@ -140,6 +140,8 @@ public sealed class HeroHud : Component
             : Translate._hudOutOfAmmo();
         if (!ReferenceEquals(hint, reloadHint.Text))
             reloadHint.Text = hint;
+        // A gun run dry offers a video for rounds; bare hands and a defeated hero never do.
+        FreeAmmoButton.instance?.CheckFreeAmmoButton(gun?.ammoID ?? 0, gun?.clipSize ?? 0, gun == null || h.isDead || clip > 0 || reserve > 0);
 
         bool aiming = combat is { isAiming: true } && !h.isDead;
         if (crosshair.SceneObject.ActiveSelf != aiming)

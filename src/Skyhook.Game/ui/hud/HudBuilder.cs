@@ -67,6 +67,7 @@ public static class HudBuilder
 
         ButtonsUIBuilder.Build(hud, canvas.Transform, bindings);
         BuildDefeat(hud, canvas.Transform);
+        FreeAmmoButton.Build(SortOrder + 1);
         return hud;
     }
 
