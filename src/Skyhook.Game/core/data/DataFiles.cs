@@ -6,6 +6,7 @@ public static class DataFiles
     public static readonly DataFile[] All =
     [
         ItemCatalogueFile.File,
+        HouseDefinitionFile.File,
         WeaponTuning.File,
         DailyAdsLadder.File,
     ];
