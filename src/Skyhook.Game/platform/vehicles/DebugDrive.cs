@@ -53,6 +53,8 @@ public sealed class DebugDrive : Component
         control.Enabled = true;
         control.driving = true;
         control.speedometer = onSpeedometer ??= ShowSpeed;
+        if (ModoConduccion.instance != null)
+            ModoConduccion.instance.isDriving = true;
 
         hero.lockAllInput = true;
         hero.freezeMotion = true;
@@ -86,6 +88,8 @@ public sealed class DebugDrive : Component
         control.speedometer = null;
         left.Move(0f, 0f, 0f, 1f);
         left.SceneObject.Tag = GameTags.Car;
+        if (ModoConduccion.instance != null)
+            ModoConduccion.instance.isDriving = false;
 
         Transform t = left.Transform;
         Vector3 side = t.Position - t.Right;
