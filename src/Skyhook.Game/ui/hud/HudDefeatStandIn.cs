@@ -20,5 +20,7 @@ public sealed class HudDefeatStandIn : Component
         hero.ResetHealth();
         hero.SetVelocity(Vector3.Zero);
         hero.Transform.Position = GetUpPoint;
+        // A defeat costs the running mission, as the hospital's rest will.
+        QuestSystem.instance?.QuestFailedByDead();
     }
 }
