@@ -89,7 +89,7 @@ public sealed class ScriptReplayTests : IDisposable
     }
 
     [Fact]
-    public void In_the_city_the_hero_takes_the_parked_sports_car_and_drives_it_round_the_corner()
+    public void In_the_city_the_hero_takes_the_parked_sports_car_and_drives_it_over_the_crossing()
     {
         CityLayout layout = CityBuilder.CreateLayout();
         IEnumerator<float> steps = CityBuilder.Build(world.World, layout);
@@ -105,9 +105,9 @@ public sealed class ScriptReplayTests : IDisposable
         JsonObject dump = StateDump.Capture(world.World);
         JsonNode car = dump["vehicles"]!["cars"]!.AsArray().Single(c => c!["driven"]!.GetValue<bool>())!;
         Assert.Equal("SportsCar", car["kind"]!.GetValue<string>());
-        // On the east-west street past the crossing, stopped, without a scratch.
-        Assert.InRange(car["position"]![0]!.GetValue<float>(), 105f, 140f);
-        Assert.InRange(car["position"]![2]!.GetValue<float>(), 193.5f, 206.5f);
+        // On the street south of home past the crossing, stopped, without a scratch.
+        Assert.InRange(car["position"]![0]!.GetValue<float>(), 115f, 145f);
+        Assert.InRange(car["position"]![2]!.GetValue<float>(), 203f, 207f);
         Assert.InRange(car["speed"]!.GetValue<float>(), 0f, 0.3f);
         Assert.Equal(300f, car["health"]!.GetValue<float>());
     }

@@ -7,13 +7,16 @@ namespace Skyhook.Game.Platform.Traffic;
 /// <summary>What moves in the city's streets besides the hero: traffic, parked cars, the crowd, the debug drive, and their state dump.</summary>
 public static class StreetLife
 {
-    /// <summary>Cars parked by the kerb beside home, for the debug drive: saloon, sports car, police car, motorbike.</summary>
+    /// <summary>
+    /// Cars parked by the north kerb of the street south of home, facing east, for the debug drive: sports car,
+    /// saloon, police car, motorbike. Out of the way of the walks from home east and along the street.
+    /// </summary>
     public static readonly (CarKind Kind, Vector3 At)[] Parked =
     [
-        (CarKind.SportsCar, new Vector3(94f, 0f, 231f)),
-        (CarKind.Saloon, new Vector3(94f, 0f, 244f)),
-        (CarKind.PoliceCar, new Vector3(94f, 0f, 257f)),
-        (CarKind.Motorbike, new Vector3(94.2f, 0f, 269f)),
+        (CarKind.SportsCar, new Vector3(78f, 0f, 206f)),
+        (CarKind.Saloon, new Vector3(66f, 0f, 206f)),
+        (CarKind.PoliceCar, new Vector3(54f, 0f, 206f)),
+        (CarKind.Motorbike, new Vector3(44f, 0f, 206.2f)),
     ];
 
     /// <summary>How many walkers and traffic cars the city gets (the benchmark doubles them); back to these at each new world.</summary>
@@ -36,7 +39,7 @@ public static class StreetLife
         traffic.SetStreets(RoadNetwork.Of(layout));
         traffic.focus = hero.Transform;
         foreach ((CarKind kind, Vector3 at) in Parked)
-            CarFactory.Create(kind, at, 180f, kind == CarKind.PoliceCar ? Color.White : new Color(0.15f, 0.35f, 0.75f));
+            CarFactory.Create(kind, at, 90f, kind == CarKind.PoliceCar ? Color.White : new Color(0.15f, 0.35f, 0.75f));
         SceneObject people = SceneObject.Create("StreetCrowd");
         var crowd = people.AddComponent<StreetCrowd>();
         crowd.maxWalkers = walkers;

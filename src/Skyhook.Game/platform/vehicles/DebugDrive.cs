@@ -8,12 +8,12 @@ namespace Skyhook.Game.Platform.Vehicles;
 
 /// <summary>
 /// A developer's way into the cars until the driving mode exists: F6 puts the hero into the nearest car (within
-/// 15 m) with keyboard control, the chase camera and a speedometer, and F6 again puts him back beside it.
+/// 30 m) with keyboard control, the chase camera and a speedometer, and F6 again puts him back beside it.
 /// </summary>
 public sealed class DebugDrive : Component
 {
     public const Key ToggleKey = Key.F6;
-    public const float Reach = 15f;
+    public const float Reach = 30f;
 
     public HeroController? hero;
     public Label? speedLabel;
