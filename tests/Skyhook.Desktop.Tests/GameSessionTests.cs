@@ -254,6 +254,25 @@ public sealed class ProgramTests
         Assert.Equal("1,000", (string?)state["hud"]!["money"]);
     }
 
+    [Fact]
+    public void TheShippedHouseAndMapScriptEndsWithTheHeroBackHomeAndTheMapClosed()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-house-map-home.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--ads", "no-fill", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        var hero = state["hero"]!;
+        Assert.Equal((80.3f, 231.2f), (MathF.Round((float)hero["x"]!, 1), MathF.Round((float)hero["z"]!, 1)));
+        var map = state["worldMap"]!;
+        Assert.Equal((false, 1, 1, 0), ((bool)map["open"]!, (int)map["step"]!, (int)map["moveXstep"]!, (int)map["moveZstep"]!));
+        Assert.Contains(File.ReadAllLines(folder.File("analytics.jsonl")), e => e.Contains("\"Teleport Home\"", StringComparison.Ordinal));
+    }
+
     internal static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;
