@@ -391,6 +391,9 @@ public sealed partial class PhysicsSystem : IWorldSystem
         }
     }
 
+    /// <summary>Metres a second beyond which a kinematic body's move between two steps counts as a teleport.</summary>
+    public const float MaxKinematicSpeed = 200f;
+
     private const float RestSpeed2 = 0.0025f;
     private const float RestSpin2 = 0.01f;
     private const float TimeToSleep = 0.5f;
@@ -419,8 +422,14 @@ public sealed partial class PhysicsSystem : IWorldSystem
                 b.rotation = Quaternion.Normalize(b.rotationTarget);
                 b.hasRotationTarget = false;
             }
-            // Moved by code: the velocity it pushes others with is how far it went since the last step.
+            // Moved by code: the velocity it pushes others with is how far it went since the last step. A jump
+            // further than anything moves (a teleport home) is a new start, not a blow to all it passed over.
             b.velocity = (b.position - b.lastStepPosition) / dt;
+            if (b.velocity.LengthSquared() > MaxKinematicSpeed * MaxKinematicSpeed)
+            {
+                b.velocity = Vector3.Zero;
+                b.lastStepRotation = b.rotation;
+            }
             Quaternion turn = b.rotation * Quaternion.Conjugate(b.lastStepRotation);
             if (turn.W < 0f)
                 turn = -turn;

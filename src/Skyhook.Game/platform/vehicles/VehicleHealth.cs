@@ -32,9 +32,13 @@ public sealed class VehicleHealth : HealthController, IContactListener
     public void OnContactEnter(Contact contact)
     {
         float closing = MathF.Abs(Vector3.Dot(contact.RelativeVelocity, contact.Normal));
-        if (contact.OtherCollider.GetComponentInParent<HealthController>() is { } other && other != this && other is not VehicleHealth && closing > knockDownSpeed)
+        // A person goes down when the car drives into him, not when he runs into a car standing still.
+        // The car's own speed at the moment they met: the other's velocity less the relative one.
+        Vector3 otherVelocity = contact.OtherBody?.Velocity ?? Vector3.Zero;
+        float charge = Vector3.Dot(otherVelocity - contact.RelativeVelocity, -contact.Normal);
+        if (contact.OtherCollider.GetComponentInParent<HealthController>() is { } other && other != this && other is not VehicleHealth && charge > knockDownSpeed)
         {
-            var hit = new Damage((int)MathF.Round(closing * 5f), Transform) { ragdoll = true, hitPosition = contact.Point, force = -contact.Normal * closing, damageType = "Car" };
+            var hit = new Damage((int)MathF.Round(charge * 5f), Transform) { ragdoll = true, hitPosition = contact.Point, force = -contact.Normal * charge, damageType = "Car" };
             other.TakeDamage(hit);
         }
         if (closing > softImpact)

@@ -148,4 +148,32 @@ public sealed class CarControllerTests : IDisposable
         Assert.Equal(damaged, health.currentHealth < health.maxHealth);
         Assert.True(car.Transform.Position.Z < 20f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_car_driving_into_a_person_knocks_him_down_but_a_person_running_into_a_parked_car_is_not_hurt(bool carMoves)
+    {
+        SceneObject person = world.Create("Person");
+        person.Transform.Position = new Vector3(0f, 0f, carMoves ? 12f : 4f);
+        person.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);
+        person.AddComponent<Body>().IsKinematic = true;
+        var health = person.AddComponent<HealthController>();
+        CarController car = Car();
+        if (carMoves)
+        {
+            car.Body!.Velocity = Vector3.UnitZ * 10f;
+            Run(1.5f, car, 0f, 0.6f, 0f);
+        }
+        else
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                person.Transform.Position -= new Vector3(0f, 0f, 6f * Frame);
+                world.Step(Frame);
+            }
+        }
+
+        Assert.Equal(carMoves, health.currentHealth < health.maxHealth);
+    }
 }
