@@ -173,7 +173,7 @@ public sealed class DeathManager : Component
     /// <summary>The hero wakes at the hospital: the current mission fails.</summary>
     public void RestHospital()
     {
-        // The quest system's QuestFailedByDead() fails the current mission here once missions exist.
+        QuestSystem.instance?.QuestFailedByDead();
         if (player == null)
             return;
         player.SetVelocity(Vector3.Zero);

@@ -108,7 +108,9 @@ public sealed class DefeatTests : IDisposable
         brute.Transform.Position = new Vector3(8f, 0f, 5f);
         brute.AddComponent<HealthController>();
         var ragdoll = brute.AddComponent<Ragdoll>();
+        var quests = w.Create("Quests").AddComponent<QuestSystem>();
         w.Step();
+        quests.curQuest = new Quest { name = "thugs" };
         Defeat();
         Vector3 fell = hero.Transform.Position;
         w.RunFor(1.2f);
@@ -121,6 +123,8 @@ public sealed class DefeatTests : IDisposable
         Assert.True(w.RunUntil(() => !death.isDefeated, 5f));
 
         Assert.Equal(choice, death.lastChoice);
+        // Only the hospital fails the running mission.
+        Assert.Equal(watch, quests.curQuest != null);
         Assert.False(hero.isDead);
         Assert.Equal(hero.maxHealth, hero.currentHealth);
         if (watch)
