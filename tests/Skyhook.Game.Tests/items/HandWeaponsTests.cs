@@ -61,6 +61,11 @@ public sealed class HandWeaponsTests : IDisposable
         Assert.Null(ItemsWorld.Gun.rWeapon);
         // Skin 0's 4% melee bonus is on the bat's damage.
         Assert.Equal(("Baseball Bat", 56, 2.3f), (melee.rightWeapon!.weaponName, melee.rightWeapon.damage, melee.rightWeapon.range));
+        // It swings where fists jab.
+        Assert.True(melee.Attack());
+        w.Step();
+        var anim = ItemsWorld.Hero.GetComponent<Skyhook.Engine.Animation.Animator>()!;
+        Assert.Equal("Slash1", anim.GetCurrentStateInfo(anim.FindLayer("UpperBody")).Name);
 
         Items.SelectSlot(2);
         Assert.Null(ItemsWorld.Gun.rWeapon);
@@ -95,6 +100,20 @@ public sealed class HandWeaponsTests : IDisposable
         Assert.Equal(30, gun.rWeapon.ammoCount);
         Assert.Equal(35, Items.GetAmmo(13));
         Assert.Equal(35, gun.ReserveForWeapon);
+    }
+
+    [Fact]
+    public void Picked_up_rounds_become_owned_rounds_on_one_stack()
+    {
+        Items.AddAmmo(14, 6);
+        var box = w.Create("AmmoBox").AddComponent<ItemCollection>();
+        box.items.Add(new ItemReference { id = 14, amount = 24 });
+        box.items.Add(new ItemReference { id = 19, amount = 5 });
+        box.Collect(ItemsWorld.Hero);
+
+        Assert.Equal((1, 30 + 24), (Items.CountOwned(14), Items.GetAmmo(14)));
+        Assert.Equal(5, Items.GetAmmo(19));
+        Assert.Equal(54, ItemsWorld.Gun.ReserveForWeapon);
     }
 
     [Fact]

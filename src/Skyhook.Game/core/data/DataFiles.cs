@@ -10,6 +10,8 @@ public static class DataFiles
         WeaponTuning.File,
         DailyAdsLadder.File,
         SkinCatalogueFile.File,
+        MissionCatalogue.MissionsFile,
+        MissionCatalogue.BossesFile,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>

@@ -74,6 +74,20 @@ public sealed class HudTests : IDisposable
         world.RunFor(1.6f, 1f / 60f);
         Assert.Equal("12 / 12", hud.AmmoText.Text);
         Assert.Equal("", hud.ReloadHint.Text);
+
+        // An empty clip with nothing in reserve.
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                world.RunFor(0.3f, 1f / 60f);
+                Assert.True(gun.Shoot(Vector3.Zero, Vector3.UnitZ));
+            }
+            if (round == 0)
+                Assert.True(gun.Reload());
+            world.RunFor(1.6f, 1f / 60f);
+        }
+        Assert.Equal(("0 / 0", "Out of ammo"), (hud.AmmoText.Text, hud.ReloadHint.Text));
     }
 
     [Fact]
@@ -134,6 +148,41 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void Climbing_reads_let_go()
+    {
+        HudButton climb = hud.ButtonFor(VirtualInput.Climb)!;
+        Assert.Equal("Climb [C]", climb.Label.Text);
+        HeroWorld.Box(world, "Building", new Vector3(0f, 5f, 3.5f), new Vector3(8f, 10f, 4f), "FreeClimb");
+        VirtualInput.SetAxis("Vertical", 1f);
+        world.RunFor(0.5f, 1f / 60f);
+        VirtualInput.PressButton(VirtualInput.Climb);
+        world.Step(1f / 60f);
+        VirtualInput.ReleaseButton(VirtualInput.Climb);
+        world.RunFor(0.5f, 1f / 60f);
+        VirtualInput.SetAxis("Vertical", 0f);
+        Assert.True(hero.isClimbing);
+        Assert.Equal("Let go [C]", climb.Label.Text);
+    }
+
+    [Fact]
+    public void The_oxygen_bar_shows_under_water_and_not_while_swimming_at_the_surface()
+    {
+        Assert.False(hud.OxygenBar.ActiveSelf);
+        HeroWorld.Pool(world, new Vector3(-20f, -0.5f, -30f), new Vector3(20f, 2.5f, -10f));
+        hero.Transform.Position = new Vector3(0f, 3f, -20f);
+        Assert.True(world.RunUntil(() => hero.isSwimming, maxSeconds: 3f, delta: 1f / 60f));
+        world.RunFor(1f, 1f / 60f);
+        Assert.False(hero.isUnderWater);
+        Assert.False(hud.OxygenBar.ActiveSelf);
+
+        VirtualInput.PressButton(VirtualInput.Climb); // dives
+        Assert.True(world.RunUntil(() => hero.isUnderWater, maxSeconds: 3f, delta: 1f / 60f));
+        world.Step(1f / 60f);
+        Assert.True(hud.OxygenBar.ActiveSelf);
+        VirtualInput.ReleaseButton(VirtualInput.Climb);
+    }
+
+    [Fact]
     public void Enemies_in_view_get_a_health_bar_over_the_head_and_the_locked_one_a_marker()
     {
         HealthController thug = Enemy(new Vector3(0f, 0f, 8f));
@@ -176,25 +225,24 @@ public sealed class HudTests : IDisposable
         hud.EnemyBars.Where(b => b.Transform.Parent!.SceneObject.ActiveSelf).ToArray();
 
     [Fact]
-    public void Defeat_shows_the_overlay_and_get_up_revives_the_hero_at_home()
+    public void Defeat_hides_the_buttons_and_the_hospital_button_brings_the_hero_back_with_full_health()
     {
         Assert.False(hud.DefeatOverlay.ActiveSelf);
         hero.TakeDamage(new Damage(1000));
-        world.Step(1f / 60f);
+        world.RunFor(1.1f);
         Assert.True(hero.isDead);
         Assert.True(hud.DefeatOverlay.ActiveSelf);
         Assert.False(hud.ButtonFor(VirtualInput.Jump)!.Background.SceneObject.ActiveSelf);
 
-        // Enter presses "Get up" as the mouse would.
+        // Enter presses "Rest in Hospital" as the mouse would.
         world.Input.QueueKey(Key.Enter, true);
         world.Step(1f / 60f);
         world.Input.QueueKey(Key.Enter, false);
-        world.Step(1f / 60f);
+        world.RunFor(1f);
         Assert.False(hero.isDead);
         Assert.Equal(hero.maxHealth, hero.currentHealth);
-        Vector3 at = hero.Transform.Position;
-        Assert.Equal(HudDefeatStandIn.GetUpPoint.X, at.X, 2);
-        Assert.Equal(HudDefeatStandIn.GetUpPoint.Z, at.Z, 2);
+        Assert.Equal(CityPlaces.HospitalSpawn.X, hero.Transform.Position.X, 2);
+        Assert.Equal(CityPlaces.HospitalSpawn.Z, hero.Transform.Position.Z, 2);
         Assert.False(hud.DefeatOverlay.ActiveSelf);
         Assert.Equal("300 / 300", hud.HealthText.Text);
     }
