@@ -889,6 +889,19 @@ public sealed partial class Translate
     };
     public static string _teleportButton() => teleportButton[ID];
 
+    static readonly string[] screenshotSaved =
+    {
+        "Screenshot saved:",
+        "Capture d'écran enregistrée :",
+        "Bildschirmfoto gespeichert:",
+        "Screenshot salvato:",
+        "Zrzut ekranu zapisany:",
+        "Captura de tela salva:",
+        "Снимок экрана сохранён:",
+        "Captura de pantalla guardada:",
+    };
+    public static string _screenshotSaved() => screenshotSaved[ID];
+
     static readonly string[] worldMap =
     {
         "World Map",
@@ -2292,17 +2305,4 @@ public sealed partial class Translate
         "Sin munición",
     };
     public static string _hudOutOfAmmo() => hudOutOfAmmo[ID];
-
-    static readonly string[] hudGetUp =
-    {
-        "Get up",
-        "Se relever",
-        "Aufstehen",
-        "Rialzati",
-        "Wstań",
-        "Levantar",
-        "Встать",
-        "Levantarse",
-    };
-    public static string _hudGetUp() => hudGetUp[ID];
 }

@@ -33,8 +33,6 @@ public sealed class HeroHud : Component
     internal RectTransform[] enemyBarRects = [];
     internal HudButton[] buttons = [];
     internal SceneObject defeat = null!;
-    internal Button getUpButton = null!;
-    internal HudDefeatStandIn? defeatStandIn;
 
     private int shownHealth = -1, shownMaxHealth = -1, shownClip = -1, shownReserve = -1;
     private ShooterManager? shooter;
@@ -52,7 +50,6 @@ public sealed class HeroHud : Component
     public SceneObject LockMarker => lockMarker.SceneObject;
     public IReadOnlyList<Image> EnemyBars => enemyBars;
     public SceneObject DefeatOverlay => defeat;
-    public Button GetUpButton => getUpButton;
     public IReadOnlyList<HudButton> Buttons => buttons;
 
     public HudButton? ButtonFor(string action)
@@ -92,15 +89,6 @@ public sealed class HeroHud : Component
         UpdateAmmo(hero);
         UpdateButtons(hero);
         UpdateMarkers(hero);
-        if (defeat.ActiveSelf != hero.isDead)
-            defeat.SetActive(hero.isDead);
-    }
-
-    /// <summary>The way out of a defeat for now (the overlay's "Get up").</summary>
-    public void GetUp()
-    {
-        defeatStandIn?.GetUp();
-        Refresh();
     }
 
     private void UpdateBars(HeroController h)

@@ -225,25 +225,24 @@ public sealed class HudTests : IDisposable
         hud.EnemyBars.Where(b => b.Transform.Parent!.SceneObject.ActiveSelf).ToArray();
 
     [Fact]
-    public void Defeat_shows_the_overlay_and_get_up_revives_the_hero_at_home()
+    public void Defeat_hides_the_buttons_and_the_hospital_button_brings_the_hero_back_with_full_health()
     {
         Assert.False(hud.DefeatOverlay.ActiveSelf);
         hero.TakeDamage(new Damage(1000));
-        world.Step(1f / 60f);
+        world.RunFor(1.1f);
         Assert.True(hero.isDead);
         Assert.True(hud.DefeatOverlay.ActiveSelf);
         Assert.False(hud.ButtonFor(VirtualInput.Jump)!.Background.SceneObject.ActiveSelf);
 
-        // Enter presses "Get up" as the mouse would.
+        // Enter presses "Rest in Hospital" as the mouse would.
         world.Input.QueueKey(Key.Enter, true);
         world.Step(1f / 60f);
         world.Input.QueueKey(Key.Enter, false);
-        world.Step(1f / 60f);
+        world.RunFor(1f);
         Assert.False(hero.isDead);
         Assert.Equal(hero.maxHealth, hero.currentHealth);
-        Vector3 at = hero.Transform.Position;
-        Assert.Equal(HudDefeatStandIn.GetUpPoint.X, at.X, 2);
-        Assert.Equal(HudDefeatStandIn.GetUpPoint.Z, at.Z, 2);
+        Assert.Equal(CityPlaces.HospitalSpawn.X, hero.Transform.Position.X, 2);
+        Assert.Equal(CityPlaces.HospitalSpawn.Z, hero.Transform.Position.Z, 2);
         Assert.False(hud.DefeatOverlay.ActiveSelf);
         Assert.Equal("300 / 300", hud.HealthText.Text);
     }
