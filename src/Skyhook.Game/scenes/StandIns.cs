@@ -29,6 +29,8 @@ public static class StandIns
         overview.orthographicSize = CityPlaces.MapCameraSize;
         overview.nearClip = 1f;
         overview.farClip = 2000f;
+        // Past the city the map shows open sea, not sky.
+        overview.backgroundColor = new Color(0.15f, 0.42f, 0.62f);
         overview.Enabled = false;
 
         FreeCameraRig rig = main.AddComponent<FreeCameraRig>();
