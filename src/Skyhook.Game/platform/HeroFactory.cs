@@ -69,6 +69,7 @@ public static class HeroFactory
         hero.AddComponent<FreeClimb>();
         hero.AddComponent<Swimming>();
         hero.AddComponent<Ragdoll>();
+        hero.AddComponent<FallRescue>();
         var melee = hero.AddComponent<MeleeManager>();
         melee.unarmedDamage = 20;
         var shooter = hero.AddComponent<ShooterManager>();
