@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine.Rendering;
+using Skyhook.Game;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Desktop.Tests;
@@ -43,5 +44,44 @@ public sealed class CityViewTests
         city.Frame();
         Assert.True(rig.hud.ActiveInHierarchy);
         Assert.False(rig.heroMark!.ActiveSelf);
+    }
+
+    /// <summary>The camera flying free from a chosen pose, as F2 leaves it.</summary>
+    private static void FlyTo(CityWindow city, Vector3 at, float pitch, float yaw)
+    {
+        Camera.Main!.Transform.SetPositionAndRotation(at, Skyhook.Engine.MathEx.Euler(pitch, yaw, 0f));
+        FreeCameraRig.instance!.SetMode(CameraRigMode.Free);
+        city.Frames(2);
+    }
+
+    [WindowFact]
+    public void UnderTheSeaTheViewIsTheWatersAndNotTheSky()
+    {
+        using var city = new CityWindow();
+        FlyTo(city, new Vector3(800f, -3f, 231f), 0f, 90f);
+
+        // Looking along the sea, under its surface: water above, the sea bed below, never the sky.
+        for (int y = 40; y < 320; y += 70)
+        {
+            Raylib_cs.Color c = city.Draw(320, y);
+            Assert.True(c.B > c.R + 40 && c.G > c.R && c.B < 170, $"pixel at y {y}: {c.R},{c.G},{c.B}");
+        }
+    }
+
+    [WindowFact]
+    public void ASwimmerUnderTheSurfaceShowsThroughTheWater()
+    {
+        using var city = new CityWindow();
+        HeroController hero = city.Hero;
+        hero.freezeMotion = true;
+        hero.Transform.Position = new Vector3(800f, -3.2f, 231f);
+        FlyTo(city, new Vector3(800f, 4f, 225f), 50f, 0f);
+
+        Camera view = Camera.Main!;
+        Vector3 body = view.WorldToScreenPoint(hero.Transform.Position + new Vector3(0f, 1.1f, 0f));
+        Raylib_cs.Color swimmer = city.Draw((int)body.X, (int)body.Y);
+        Raylib_cs.Color water = city.Pixel((int)body.X + 120, (int)body.Y);
+        int difference = Math.Abs(swimmer.R - water.R) + Math.Abs(swimmer.G - water.G) + Math.Abs(swimmer.B - water.B);
+        Assert.True(difference > 40, $"swimmer {swimmer.R},{swimmer.G},{swimmer.B} against water {water.R},{water.G},{water.B}");
     }
 }

@@ -102,7 +102,8 @@ public sealed class WorldLayer : IFrameLayer
         {
             if (!cleared)
             {
-                Raylib.ClearBackground(RaylibSpace.ToRaylib(fog.enabled && !camera.orthographic ? fog.color : camera.backgroundColor));
+                Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.orthographic ? camera.backgroundColor
+                    : fog.underwater ? fog.underwaterColor : fog.enabled ? fog.color : camera.backgroundColor));
                 cleared = true;
             }
             else
@@ -170,8 +171,13 @@ public sealed class WorldLayer : IFrameLayer
         EngineColor ambient = fog.ambientColor;
         shader?.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
         // The map camera looks from a kilometre up: fog there would hide the whole city.
-        bool fogOn = fog.enabled && !camera.orthographic;
-        shader?.SetFog(fogOn, new Vector3(fog.color.r, fog.color.g, fog.color.b), fog.start, fog.end);
+        bool under = fog.underwater && !camera.orthographic;
+        bool fogOn = (fog.enabled || under) && !camera.orthographic;
+        EngineColor fogColor = under ? fog.underwaterColor : fog.color;
+        // Under water even the nearest things take some of the water's colour: the fog starts behind the eye.
+        float fogStart = under ? -0.35f * fog.underwaterEnd : fog.start;
+        float fogEnd = under ? fog.underwaterEnd : fog.end;
+        shader?.SetFog(fogOn, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogStart, fogEnd);
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
@@ -193,18 +199,40 @@ public sealed class WorldLayer : IFrameLayer
         DrawMovingLooks(registry, camera, frustum);
         DrawLines(registry, camera, eye);
         DrawParticles(registry, camera, view);
+        DrawSeeThroughLooks(registry, camera, frustum);
         Raylib.EndMode3D();
         // Back to raylib's own defaults for whatever draws next.
         Rlgl.SetClipPlanes(0.05, 4000.0);
     }
 
-    private void DrawMovingLooks(RenderRegistry registry, Camera camera, ViewFrustum frustum)
+    private void DrawMovingLooks(RenderRegistry registry, Camera camera, ViewFrustum frustum) => DrawLooks(registry, camera, frustum, seeThrough: false);
+
+    /// <summary>
+    /// Looks whose colour lets light through (the sea's surface), after everything solid: blended over it, both
+    /// faces, writing no depth, so what lies behind or under them still shows.
+    /// </summary>
+    private void DrawSeeThroughLooks(RenderRegistry registry, Camera camera, ViewFrustum frustum)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawLooks(registry, camera, frustum, seeThrough: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private static bool IsSeeThrough(Look look) => look.material is { color.a: < 1f };
+
+    private void DrawLooks(RenderRegistry registry, Camera camera, ViewFrustum frustum, bool seeThrough)
     {
         for (int i = 0; i < registry.Looks.Count; i++)
         {
             Look look = registry.Looks[i];
             SceneObject o = look.SceneObject;
-            if (o.IsStatic || !camera.Draws(o.Layer))
+            if (o.IsStatic || !camera.Draws(o.Layer) || IsSeeThrough(look) != seeThrough)
                 continue;
             if (look.DrawDistance > 0f && Vector3.Distance(o.Transform.Position, camera.Transform.Position) > look.DrawDistance)
                 continue;

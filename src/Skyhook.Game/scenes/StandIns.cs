@@ -21,6 +21,7 @@ public static class StandIns
         camera.fieldOfView = 60f;
         camera.nearClip = 0.3f;
         camera.farClip = 500f;
+        main.AddComponent<UnderwaterView>();
 
         SceneObject map = SceneObject.Create(MapCameraName);
         map.Transform.SetPositionAndRotation(CityPlaces.MapCamera, MathEx.Euler(90f, 0f, 0f));
