@@ -84,4 +84,22 @@ public sealed class CityViewTests
         int difference = Math.Abs(swimmer.R - water.R) + Math.Abs(swimmer.G - water.G) + Math.Abs(swimmer.B - water.B);
         Assert.True(difference > 40, $"swimmer {swimmer.R},{swimmer.G},{swimmer.B} against water {water.R},{water.G},{water.B}");
     }
+
+    [WindowFact]
+    public void EveryCharacterStandsOnItsShadow()
+    {
+        using var city = new CityWindow();
+        Vector3 feet = city.Hero.Transform.Position;
+        FlyTo(city, feet + new Vector3(0f, 6f, 0f), 89f, 0f);
+
+        Camera view = Camera.Main!;
+        Raylib_cs.Color Ground(float behind)
+        {
+            Vector3 p = view.WorldToScreenPoint(feet + new Vector3(0f, 0.01f, -behind));
+            return city.Pixel((int)p.X, (int)p.Y);
+        }
+        city.Frame(draw: true);
+        Raylib_cs.Color shade = Ground(0.35f), open = Ground(2.5f);
+        Assert.True(shade.R + shade.G + shade.B + 45 < open.R + open.G + open.B, $"under him {shade.R},{shade.G},{shade.B}, away {open.R},{open.G},{open.B}");
+    }
 }

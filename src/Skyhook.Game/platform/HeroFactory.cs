@@ -89,6 +89,7 @@ public static class HeroFactory
 
         Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+        hero.AddComponent<BlobShadow>().groundMask = controller.groundLayers;
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
 
         // The rig drives the scene's main camera, or makes one.

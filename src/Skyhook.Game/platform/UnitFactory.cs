@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Animation;
 using Skyhook.Engine.Navigation;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game;
 
@@ -77,6 +78,7 @@ public static partial class UnitFactory
         o.AddComponent<Ragdoll>();
         Transform figure = FigureBuilder.Build(o.Transform, body, limbs, new Color(0.8f, 0.62f, 0.5f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+        o.AddComponent<BlobShadow>().groundMask = WorldQueries.SightMask;
         SceneObject.Create("Tracer", o.Transform).AddComponent<ShotTracer>();
         return o;
     }
