@@ -72,6 +72,8 @@ public static class GameSceneSetup
         SceneObject root = UiBuild.Node(parent, "ExitGame").SceneObject;
         var exit = root.AddComponent<ExitGame>();
         Image dim = UiBuild.Image(root.Transform, "ExitPanel", new Color(0f, 0f, 0f, 0.6f));
+        // A pause view: nothing happens behind the question.
+        dim.SceneObject.AddComponent<Pausa>();
         Panel panel = UiBuild.Panel(dim.Transform, "Window");
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 220f));
         Button quit = UiBuild.Button(panel.Transform, "QuitButton", "", new Color(0.8f, 0.25f, 0.25f), 26f);

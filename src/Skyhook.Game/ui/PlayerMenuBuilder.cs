@@ -36,6 +36,8 @@ public static class PlayerMenuBuilder
         var menu = window.SceneObject.AddComponent<MenuManager>();
         MenuManager.instance = menu;
         menu.window = window.SceneObject;
+        // A pause view: the city waits while the menu covers it.
+        window.SceneObject.AddComponent<Pausa>();
 
         BuildTabBar(menu, window.Transform);
         RectTransform pages = UiBuild.Node(window.Transform, "Pages");

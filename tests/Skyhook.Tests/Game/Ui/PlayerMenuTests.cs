@@ -62,6 +62,27 @@ public sealed class PlayerMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_and_the_exit_panel_pause_the_city_behind_them_each_under_its_own_reason()
+    {
+        OpenAfterLoading();
+        Assert.True(w.World.Clock.IsPaused);
+        ProgressWorld.Press(w, Key.Escape);
+        Assert.False(w.World.Clock.IsPaused);
+
+        ProgressWorld.Press(w, Key.Escape);
+        var exit = SceneObject.FindFirst<ExitGame>()!;
+        Assert.True(exit.exitPanel!.ActiveSelf);
+        Assert.True(w.World.Clock.IsPaused);
+        // Closing another view (the menu, shown and hidden behind the question) leaves the question's pause.
+        Menu.Open();
+        Menu.Close();
+        Assert.True(w.World.Clock.IsPaused);
+        ProgressWorld.Press(w, Key.Backspace);
+        Assert.False(exit.exitPanel.ActiveSelf);
+        Assert.False(w.World.Clock.IsPaused);
+    }
+
+    [Fact]
     public void Escape_closes_the_menu_and_writes_the_save_without_asking_to_quit()
     {
         OpenAfterLoading();
