@@ -191,4 +191,21 @@ public sealed class HudTests : IDisposable
         Assert.False(hud.DefeatOverlay.ActiveSelf);
         Assert.Equal("300 / 300", hud.HealthText.Text);
     }
+
+    [Fact]
+    public void Getting_up_with_the_brawler_who_won_still_near_home_wakes_the_hero_out_of_his_sight()
+    {
+        HeroWorld.Box(world, "Hospital street", HudDefeatStandIn.HospitalPoint - new Vector3(0f, 1f, 0f), new Vector3(40f, 1f, 40f), "Untagged");
+        HeroWorld.Box(world, "Home street", HudDefeatStandIn.GetUpPoint - new Vector3(0f, 1f, 0f), new Vector3(40f, 1f, 40f), "Untagged");
+        MeleeAI brawler = UnitFactory.SpawnBrawler(world.World, HudDefeatStandIn.GetUpPoint + new Vector3(3f, 0f, 0f));
+        hero.TakeDamage(new Damage(1000));
+        world.Step(1f / 60f);
+
+        hud.GetUp();
+        world.RunFor(10f, 1f / 60f);
+
+        Assert.False(hero.isDead);
+        Assert.Equal(hero.maxHealth, hero.currentHealth);
+        Assert.True(Vector3.Distance(hero.Transform.Position, brawler.Transform.Position) > brawler.detectRange);
+    }
 }
