@@ -53,6 +53,7 @@ public sealed class HeroController : HealthController, IHeroController
     private Body? body;
     private FreeClimb? climb;
     private Swimming? swim;
+    private LockOn? lockOn;
 
     public event Action? onJump;
     public event Action? onLand;
@@ -181,6 +182,7 @@ public sealed class HeroController : HealthController, IHeroController
         body = SceneObject.GetComponent<Body>();
         climb = SceneObject.GetComponent<FreeClimb>();
         swim = SceneObject.GetComponent<Swimming>();
+        lockOn = SceneObject.GetComponent<LockOn>();
         SnapToGround();
     }
 
@@ -326,10 +328,11 @@ public sealed class HeroController : HealthController, IHeroController
         Face(dt, speeds.rotationSpeed);
     }
 
-    /// <summary>Turns toward the way it moves, or toward the view while strafing.</summary>
+    /// <summary>Turns toward a locked-on target, else toward the view while strafing, else the way it moves.</summary>
     public void Face(float dt, float degreesPerSecond)
     {
-        Vector3 look = isStrafing && cameraTransform != null ? cameraTransform.Forward : moveDirection;
+        Vector3 look = LockedTarget() is { } target ? target.Transform.Position - Transform.Position
+            : isStrafing && cameraTransform != null ? cameraTransform.Forward : moveDirection;
         look.Y = 0f;
         if (look.LengthSquared() < 1e-4f)
             return;
@@ -338,6 +341,10 @@ public sealed class HeroController : HealthController, IHeroController
         float step = degreesPerSecond * dt;
         Transform.Rotation = angle <= step ? want : Quaternion.Slerp(Transform.Rotation, want, step / angle);
     }
+
+    /// <summary>The live target of the lock-on, while it holds one.</summary>
+    public HealthController? LockedTarget() =>
+        lockOn is { isLockingOn: true, currentTarget: { isDead: false } target } ? target : null;
 
     private void SnapToGround()
     {
