@@ -324,6 +324,12 @@ public sealed class HeroController : HealthController, IHeroController
         {
             isGrounded = false;
         }
+        if (isGrounded)
+        {
+            // What a wall let him move, not what he wanted: straight at a wall he stands, along one he slides.
+            velocity.X = (next.X - feet.X) / dt;
+            velocity.Z = (next.Z - feet.Z) / dt;
+        }
         Transform.Position = next;
         Face(dt, speeds.rotationSpeed);
     }
