@@ -30,6 +30,8 @@ public sealed class HeroController : HealthController, IHeroController
     public float stepHeight = 0.45f;
     /// <summary>Layers the hero stands on and bumps into.</summary>
     public int groundLayers = Layers.DefaultQueryMask & ~(1 << 8);
+    /// <summary>What he cannot walk through: the ground's layers and the units' bodies.</summary>
+    public int blockLayers = (Layers.DefaultQueryMask & ~(1 << 8)) | (1 << CharacterBody.BodyLayer);
     /// <summary>The view the stick is read relative to (the camera rig); world axes without one.</summary>
     public Transform? cameraTransform;
 
@@ -300,7 +302,7 @@ public sealed class HeroController : HealthController, IHeroController
         velocity.Y = MathF.Max(velocity.Y, -maxFallSpeed);
         Vector3 feet = Transform.Position;
         Vector3 next = feet + velocity * dt;
-        next = WorldQueries.PushOut(next, capsuleRadius, capsuleHeight, stepHeight, groundLayers);
+        next = WorldQueries.PushOut(next, capsuleRadius, capsuleHeight, stepHeight, blockLayers);
         bool wasGrounded = isGrounded;
         float velocityBeforeLanding = velocity.Y;
         // Probe from where the feet were, down past where they are going, so a fast fall cannot pass

@@ -79,6 +79,7 @@ public static partial class UnitFactory
         Transform figure = FigureBuilder.Build(o.Transform, body, limbs, new Color(0.8f, 0.62f, 0.5f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
         o.AddComponent<BlobShadow>().groundMask = WorldQueries.SightMask;
+        CharacterBody.AddTo(o);
         SceneObject.Create("Tracer", o.Transform).AddComponent<ShotTracer>();
         return o;
     }
