@@ -62,6 +62,26 @@ public sealed class PlayerMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_claimed_task_leaves_no_hole_in_the_list_now_or_when_the_rows_are_filled_again_after_a_load()
+    {
+        OpenAfterLoading();
+        var rows = TasksManager.instance!._taskGraphics;
+        w.Step();
+        float fifth = rows[5].GetComponent<Skyhook.Engine.UI.RectTransform>()!.ScreenRect.Y;
+        ProgressWorld.Game.tasks.SetChestOpened(true);
+        TasksManager.instance.CheckAllGraphics();
+
+        TasksManager.instance.ClaimReward(5);
+        w.Step();
+        Assert.Equal(fifth, rows[6].GetComponent<Skyhook.Engine.UI.RectTransform>()!.ScreenRect.Y, 1);
+
+        TasksManager.instance.CheckAllGraphics();
+        w.Step();
+        Assert.False(rows[5].SceneObject.ActiveSelf);
+        Assert.Equal(fifth, rows[6].GetComponent<Skyhook.Engine.UI.RectTransform>()!.ScreenRect.Y, 1);
+    }
+
+    [Fact]
     public void The_menu_and_the_exit_panel_pause_the_city_behind_them_each_under_its_own_reason()
     {
         OpenAfterLoading();
