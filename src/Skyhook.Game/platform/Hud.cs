@@ -24,7 +24,9 @@ public sealed class Hud : Component
     internal SceneObject oxygenBar = null!;
     internal Label ammoText = null!;
     internal Label reloadHint = null!;
-    internal string reloadText = "";
+    internal string reloadKey = "";
+    private string reloadText = "", reloadingText = "", outOfAmmoText = "";
+    internal Label? defeatTitle;
     internal Image crosshair = null!;
     internal Image lockMarker = null!;
     internal Image[] enemyBars = [];
@@ -65,6 +67,7 @@ public sealed class Hud : Component
 
     protected override void OnStarted()
     {
+        Localize();
         if (hero == null)
             return;
         shooter = hero.SceneObject.GetComponent<ShooterManager>();
@@ -90,6 +93,20 @@ public sealed class Hud : Component
         UpdateMarkers(hero);
         if (defeat.ActiveSelf != hero.isDead)
             defeat.SetActive(hero.isDead);
+    }
+
+    /// <summary>Every text of the HUD in the player's language (picked by the time the HUD starts).</summary>
+    public void Localize()
+    {
+        reloadText = Translate._hudReload() + reloadKey;
+        reloadingText = Translate._hudReloading();
+        outOfAmmoText = Translate._hudOutOfAmmo();
+        foreach (HudButton b in buttons)
+            b.Localize();
+        if (defeatTitle != null)
+            defeatTitle.Text = Translate._hudDefeated();
+        if (getUpButton != null && getUpButton.Transform.Find("Text")?.SceneObject.GetComponent<Label>() is { } getUp)
+            getUp.Text = Translate._hudGetUp() + " [Enter]";
     }
 
     /// <summary>The way out of a defeat for now (the overlay's "Get up").</summary>
@@ -131,9 +148,9 @@ public sealed class Hud : Component
                 : string.Create(CultureInfo.InvariantCulture, $"{clip} / {reserve}");
         }
         string hint = gun == null || gun.ammoCount > 0 || h.isDead ? ""
-            : shooter!.isReloading ? "Reloading..."
+            : shooter!.isReloading ? reloadingText
             : reserve > 0 ? reloadText
-            : "Out of ammo";
+            : outOfAmmoText;
         if (!ReferenceEquals(hint, reloadHint.Text))
             reloadHint.Text = hint;
 

@@ -75,7 +75,7 @@ public static class HudBuilder
         hud.reloadHint.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 62f), new Vector2(260f, 30f));
         hud.reloadHint.Color = new Color(1f, 0.8f, 0.3f);
         hud.reloadHint.WordWrap = false;
-        hud.reloadText = "Reload [" + KeyName(bindings, VirtualInput.Reload) + "]";
+        hud.reloadKey = " [" + KeyName(bindings, VirtualInput.Reload) + "]";
 
         hud.crosshair = Quiet(UiBuild.Image(canvas.Transform, "Crosshair", Color.White, "ring"));
         hud.crosshair.Rect.Place(Centre, Vector2.Zero, new Vector2(22f, 22f));
@@ -104,14 +104,13 @@ public static class HudBuilder
             label.WordWrap = false;
             label.ShrinkToFit = true;
             string key = " [" + KeyName(bindings, action) + "]";
-            string text = Title(action) + key;
-            hud.buttons[i] = new HudButton(action, back, label, text, action switch
+            Func<string> title = Title(action);
+            hud.buttons[i] = new HudButton(action, back, label, title, action switch
             {
-                VirtualInput.Climb => "Let go" + key,
-                VirtualInput.Aim => "Aim off" + key,
-                _ => text,
-            });
-            label.Text = text;
+                VirtualInput.Climb => Translate._hudLetGo,
+                VirtualInput.Aim => Translate._hudAimOff,
+                _ => title,
+            }, key);
         }
     }
 
@@ -120,15 +119,17 @@ public static class HudBuilder
         Image shade = UiBuild.Image(parent, "DefeatStandIn", new Color(0f, 0f, 0f, 0.6f));
         hud.defeatStandIn = shade.SceneObject.AddComponent<HudDefeatStandIn>();
         hud.defeatStandIn.hero = hud.hero;
-        Label title = Quiet(UiBuild.Label(shade.Transform, "Title", "Defeated", 64f));
+        Label title = Quiet(UiBuild.Label(shade.Transform, "Title", "", 64f));
+        title.ShrinkToFit = true;
         title.Rect.Place(Centre, new Vector2(0f, -60f), new Vector2(600f, 90f));
         title.Color = new Color(0.95f, 0.3f, 0.3f);
         title.Bold = true;
-        Button getUp = UiBuild.Button(shade.Transform, "GetUpButton", "Get up [Enter]", PlayerMenuBuilder.Accent, 24f);
+        Button getUp = UiBuild.Button(shade.Transform, "GetUpButton", "", PlayerMenuBuilder.Accent, 24f);
         getUp.Rect.Place(Centre, new Vector2(0f, 50f), new Vector2(240f, 56f));
         ButtonKey.Bind(getUp, Key.Enter);
         getUp.onClick.Add(hud.GetUp);
         hud.defeat = shade.SceneObject;
+        hud.defeatTitle = title;
         hud.getUpButton = getUp;
         hud.defeat.SetActive(false);
     }
@@ -151,11 +152,18 @@ public static class HudBuilder
         return element;
     }
 
-    private static string Title(string action) => action switch
+    /// <summary>The button's name in the player's language.</summary>
+    private static Func<string> Title(string action) => action switch
     {
-        VirtualInput.Kick => "Kick",
-        VirtualInput.Lockon => "Lock-on",
-        _ => action,
+        VirtualInput.Jump => Translate._hudJump,
+        VirtualInput.Sprint => Translate._hudSprint,
+        VirtualInput.Attack => Translate._hudAttack,
+        VirtualInput.Kick => Translate._hudKick,
+        VirtualInput.Aim => Translate._hudAim,
+        VirtualInput.Reload => Translate._hudReload,
+        VirtualInput.Climb => Translate._hudClimb,
+        VirtualInput.Lockon => Translate._hudLockOn,
+        _ => () => action,
     };
 
     /// <summary>The first key bound to a button, as a player reads it.</summary>
@@ -181,13 +189,21 @@ public static class HudBuilder
     };
 }
 
-/// <summary>One on-screen action button and its two texts (the second for its switched state).</summary>
-public sealed class HudButton(string action, Image background, Label label, string text, string altText)
+/// <summary>One on-screen action button and its two texts (the second for its switched state), each followed by its key.</summary>
+public sealed class HudButton(string action, Image background, Label label, Func<string> title, Func<string> altTitle, string key)
 {
     public string Action { get; } = action;
     public Image Background { get; } = background;
     public Label Label { get; } = label;
-    internal readonly string text = text;
-    internal readonly string altText = altText;
+    internal string text = "";
+    internal string altText = "";
     internal bool held;
+
+    /// <summary>Fetches the texts in the player's language, once the language is known.</summary>
+    internal void Localize()
+    {
+        text = title() + key;
+        altText = altTitle() + key;
+        Label.Text = text;
+    }
 }

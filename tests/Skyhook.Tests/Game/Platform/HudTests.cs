@@ -208,4 +208,26 @@ public sealed class HudTests : IDisposable
         Assert.Equal(hero.maxHealth, hero.currentHealth);
         Assert.True(Vector3.Distance(hero.Transform.Position, brawler.Transform.Position) > brawler.detectRange);
     }
+
+    [Theory]
+    [InlineData(0, "Jump [Space]", "Let go [C]", "Defeated")]
+    [InlineData(1, "Sauter [Space]", "Lâcher [C]", "Vaincu")]
+    [InlineData(6, "Прыжок [Space]", "Отпустить [C]", "Повержен")]
+    public void Every_hud_text_is_in_the_players_language(int language, string jump, string letGo, string defeated)
+    {
+        Translate.ID = language;
+        hud.Localize();
+        world.Step(1f / 60f);
+
+        Assert.Equal(jump, hud.ButtonFor(VirtualInput.Jump)!.Label.Text);
+        Assert.Equal(letGo, hud.ButtonFor(VirtualInput.Climb)!.altText);
+        Assert.Equal(defeated, hud.DefeatOverlay.Transform.Find("Title")!.SceneObject.GetComponent<Label>()!.Text);
+        gun.autoReload = false;
+        while (gun.rWeapon!.ammoCount > 0)
+        {
+            gun.Shoot(Vector3.Zero, Vector3.UnitZ);
+            world.RunFor(0.3f, 0.1f);
+        }
+        Assert.Equal(Translate._hudReload() + " [R]", hud.ReloadHint.Text);
+    }
 }
