@@ -18,6 +18,11 @@ public static class PlayerMenuBuilder
     public static readonly Color Good = new(0.2f, 0.65f, 0.3f);
     public static readonly Color Bad = new(0.75f, 0.25f, 0.25f);
 
+    /// <summary>The icon colours of Money, Orbs and Shards, wherever an amount of them shows.</summary>
+    public static readonly Color MoneyColor = new(0.35f, 0.8f, 0.35f);
+    public static readonly Color OrbsColor = new(0.6f, 0.4f, 1f);
+    public static readonly Color ShardsColor = new(0.3f, 0.85f, 0.95f);
+
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -119,9 +124,9 @@ public static class PlayerMenuBuilder
         (menu.playerTMP, menu.skinsTMP, menu.questsTMP, menu.optionsTMP, menu.dailyTMP, menu.shopTMP) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5]);
 
-        menu.DinerosText = Balance(bar.Transform, "Dineros", 0, new Color(0.35f, 0.8f, 0.35f));
-        menu.OrbesText = Balance(bar.Transform, "Orbes", 1, new Color(0.6f, 0.4f, 1f));
-        menu.FragsText = Balance(bar.Transform, "Frags", 2, new Color(0.3f, 0.85f, 0.95f));
+        menu.DinerosText = Balance(bar.Transform, "Dineros", 0, MoneyColor);
+        menu.OrbesText = Balance(bar.Transform, "Orbes", 1, OrbsColor);
+        menu.FragsText = Balance(bar.Transform, "Frags", 2, ShardsColor);
 
         Button play = UiBuild.Button(bar.Transform, "PlayButton", "", Good, 24f);
         play.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(130f, 52f));
@@ -322,17 +327,29 @@ public static class PlayerMenuBuilder
         reset.payWithDinerosButton = UiBuild.Button(boxRs.Transform, "PayWithDineros", "", new Color(0.25f, 0.6f, 0.3f), 24f);
         reset.payWithDinerosButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-200f, -36f), new Vector2(180f, 60f));
         reset.payWithDinerosButton.onClick.Add(() => exp.activePassive?.ConfirmResetButton(false));
-        reset.payWithDinerosTMP = LabelOf(reset.payWithDinerosButton);
+        reset.payWithDinerosTMP = PriceWithCurrency(reset.payWithDinerosButton, MoneyColor);
         reset.payWithOrbsButton = UiBuild.Button(boxRs.Transform, "PayWithOrbs", "", new Color(0.45f, 0.3f, 0.85f), 24f);
         reset.payWithOrbsButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(180f, 60f));
         reset.payWithOrbsButton.onClick.Add(() => exp.activePassive?.ConfirmResetButton(true));
-        reset.payWithOrbsTMP = LabelOf(reset.payWithOrbsButton);
+        reset.payWithOrbsTMP = PriceWithCurrency(reset.payWithOrbsButton, OrbsColor);
         reset.cancelButton = UiBuild.Button(boxRs.Transform, "CancelButton", "", Muted, 24f);
         reset.cancelButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(200f, -36f), new Vector2(180f, 60f));
         reset.cancelButton.onClick.Add(() => exp.activePassive?.CancelResetButton());
         reset.cancelTMP = LabelOf(reset.cancelButton);
         dimRs.SceneObject.SetActive(false);
         return (upgrade, reset);
+    }
+
+    /// <summary>A price button: the currency's icon, as the balances show it, before the amount.</summary>
+    private static Label PriceWithCurrency(Button button, Color currency)
+    {
+        Image icon = UiBuild.Image(button.Transform, "CurrencyIcon", currency, "circle");
+        icon.CatchesPointer = false;
+        icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(22f, 22f));
+        Label amount = LabelOf(button);
+        amount.Rect.Stretch(44f, 0f, 10f, 0f);
+        amount.ShrinkToFit = true;
+        return amount;
     }
 
     private static SceneObject BuildStatsPage(Transform parent)

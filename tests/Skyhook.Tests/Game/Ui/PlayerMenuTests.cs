@@ -119,6 +119,24 @@ public sealed class PlayerMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_reset_dialogs_prices_show_the_currency_each_is_paid_in()
+    {
+        OpenAfterLoading();
+        Menu.OpenSkillPoints();
+        w.Step();
+        var health = ExperiencePanel.instance!.passivesSkillPanel[0];
+        health.ShowResetPanel(true);
+        w.Step();
+
+        var reset = health.confirmResetPanel;
+        Color IconOf(Skyhook.Engine.UI.Button b) => b.Transform.Find("CurrencyIcon")!.SceneObject.GetComponent<Skyhook.Engine.UI.Image>()!.Color;
+        Color BalanceIcon(string name) => SceneObject.Find(name)!.GetComponent<Skyhook.Engine.UI.Image>()!.Color;
+        Assert.Equal(BalanceIcon("DinerosIcon"), IconOf(reset.payWithDinerosButton!));
+        Assert.Equal(BalanceIcon("OrbesIcon"), IconOf(reset.payWithOrbsButton!));
+        Assert.NotEqual(IconOf(reset.payWithDinerosButton!), IconOf(reset.payWithOrbsButton!));
+    }
+
+    [Fact]
     public void A_skill_point_bought_on_the_experience_page_shows_on_the_stats_page()
     {
         OpenAfterLoading();
