@@ -108,7 +108,8 @@ public static class PlayerMenuBuilder
         {
             int id = i;
             Button b = UiBuild.Button(bar.Transform, names[i] + "Button", "", Muted, 22f);
-            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f + 118f * i, 0f), new Vector2(112f, 52f));
+            // Room for the longest of the eight languages' names at a readable size, short of the balances.
+            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f + 130f * i, 0f), new Vector2(124f, 52f));
             b.Rect.Pivot = new Vector2(0f, 0.5f);
             b.onClick.Add(() => menu.TabButton(id));
             ButtonKey.Bind(b, Key.D1 + i);
@@ -187,7 +188,10 @@ public static class PlayerMenuBuilder
             b.Rect.Pivot = TopLeft;
             b.onClick.Add(() => selection.OpenPanelButton(id));
             Label text = LabelOf(b);
-            text.Rect.Stretch(4f, 58f, 4f, 4f);
+            // Two lines under the icon for the longer names.
+            text.Rect.Stretch(4f, 52f, 4f, 2f);
+            text.WordWrap = true;
+            text.LineSpacing = 0.9f;
             text.ShrinkToFit = true;
             text.SceneObject.AddComponent<LocalizedText>().text = subPages[i].Text;
             backgrounds[i] = b.GetComponent<Image>()!;
