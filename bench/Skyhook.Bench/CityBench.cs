@@ -4,8 +4,11 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Testing;
 using Skyhook.Engine.UI;
-using Skyhook.Game;
+using Skyhook.Game.Core.Save;
+using Skyhook.Game.Core.Startup;
+using Skyhook.Game.Platform.Locomotion;
 using Skyhook.Game.Scenes;
+using Skyhook.Game.Ui;
 
 namespace Skyhook.Bench;
 

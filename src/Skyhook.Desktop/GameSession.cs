@@ -3,7 +3,9 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
-using Skyhook.Game;
+using Skyhook.Game.Core;
+using Skyhook.Game.Core.Startup;
+using Skyhook.Game.Platform.Ads;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Desktop;
@@ -73,6 +75,7 @@ public sealed class GameSession : IDisposable
             session.World.Input.ScreenSize = new Vector2(options.Width, options.Height);
             GameOptions.VersionUrl = options.VersionUrl;
             GameOptions.StoreUrl = options.StoreUrl;
+            SimulatedAdNetwork.ModeOverride = options.Ads;
             StateDump.Register("session", session.DumpSession);
             StateDump.Register("input", session.DumpInput);
             GameScenes.Register(session.World);

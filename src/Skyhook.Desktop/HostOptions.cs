@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyhook.Engine.Services;
+using Skyhook.Game.Platform.Ads;
 
 namespace Skyhook.Desktop;
 
@@ -24,6 +25,7 @@ public sealed class HostOptions
           --size WxH          window size in pixels, or the screen headless runs lay out for (default: 1280x720)
           --version-url URL   address the start screen asks for the latest version
           --store-url URL     address of the game's store page
+          --ads MODE          how the simulated ad network behaves: ok, fail-load, fail-show, no-fill
           --help              show this text
         """;
 
@@ -39,6 +41,7 @@ public sealed class HostOptions
     public int Height { get; private set; } = DefaultHeight;
     public string? VersionUrl { get; private set; }
     public string? StoreUrl { get; private set; }
+    public AdNetworkMode? Ads { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the command line; a bad option or value throws <see cref="UsageException"/>.</summary>
@@ -101,6 +104,9 @@ public sealed class HostOptions
                 case "--store-url":
                     o.StoreUrl = WebAddress(name, Value(args, ref i, name, inline));
                     break;
+                case "--ads":
+                    o.Ads = AdsMode(Value(args, ref i, name, inline));
+                    break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument '{arg}'.");
             }
@@ -162,6 +168,11 @@ public sealed class HostOptions
         }
         throw new UsageException($"--size needs WIDTHxHEIGHT in pixels, such as 1280x720, not '{value}'.");
     }
+
+    private static AdNetworkMode AdsMode(string value) =>
+        AdNetworkModeNames.TryParse(value, out AdNetworkMode mode)
+            ? mode
+            : throw new UsageException($"--ads needs {AdNetworkModeNames.Choices}, not '{value}'.");
 
     private static string WebAddress(string name, string value)
     {

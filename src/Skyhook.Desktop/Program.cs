@@ -41,6 +41,13 @@ public static class Program
             return ExitUsage;
         }
 
+        // Broken fixed content stops the start before anything is played on it.
+        if (Skyhook.Game.Core.Data.DataFiles.Problem() is string brokenData)
+        {
+            error.WriteLine(brokenData);
+            return ExitFailed;
+        }
+
         InputScript? script = null;
         if (options.ScriptPath != null)
         {

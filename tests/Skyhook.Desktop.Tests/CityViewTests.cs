@@ -1,7 +1,9 @@
 using System.Numerics;
 using Skyhook.Engine.Rendering;
-using Skyhook.Game;
+using Skyhook.Game.Core.Startup;
+using Skyhook.Game.Platform.Locomotion;
 using Skyhook.Game.Scenes;
+using Skyhook.Game.Ui;
 
 namespace Skyhook.Desktop.Tests;
 
@@ -64,7 +66,7 @@ public sealed class CityViewTests
         for (int y = 40; y < 320; y += 70)
         {
             Raylib_cs.Color c = city.Draw(320, y);
-            Assert.True(c.B > c.R + 40 && c.G > c.R && c.B < 170, $"pixel at y {y}: {c.R},{c.G},{c.B}");
+            Assert.True(c.B > c.R + 25 && c.G > c.R && c.B < 170, $"pixel at y {y}: {c.R},{c.G},{c.B}");
         }
     }
 

@@ -1,6 +1,8 @@
-using Color = Raylib_cs.Color;
 using Skyhook.Engine;
-using Skyhook.Game;
+using Skyhook.Game.Core.Startup;
+using Skyhook.Game.Platform.Locomotion;
+using Skyhook.Game.Ui;
+using Color = Raylib_cs.Color;
 
 namespace Skyhook.Desktop.Tests;
 

@@ -72,11 +72,11 @@ public sealed class GameSessionTests
         {
             Assert.Equal(("Russian", "ru-RU", "1.0"), (session.Services.Application.SystemLanguage, session.Services.Application.CultureName,
                 session.Services.Application.Version));
-            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.GameOptions.VersionUrl, Game.GameOptions.StoreUrl));
+            Assert.Equal(("https://example.org/version.txt", "https://example.org/store"), (Game.Core.Startup.GameOptions.VersionUrl, Game.Core.Startup.GameOptions.StoreUrl));
             Assert.Equal(GameScenes.Start, session.World.ActiveScene.Index);
             Assert.True(File.Exists(folder.File("skyhook.log")));
         }
-        Assert.Null(Game.GameOptions.VersionUrl);
+        Assert.Null(Game.Core.Startup.GameOptions.VersionUrl);
     }
 
     [Fact]
@@ -152,12 +152,51 @@ public sealed class ProgramTests
         Assert.True(File.Exists(folder.File("pd001.dat")), "quitting saved the game");
     }
 
+    [Fact]
+    public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-ads-watch-skip.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal(1193, (int)state["currency"]!["money"]!);
+        var ads = state["ads"]!;
+        Assert.Equal((2, "none", false), ((int)ads["shown"]!, (string?)ads["rewardType"], (bool)ads["showing"]!));
+        string[] events = File.ReadAllLines(folder.File("analytics.jsonl"));
+        Assert.Equal(2, events.Count(e => e.Contains("\"freeAds\"", StringComparison.Ordinal)));
+    }
+
     private static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;
         while (dir != null && !File.Exists(System.IO.Path.Combine(dir, "Skyhook.slnx")))
             dir = System.IO.Path.GetDirectoryName(dir);
         return dir ?? throw new InvalidOperationException("The repository root was not found above the test binaries.");
+    }
+
+    [Fact]
+    public void ABrokenDataFileStopsTheStartNamingTheFileTheEntryAndTheField()
+    {
+        using var folder = new TempFolder();
+        folder.Write("items.json", """{"items": [{"id": 13, "type": 3}]}""");
+        Skyhook.Game.Core.Data.DataFile.Directory = folder.Path;
+        try
+        {
+            var (code, _, error) = Run("--headless", "--frames", "2", "--data-dir", folder.Path);
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.Contains("assets/data/items.json, items[0], field \"name\": is missing", error, StringComparison.Ordinal);
+            Assert.False(File.Exists(folder.File("pd001.dat")));
+        }
+        finally
+        {
+            Skyhook.Game.Core.Data.DataFile.Directory = Skyhook.Game.Core.Data.DataFile.ShippedDirectory;
+        }
     }
 
     [Theory]

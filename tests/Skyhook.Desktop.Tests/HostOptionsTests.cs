@@ -1,3 +1,5 @@
+using Skyhook.Game.Platform.Ads;
+
 namespace Skyhook.Desktop.Tests;
 
 public sealed class HostOptionsTests
@@ -23,6 +25,8 @@ public sealed class HostOptionsTests
             (o.DataDirectory, o.Language, o.Seed, o.Frames, o.ScriptPath, o.DumpStatePath, o.Width, o.Height, o.VersionUrl, o.StoreUrl, o.ScreenshotPath));
         Assert.True(HostOptions.Parse(["--headless"]).Headless);
         Assert.True(HostOptions.Parse(["--help"]).Help);
+        Assert.Equal(AdNetworkMode.NoFill, HostOptions.Parse(["--ads", "no-fill"]).Ads);
+        Assert.Equal(AdNetworkMode.FailLoad, HostOptions.Parse(["--ads=FAIL-LOAD"]).Ads);
     }
 
     [Theory]
@@ -44,6 +48,7 @@ public sealed class HostOptionsTests
     [InlineData("--version-url file:///etc/passwd", "http or https")]
     [InlineData("--store-url store", "http or https")]
     [InlineData("--screenshot shot.bmp", "must end in .png")]
+    [InlineData("--ads sometimes", "--ads needs ok, fail-load, fail-show or no-fill, not 'sometimes'")]
     [InlineData("--headless --screenshot shot.png", "needs a window")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {

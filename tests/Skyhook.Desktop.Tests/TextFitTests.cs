@@ -1,7 +1,9 @@
 using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
-using Skyhook.Game;
+using Skyhook.Game.Core.Startup;
+using Skyhook.Game.Platform.Locomotion;
+using Skyhook.Game.Ui;
 
 namespace Skyhook.Desktop.Tests;
 

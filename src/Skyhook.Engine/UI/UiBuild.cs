@@ -9,6 +9,12 @@ namespace Skyhook.Engine.UI;
 /// </summary>
 public static class UiBuild
 {
+    // Anchor and pivot points that layouts name: (0, 0) is the top left of the parent, (1, 1) its bottom right.
+    public static readonly Vector2 TopLeft = Vector2.Zero;
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomRight = Vector2.One;
+
     public static Canvas Canvas(string name, int sortOrder = 0, Transform? parent = null)
     {
         SceneObject o = SceneObject.Create(name, parent);
@@ -68,6 +74,16 @@ public static class UiBuild
         button.Target = background;
         Label(rt.Transform, "Text", text, fontSize).WordWrap = false;
         return button;
+    }
+
+    /// <summary>The label child named "Text" that <see cref="Button(Transform, string, string, Color, float)"/> gives a button.</summary>
+    public static Label LabelOf(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+
+    /// <summary>Sets a label's text when the screen has that label.</summary>
+    public static void SetText(Label? label, string text)
+    {
+        if (label != null)
+            label.Text = text;
     }
 
     /// <summary>A horizontal slider: a track, a fill named "Fill" and a round handle named "Handle".</summary>

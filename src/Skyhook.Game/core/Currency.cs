@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>The four balances. No caps and no floor: a balance is whatever the last change made it.</summary>
 public class Currency

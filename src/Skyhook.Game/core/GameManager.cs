@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>The root of the game scene: it owns the state holders that make up the saved game.</summary>
 public sealed class GameManager : Component
@@ -16,7 +16,7 @@ public sealed class GameManager : Component
     /// <summary>Replaced by the record read from the save file.</summary>
     public Quests quests = new();
     public DailyAds dailyAds = new();
-    public Skins skins = new();
+    public Skins.Skins skins = new();
     public CustomDateTime customDateTime = null!;
     public Medikit medikit = new();
 
@@ -33,6 +33,10 @@ public sealed class GameManager : Component
             return;
         World world = World;
         customDateTime = new CustomDateTime(Services.Clock, () => world.Clock.RealTime);
+        // The records with an instance of their own live as long as this scene's game manager.
+        Stats.instance = new Stats { routines = this };
+        SkillManager.instance = new SkillManager();
+        GarageSystem.instance = new GarageSystem();
         Services.Application.KeepScreenAwake = true;
     }
 

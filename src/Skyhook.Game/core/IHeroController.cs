@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>The hero's character controller as the game core needs it.</summary>
 public interface IHeroController
@@ -45,4 +45,7 @@ public interface IHeroController
     ItemRecord? RightHandFirearmItem => null;
 
     void SetRightHandFirearmDamage(int minDamage, int maxDamage) { }
+
+    /// <summary>Takes the hero out of aiming (a menu or the inventory window took the screen).</summary>
+    void StopAiming() { }
 }

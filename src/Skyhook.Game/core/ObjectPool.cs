@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>
 /// Recycles short-lived copies (projectiles, effects, loot labels) by template instead of creating and

@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>The hero's controller parts, gathered once for quick access.</summary>
 public class PlayerScripts

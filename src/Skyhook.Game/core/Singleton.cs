@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>The one-instance rule of the game's managers: the first copy registers, a later copy removes itself.</summary>
 public static class Singleton

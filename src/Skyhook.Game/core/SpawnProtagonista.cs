@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>Marks where the hero stands when the scene starts.</summary>
 public sealed class SpawnProtagonista : Component

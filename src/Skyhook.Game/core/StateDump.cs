@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Core;
 
 /// <summary>
 /// A JSON snapshot of the game written at quit (--dump-state), for scripts that replay a session and for bug

@@ -1,4 +1,4 @@
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>One kind of bonus with the value summed from skins and passives.</summary>
 public sealed class Bonus

@@ -1,4 +1,4 @@
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>The kinds of bonus that passives and skins add; the values are saved by skins, so they are fixed.</summary>
 public enum BonusType

@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>The widgets of the dialog that resets a passive against Money or Orbs.</summary>
 public sealed class ConfirmResetPanel

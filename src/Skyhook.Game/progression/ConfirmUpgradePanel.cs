@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>The widgets of the dialog that confirms buying a passive level.</summary>
 public sealed class ConfirmUpgradePanel

@@ -3,7 +3,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>
 /// The experience page of the player menu: level, experience bar, free skill points and one panel per passive
@@ -33,17 +33,9 @@ public sealed class ExperiencePanel : Component
     public int IDforTesting;
     public int LvlForTesting = 1;
 
-    protected override void OnCreated()
-    {
-        if (instance == null)
-            instance = this;
-    }
+    protected override void OnCreated() => Singleton.Claim(ref instance, this);
 
-    protected override void OnRemoved()
-    {
-        if (instance == (object)this)
-            instance = null;
-    }
+    protected override void OnRemoved() => Singleton.Release(ref instance, this);
 
     protected override void OnShown() => SetExpPanel();
 
@@ -106,22 +98,19 @@ public sealed class ExperiencePanel : Component
             return false;
         int m = DinerosCost(ID);
         int o = OrbsCost(m);
-        var currency = gm.currency;
-        if (isOrbs ? currency.Orbs < o : currency.Money < m)
+        if (isOrbs ? gm.currency.Orbs < o : gm.currency.Money < m)
             return false;
         p.sp = 0;
         p.lvl = 0;
         p.value = 0f;
         if (isOrbs)
         {
-            currency.ChangeAmountOfOrbs(-o, false);
-            GameHooks.CheckMoney?.Invoke(false, true, false);
+            CurrencyChange.Add(orbs: -o);
         }
         else
         {
-            currency.ChangeAmountOfMoney(-m, false);
-            GameHooks.ShowInterstitial?.Invoke();
-            GameHooks.CheckMoney?.Invoke(true, false, false);
+            CurrencyChange.Add(money: -m);
+            AdmobManager.instance?.ShowInterstitialAd();
         }
         Stats.instance?.SetStatsBonus();
         return true;

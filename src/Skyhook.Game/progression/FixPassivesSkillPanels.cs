@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>Sizes the passive panels' grid to the width of its scroll view when the grid is shown.</summary>
 public sealed class FixPassivesSkillPanels : Component

@@ -3,7 +3,7 @@ using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>The pop-up shown a second after a level is gained; its accept button comes a second later.</summary>
 public sealed class LevelUpPanel : Component

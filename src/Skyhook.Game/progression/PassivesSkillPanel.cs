@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>One passive stat on the experience page: its title, points spent, gains, and the upgrade and reset buttons.</summary>
 public sealed class PassivesSkillPanel : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>Experience, levels, skill points and the bonuses that passives and skins push into the hero.</summary>
 public partial class Stats
@@ -59,7 +59,7 @@ public partial class Stats
     {
         int gained = ExpWithBonus(amount);
         playerLevel.curExp = (int)Math.Clamp((long)playerLevel.curExp + gained, int.MinValue, int.MaxValue);
-        GameHooks.LootIncoming?.Invoke(8, gained);
+        LootIncomingPanel.instance?.ActivateLootIncoming(8, gained);
         CheckLevel();
     }
 
@@ -171,10 +171,10 @@ public partial class Stats
         for (int i = 0; i < rawBonus.Length; i++)
             rawBonus[i] = new Bonus { bonusType = GetBonusType(i), value = 0f };
 
-        if (GameHooks.SkinBonus is { } skinBonus)
+        if (SkinManager.instance is { } skinManager)
         {
             foreach (var b in rawBonus)
-                b.value += skinBonus(b.bonusType);
+                b.value += skinManager.UnlockedSkinsBonus(b.bonusType);
         }
         for (int id = 0; id < rawBonus.Length && id < passivesStats.Length; id++)
         {

@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>One line of the stats page: a stat's name and its total.</summary>
 public sealed class StatsDisplayPanel : Component

@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>The stats page: maximum health and armor as numbers, every other total as a percentage.</summary>
 public sealed class StatsPanel : Component

@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>The pop-up that announces a daily goal just reached; its button opens the daily tasks page.</summary>
 public sealed class TaskCompletedAlert : Component

@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>One row of the daily tasks page: icon, goal, reward and claim button; gone once claimed.</summary>
 public sealed class TaskGraphics : Component

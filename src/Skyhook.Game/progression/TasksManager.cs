@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Progression;
 
 /// <summary>The daily tasks page: its rows, in ID order, and the claiming of their rewards.</summary>
 public sealed class TasksManager : Component
@@ -54,11 +54,7 @@ public sealed class TasksManager : Component
             return;
         GetAnalytics(ID);
         InventarioAudio.PlayClip("showReward");
-        gm.currency.ChangeAmountOfOrbs(row.GetRewardAmount(), false);
-        if (GameHooks.CheckMoney is { } checkMoney)
-            checkMoney(false, true, false);
-        else
-            SaveGame.instance?.Save(false);
+        CurrencyChange.Add(orbs: row.GetRewardAmount());
         tasks.SetListTaskClaimedStatus(ID, true, Log);
         row.panel?.SetActive(false);
         row.CheckGraphics();

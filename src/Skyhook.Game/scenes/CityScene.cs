@@ -36,7 +36,7 @@ public static class CityScene
         Vector3 start = CityPlaces.Home + new Vector3(0f, 0.5f, 0f);
         SceneObject.Create("SpawnProtagonista").AddComponent<SpawnProtagonista>().Transform.Position = start;
         HeroController hero = HeroFactory.Spawn(world, start, camera);
-        Hud hud = HudBuilder.Build(hero);
+        HeroHud hud = HudBuilder.Build(hero);
         if (camera.GetComponent<FreeCameraRig>() is { } rig)
         {
             rig.heroMark = FreeCameraRig.CreateHeroMark(hero.Transform);

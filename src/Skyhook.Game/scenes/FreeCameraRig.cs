@@ -35,13 +35,9 @@ public sealed class FreeCameraRig : Component
 
     static FreeCameraRig() => World.ResetOnDispose(static () => instance = null);
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Singleton.Claim(ref instance, this);
 
-    protected override void OnRemoved()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnRemoved() => Singleton.Release(ref instance, this);
 
     public void SetMode(CameraRigMode mode)
     {

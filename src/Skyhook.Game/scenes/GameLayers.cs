@@ -1,3 +1,5 @@
+using Skyhook.Engine;
+
 namespace Skyhook.Game.Scenes;
 
 /// <summary>The collision and camera layers the game's systems test by number.</summary>
@@ -12,4 +14,7 @@ public static class GameLayers
     public const int HeldWeapon = 20;
     public const int CarBody = 25;
     public const int AttachedProps = 28;
+
+    /// <summary>What a query hits by default, less the hero's own colliders.</summary>
+    public const int AllButHero = Layers.DefaultQueryMask & ~(1 << Hero);
 }

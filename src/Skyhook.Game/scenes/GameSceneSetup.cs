@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
-using Skyhook.Game;
 
 namespace Skyhook.Game.Scenes;
 
@@ -11,8 +10,23 @@ public static class GameSceneSetup
     /// <summary>Call at the end of the city's build, with the item catalogue the city ships: the core and the player menu.</summary>
     public static void Build(World world, ItemCatalogue? catalogue = null)
     {
-        ItemManager items = BuildCore(world, catalogue);
-        PlayerMenuBuilder.Build(items);
+        ItemManager items = BuildCore(world, catalogue ?? ItemCatalogueFile.File.Load());
+        BuildPlayerMenu(items);
+    }
+
+    /// <summary>The player menu's frame, then each feature's pages and the pop-ups over it.</summary>
+    private static void BuildPlayerMenu(ItemManager items)
+    {
+        var shell = PlayerMenuShell.Build();
+        MusicBuilder.Build(shell.canvas.Transform);
+        shell.AddPlayerPage(PlayerMenuShell.ExperiencePage, ExperiencePageBuilder.Build);
+        shell.AddPlayerPage(PlayerMenuShell.StatsPage, StatsPageBuilder.Build);
+        shell.AddTab(MenuManager.OptionsTab, page => OptionsPageBuilder.Build(items, page));
+        shell.AddTab(MenuManager.DailyTab, DailyTasksPageBuilder.Build);
+        shell.AddTab(MenuManager.ShopTab, FreeTabBuilder.Build);
+        shell.Finish();
+        LevelUpPanelBuilder.Build(shell.canvas.Transform);
+        TaskCompletedAlertBuilder.Build(shell.canvas.Transform);
     }
 
     /// <summary>The managers, the loading and exit panels and the state dump, without the menus.</summary>
@@ -20,7 +34,7 @@ public static class GameSceneSetup
     {
         var managers = SceneObject.Create("GameManager");
         managers.AddComponent<Translate>();
-        var gameManager = managers.AddComponent<GameManager>();
+        managers.AddComponent<GameManager>();
         managers.AddComponent<SaveGame>();
         managers.AddComponent<ObjectPool>();
 
@@ -29,10 +43,8 @@ public static class GameSceneSetup
         if (catalogue != null)
             items.itemListData = catalogue;
 
-        Stats.instance = new Stats { routines = gameManager };
-        SkillManager.instance = new SkillManager();
-        RatingPanel.instance = new RatingPanel { secondsSinceSceneLoad = () => world.Clock.TimeSinceSceneLoad };
-        GarageSystem.instance = new GarageSystem();
+        ReviewPromptBuilder.Build();
+        AdmobManager.EnsureExists();
 
         Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
         BuildExitPanel(canvas.Transform);
@@ -47,15 +59,15 @@ public static class GameSceneSetup
         // The screen's routines live on the root, so hiding the panel at the end of the fade does not cut them.
         SceneObject root = UiBuild.Node(parent, "LoadingScreen").SceneObject;
         var loading = root.AddComponent<LoadingScreen>();
-        Image panel = UiBuild.Image(root.Transform, "LoadPanel", StartScene.Backdrop);
+        Image panel = UiBuild.Image(root.Transform, "LoadPanel", UiTheme.ScreenBackdrop);
         var group = panel.SceneObject.AddComponent<UiGroup>();
         Label heading = UiBuild.Label(panel.Transform, "Loading", "", 30f);
         heading.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(700f, 44f));
         heading.SceneObject.AddComponent<LocalizedText>().text = Translate._loading;
-        Image track = UiBuild.Image(panel.Transform, "BarTrack", StartScene.Muted);
+        Image track = UiBuild.Image(panel.Transform, "BarTrack", UiTheme.Muted);
         track.CornerRadius = 6f;
         track.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 24f));
-        Image fill = UiBuild.Image(track.Transform, "Fill", StartScene.Accent);
+        Image fill = UiBuild.Image(track.Transform, "Fill", UiTheme.Accent);
         fill.CornerRadius = 6f;
         fill.Fill = FillDirection.Horizontal;
         fill.FillAmount = 0.5f;
@@ -71,7 +83,7 @@ public static class GameSceneSetup
     {
         SceneObject root = UiBuild.Node(parent, "ExitGame").SceneObject;
         var exit = root.AddComponent<ExitGame>();
-        Image dim = UiBuild.Image(root.Transform, "ExitPanel", new Color(0f, 0f, 0f, 0.6f));
+        Image dim = UiBuild.Image(root.Transform, "ExitPanel", UiTheme.Dim);
         // A pause view: nothing happens behind the question.
         dim.SceneObject.AddComponent<Pausa>();
         Panel panel = UiBuild.Panel(dim.Transform, "Window");
@@ -80,18 +92,18 @@ public static class GameSceneSetup
         question.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(580f, 70f));
         question.ShrinkToFit = true;
         question.MinFontSize = 18f;
-        Button quit = UiBuild.Button(panel.Transform, "QuitButton", "", new Color(0.8f, 0.25f, 0.25f), 26f);
+        Button quit = UiBuild.Button(panel.Transform, "QuitButton", "", UiTheme.Quit, 26f);
         quit.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-150f, 40f), new Vector2(260f, 64f));
         quit.onClick.Add(() => exit.ExitButton(true));
         ButtonKey.Bind(quit, Key.Enter);
-        Button stay = UiBuild.Button(panel.Transform, "ContinueButton", "", StartScene.Accent, 26f);
+        Button stay = UiBuild.Button(panel.Transform, "ContinueButton", "", UiTheme.Accent, 26f);
         stay.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 40f), new Vector2(260f, 64f));
         stay.onClick.Add(() => exit.ExitButton(false));
         ButtonKey.Bind(stay, Key.Backspace);
         exit.exitPanel = dim.SceneObject;
         exit.questionText = question;
-        exit.exitText = StartScene.LabelOf(quit);
-        exit.cancelText = StartScene.LabelOf(stay);
+        exit.exitText = UiBuild.LabelOf(quit);
+        exit.cancelText = UiBuild.LabelOf(stay);
         exit.exitText.ShrinkToFit = true;
         exit.cancelText.ShrinkToFit = true;
     }
@@ -133,5 +145,6 @@ public static class GameSceneSetup
                 ["claimed"] = tasks.TaskClaimed.ToArray(),
             }
             : null);
+        AdsStateDump.Register();
     }
 }

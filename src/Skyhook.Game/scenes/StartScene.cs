@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.UI;
-using Skyhook.Game;
 
 namespace Skyhook.Game.Scenes;
 
@@ -20,17 +19,14 @@ public static class StartScene
     public const string PrivacyUrl = "https://skyhook.example/privacy";
     public const string AdConsentUrl = "https://skyhook.example/ads";
 
-    public static readonly Color Backdrop = new(0.05f, 0.07f, 0.1f);
-    public static readonly Color Accent = new(0.16f, 0.5f, 0.95f);
-    public static readonly Color Muted = new(0.3f, 0.33f, 0.4f);
-
     public static void Build(World world)
     {
         GameSceneSetup.RegisterStateDump();
+        AdmobManager.EnsureExists();
 
         Canvas canvas = UiBuild.Canvas("StartCanvas");
         canvas.SceneObject.AddComponent<Translate>();
-        UiBuild.Image(canvas.Transform, "Backdrop", Backdrop).CatchesPointer = false;
+        UiBuild.Image(canvas.Transform, "Backdrop", UiTheme.ScreenBackdrop).CatchesPointer = false;
 
         Label title = UiBuild.Label(canvas.Transform, "Title", "<b>SKYHOOK</b>", 72f);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 100f));
@@ -40,7 +36,7 @@ public static class StartScene
         version.SceneObject.AddComponent<VersionText>().versionText = version;
 
         var titlePanel = canvas.SceneObject.AddComponent<TitlePanel>();
-        Button quit = TextButton(canvas.Transform, "ExitButton", Translate._exitGame, Muted);
+        Button quit = TextButton(canvas.Transform, "ExitButton", Translate._exitGame, UiTheme.Muted);
         quit.Rect.Place(new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(200f, 48f));
         quit.onClick.Add(titlePanel.ExitGame);
         titlePanel.ExitButton = quit.SceneObject;
@@ -71,7 +67,7 @@ public static class StartScene
         heading.ShrinkToFit = true;
         Label description = UiBuild.Label(panel.Transform, "Description", "", 26f);
         description.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(680f, 170f));
-        Button button = UiBuild.Button(panel.Transform, "VersionButton", "", Accent, 28f);
+        Button button = UiBuild.Button(panel.Transform, "VersionButton", "", UiTheme.Accent, 28f);
         button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
         button.onClick.Add(starto.UpdateGameButton);
         ButtonKey.Bind(button, Key.Enter);
@@ -81,7 +77,7 @@ public static class StartScene
         starto.versionTitleTMP = heading;
         starto.versionDescTMP = description;
         starto.versionButton = button.SceneObject;
-        starto.versionButtonTMP = LabelOf(button);
+        starto.versionButtonTMP = UiBuild.LabelOf(button);
         starto.versionButtonTMP.ShrinkToFit = true;
         button.SceneObject.SetActive(false);
         panel.SceneObject.SetActive(false);
@@ -93,7 +89,7 @@ public static class StartScene
         Panel first = UiBuild.Panel(parent, "FirstDialogPanel");
         first.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 340f));
         starto.eula_TMP = LinkText(first.Transform, "EulaText", Translate._consentLicence);
-        Button next = TextButton(first.Transform, "AcceptButton", Translate._accept, Accent);
+        Button next = TextButton(first.Transform, "AcceptButton", Translate._accept, UiTheme.Accent);
         next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
         next.onClick.Add(() => starto.Continue(true));
         ButtonKey.Bind(next, Key.Enter);
@@ -124,13 +120,14 @@ public static class StartScene
         starto.termsLinks = [TermsUrl];
         starto.privacyLinks = [LinkStarto.AdsPage, PrivacyUrl];
 
-        // The advertisement consent page; its switch for non-personalised advertisements joins it later.
+        // The advertisement consent page with its switch for personalised advertisements.
         Panel npa = UiBuild.Panel(parent, "NPA_Panel");
-        npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 360f));
+        npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 400f));
         Label npaText = UiBuild.Label(npa.Transform, "Text", "", 26f, TextAlign.TopLeft);
-        npaText.Rect.Stretch(40f, 30f, 40f, 110f);
+        npaText.Rect.Stretch(40f, 30f, 40f, 170f);
         npaText.ShrinkToFit = true;
         npaText.SceneObject.AddComponent<LocalizedText>().text = Translate._consentAds;
+        ConsentSwitchBuilder.Build(npa.Transform, new Vector2(0f, 232f));
         CancelAndAccept(npa.Transform, "CancelButton", () => starto.Continue(false), "AcceptButton", starto.AcceptAll);
         starto.NPA_panel = npa.SceneObject;
 
@@ -145,10 +142,10 @@ public static class StartScene
         Label heading = UiBuild.Label(panel.Transform, "Loading", "", 30f);
         heading.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(700f, 44f));
         heading.SceneObject.AddComponent<LocalizedText>().text = Translate._loading;
-        Image track = UiBuild.Image(panel.Transform, "BarTrack", Muted);
+        Image track = UiBuild.Image(panel.Transform, "BarTrack", UiTheme.Muted);
         track.CornerRadius = 6f;
         track.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 24f));
-        Image fill = UiBuild.Image(track.Transform, "Fill", Accent);
+        Image fill = UiBuild.Image(track.Transform, "Fill", UiTheme.Accent);
         fill.CornerRadius = 6f;
         fill.Fill = FillDirection.Horizontal;
         fill.FillAmount = 0f;
@@ -194,11 +191,11 @@ public static class StartScene
     /// <summary>A page's back (Backspace: both pages go back to the first dialog) and accept (Enter) buttons, side by side at its foot.</summary>
     private static void CancelAndAccept(Transform parent, string cancelName, Action cancel, string acceptName, Action accept)
     {
-        Button no = TextButton(parent, cancelName, Translate._back, Muted);
+        Button no = TextButton(parent, cancelName, Translate._back, UiTheme.Muted);
         no.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
         no.onClick.Add(cancel);
         ButtonKey.Bind(no, Key.Backspace);
-        Button yes = TextButton(parent, acceptName, Translate._accept, Accent);
+        Button yes = TextButton(parent, acceptName, Translate._accept, UiTheme.Accent);
         yes.Rect.Place(new Vector2(0.5f, 1f), new Vector2(150f, -24f), new Vector2(260f, 60f));
         yes.onClick.Add(accept);
         ButtonKey.Bind(yes, Key.Enter);
@@ -208,11 +205,9 @@ public static class StartScene
     public static Button TextButton(Transform parent, string name, Func<string> text, Color color)
     {
         Button button = UiBuild.Button(parent, name, "", color, 26f);
-        Label label = LabelOf(button);
+        Label label = UiBuild.LabelOf(button);
         label.ShrinkToFit = true;
         label.SceneObject.AddComponent<LocalizedText>().text = text;
         return button;
     }
-
-    public static Label LabelOf(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
 }

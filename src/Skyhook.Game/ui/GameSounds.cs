@@ -1,6 +1,6 @@
 using Skyhook.Engine.Audio;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// Every sound of the game, by the name of the field that plays it ("buttonClip", "comprar", "patadaHit"),

@@ -2,7 +2,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.Services;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>The interface's sound player: menu clicks, purchases, errors, rewards, on the effects mixer.</summary>
 public sealed class InventarioAudio : Component

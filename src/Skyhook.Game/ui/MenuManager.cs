@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// The player menu: six tabs (player, skins, missions, settings, daily tasks, shop) and the balances. It lives in
@@ -66,19 +66,13 @@ public sealed class MenuManager : Component
 
     public void SetTMP()
     {
-        SetLabel(playerTMP, Translate._menuPlayer());
-        SetLabel(skinsTMP, Translate._menuSkins());
-        SetLabel(questsTMP, Translate._menuQuests());
-        SetLabel(optionsTMP, Translate._menuOptions());
-        SetLabel(dailyTMP, Translate._menuDaily());
-        SetLabel(shopTMP, Translate._menuShop());
-        SetLabel(playTMP, Translate._menuPlay());
-    }
-
-    private static void SetLabel(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
+        UiBuild.SetText(playerTMP, Translate._menuPlayer());
+        UiBuild.SetText(skinsTMP, Translate._menuSkins());
+        UiBuild.SetText(questsTMP, Translate._menuQuests());
+        UiBuild.SetText(optionsTMP, Translate._menuOptions());
+        UiBuild.SetText(dailyTMP, Translate._menuDaily());
+        UiBuild.SetText(shopTMP, Translate._menuShop());
+        UiBuild.SetText(playTMP, Translate._menuPlay());
     }
 
     public void ShowPanel(int ID)
@@ -139,7 +133,7 @@ public sealed class MenuManager : Component
 
     public void OpenEquipment(int ID)
     {
-        GameHooks.StopAiming?.Invoke();
+        GameManager.instance?.player.Controller?.StopAiming();
         openSkillPointsPanel = false;
         panelID = PlayerTab;
         equipSlotID = ID;

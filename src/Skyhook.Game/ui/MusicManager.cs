@@ -3,7 +3,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.Services;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// The background playlist, shuffled so that no track follows itself, and the mission tracks that fade in over

@@ -1,6 +1,6 @@
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>The widgets of the settings page.</summary>
 public sealed class Options

@@ -4,7 +4,7 @@ using Skyhook.Engine.Audio;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// The settings page: six settings kept in the preference store and applied to the mixers, the view distance

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// Freezes the game while its pause view is shown. Each view holds its own pause reason, so closing one view never

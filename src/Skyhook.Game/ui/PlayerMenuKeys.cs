@@ -1,6 +1,7 @@
 using Skyhook.Engine;
+using Skyhook.Game.Ads;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// The keyboard's way through the menus: I opens the player menu (Tab is the lock-on's next target in play);
@@ -12,20 +13,23 @@ public sealed class PlayerMenuKeys : Component
 {
     public const Key OpenKey = Key.I;
 
+    public static PlayerMenuKeys? instance;
+
     private long escapeTakenFrame = -1;
 
-    protected override void OnCreated() => GameHooks.MenuTakesEscape = TakesEscape;
+    static PlayerMenuKeys() => World.ResetOnDispose(static () => instance = null);
 
-    protected override void OnRemoved()
-    {
-        if (GameHooks.MenuTakesEscape == TakesEscape)
-            GameHooks.MenuTakesEscape = null;
-    }
+    protected override void OnCreated() => Singleton.Claim(ref instance, this);
 
-    private bool TakesEscape() => MenuManager.instance is { IsOpen: true } || escapeTakenFrame == Clock.FrameCount;
+    protected override void OnRemoved() => Singleton.Release(ref instance, this);
+
+    /// <summary>True while the player menu takes Escape (it is open, or closed by Escape this frame).</summary>
+    public bool TakesEscape() => MenuManager.instance is { IsOpen: true } || escapeTakenFrame == Clock.FrameCount;
 
     protected override void OnFrame()
     {
+        if (AdmobManager.HoldsScreen)
+            return;
         InputState input = World.Input;
         if (input.WasKeyPressed(Key.Enter) && Popups())
             return;

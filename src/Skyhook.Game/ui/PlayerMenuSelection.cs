@@ -3,7 +3,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>Switches the sub-pages of the player tab (equipment, experience, stats, skills).</summary>
 public sealed class PlayerMenuSelection : Component

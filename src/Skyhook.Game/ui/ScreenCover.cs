@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Game.Scenes;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// Whether something stands between the player's hands and the hero: the player menu, a pause view (the exit

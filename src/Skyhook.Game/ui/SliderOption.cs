@@ -1,6 +1,6 @@
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>One setting of the settings page: its slider, value and the two labels beside it.</summary>
 public sealed class SliderOption

@@ -2,7 +2,7 @@ using System.Collections;
 using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>The underwater ambience: fades in over 1.25 seconds of game time while its object is shown.</summary>
 public sealed class UnderWaterSound : Component

@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Rendering;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>Tells the renderer when its camera is under the water's surface, so the view is drawn as seen from under water.</summary>
 public sealed class UnderwaterView : Component

@@ -1,7 +1,7 @@
 using Skyhook.Engine;
 using Skyhook.Engine.Rendering;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>
 /// The view-distance setting: the main camera's far plane and the fog's range. The fog is set at once; the far

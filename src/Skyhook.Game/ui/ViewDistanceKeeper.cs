@@ -1,6 +1,6 @@
 using Skyhook.Engine;
 
-namespace Skyhook.Game;
+namespace Skyhook.Game.Ui;
 
 /// <summary>Keeps whichever camera is the main one at the view distance the settings chose.</summary>
 public sealed class ViewDistanceKeeper : Component

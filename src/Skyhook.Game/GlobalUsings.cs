@@ -1,0 +1,27 @@
+// Every game namespace, so a file that moves between folders changes only its namespace line.
+global using Skyhook.Game;
+global using Skyhook.Game.Ads;
+global using Skyhook.Game.Core;
+global using Skyhook.Game.Core.Data;
+global using Skyhook.Game.Core.Save;
+global using Skyhook.Game.Core.Startup;
+global using Skyhook.Game.Core.Text;
+global using Skyhook.Game.Core.Time;
+global using Skyhook.Game.Hero;
+global using Skyhook.Game.Loot;
+global using Skyhook.Game.Missions;
+global using Skyhook.Game.Platform.Ads;
+global using Skyhook.Game.Platform.AI;
+global using Skyhook.Game.Platform.Combat;
+global using Skyhook.Game.Platform.Figures;
+global using Skyhook.Game.Platform.Input;
+global using Skyhook.Game.Platform.Items;
+global using Skyhook.Game.Platform.Locomotion;
+global using Skyhook.Game.Platform.Review;
+global using Skyhook.Game.Police;
+global using Skyhook.Game.Progression;
+global using Skyhook.Game.Scenes;
+global using Skyhook.Game.Skins;
+global using Skyhook.Game.Ui;
+global using Skyhook.Game.Ui.Hud;
+global using Skyhook.Game.Vehicles;

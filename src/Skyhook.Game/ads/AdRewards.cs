@@ -1,0 +1,48 @@
+namespace Skyhook.Game.Ads;
+
+/// <summary>What the video screens pay: currency with its display refreshed, and rounds of ammunition.</summary>
+public static class AdRewards
+{
+    /// <summary>Adds to a balance and refreshes its label (which asks for a save).</summary>
+    public static void PayCurrency(AdsType type, int amount)
+    {
+        switch (type)
+        {
+            case AdsType.money:
+                CurrencyChange.Add(money: amount);
+                break;
+            case AdsType.emblem:
+                CurrencyChange.Add(emblems: amount);
+                break;
+            case AdsType.shards:
+                CurrencyChange.Add(shards: amount);
+                break;
+            case AdsType.orbs:
+                CurrencyChange.Add(orbs: amount);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Rounds onto the ammunition the hero owns, or a new entry without the pick-up show. False when there is no
+    /// item manager or the catalogue lacks the id.
+    /// </summary>
+    public static bool GiveAmmo(int ammoId, int amount)
+    {
+        if (ItemManager.instance is not { } items || amount <= 0)
+            return false;
+        ItemRecord? owned = items.items.Find(i => i.id == ammoId);
+        if (owned != null)
+        {
+            owned.amount = (int)Math.Min((long)owned.amount + amount, int.MaxValue);
+        }
+        else
+        {
+            items.noEquipAnimation = true;
+            if (items.AddItemReference(new ItemReference { id = ammoId, amount = amount }) == null)
+                return false;
+        }
+        items.UpdateInventory();
+        return true;
+    }
+}

@@ -1,8 +1,0 @@
-namespace Skyhook.Game;
-
-/// <summary>One garage car.</summary>
-public partial class CarData
-{
-    /// <summary>Owned; restored from and written to the save file.</summary>
-    public bool purchased;
-}

@@ -1,9 +1,0 @@
-namespace Skyhook.Game;
-
-/// <summary>Claimed state of each step of the daily advertisement ladder; every save writes it.</summary>
-public partial class DailyAds
-{
-    private readonly List<bool> _dailyAdsClaimed = [];
-
-    public List<bool> DailyAdsClaimed => _dailyAdsClaimed;
-}

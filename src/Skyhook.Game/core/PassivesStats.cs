@@ -1,9 +1,0 @@
-namespace Skyhook.Game;
-
-/// <summary>One passive stat: its level, the skill points spent on it and its current value.</summary>
-public partial class PassivesStats
-{
-    public int lvl;
-    public int sp;
-    public float value;
-}

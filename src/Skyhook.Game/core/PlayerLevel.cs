@@ -1,8 +1,0 @@
-namespace Skyhook.Game;
-
-/// <summary>The player's level and the experience gathered within it.</summary>
-public partial class PlayerLevel
-{
-    public int curLevel;
-    public int curExp;
-}

@@ -1,7 +1,0 @@
-namespace Skyhook.Game;
-
-public class SlotData
-{
-    public bool hasItem;
-    public int indexOfItem;
-}

@@ -1,0 +1,331 @@
+using System.Collections;
+using System.Globalization;
+using Skyhook.Engine;
+using Skyhook.Engine.Services;
+
+namespace Skyhook.Game.Core.Save;
+
+/// <summary>
+/// Builds the save record from the live game and writes it; reads it back and pushes every value into the
+/// state holders in a fixed order. A load always finishes, whatever the file holds: otherwise nothing would
+/// ever be saved again.
+/// </summary>
+public static class SaveLoadInventory
+{
+    /// <summary>A load is under way; further load requests are ignored.</summary>
+    public static bool isTryingToLoad;
+
+    /// <summary>The first load has finished; saving is refused until then.</summary>
+    public static bool isLoadedFirst;
+
+    /// <summary>This run started without a save file.</summary>
+    public static bool isFirstTime = true;
+
+    /// <summary>
+    /// The file could be neither read nor copied aside (a disk or permission fault): replacing it would destroy
+    /// the player's progress for good, so this run does not write over it.
+    /// </summary>
+    public static bool isSaveFileProtected;
+
+    /// <summary>Cipher key and IV of the save file.</summary>
+    public static SaveFileSettings Settings = new();
+
+    static SaveLoadInventory() => World.ResetOnDispose(ResetStatics);
+
+    public static void ResetStatics()
+    {
+        isTryingToLoad = false;
+        isLoadedFirst = false;
+        isFirstTime = true;
+        isSaveFileProtected = false;
+        Settings = new SaveFileSettings();
+    }
+
+    private static EngineServices Services => World.Current.Services;
+
+    private static SaveFileStore Store() => new(Services.Files, Services.Log, Settings);
+
+    /// <summary>The record as JSON text, or the empty string when there is no inventory window or no game state.</summary>
+    public static string InventoryToJsonText(ItemManager itemManager)
+    {
+        var gm = GameManager.instance;
+        if (itemManager.inventory == null || gm == null)
+            return "";
+
+        var data = new InventoryData
+        {
+            quests = gm.quests,
+            skinEquipedID = gm.skins.CurrentSkinID,
+            skinStatuses = gm.skins.SkinStatus,
+            currency = gm.currency,
+        };
+        if (Stats.instance is { } stats)
+        {
+            data.playerLevel = stats.playerLevel;
+            data.passivesStats = [.. stats.passivesStats];
+        }
+        data.savedDateTime = gm.customDateTime.GetCurrentDateTime().Ticks;
+        data.DailyAdsClaimed = gm.dailyAds.DailyAdsClaimed;
+        data.dataTasks = gm.tasks.ToData();
+        if (SkillManager.instance is { } skills)
+        {
+            data.skillInfo = new SkillInfo
+            {
+                equippedSkillSlot = [.. skills.skillSlot],
+                skillLevel = [.. skills.SkillDataLevel],
+            };
+        }
+        if (RatingPanel.instance is { } rating)
+        {
+            data.reviewed = rating.reviewed;
+            data.savedTimePlayed = rating.curTimePlayed();
+        }
+        if (GarageSystem.instance is { } garage)
+            data.carPurchased = garage.carList.ConvertAll(static c => c.purchased);
+        foreach (var item in itemManager.items)
+        {
+            data.itemReferences.Add(new ItemReference
+            {
+                amount = item.amount,
+                id = item.id,
+                attributes = item.attributes.ConvertAll(static a => new ItemAttribute(a.name, a.value, a.isOpen, a.isBool)),
+            });
+        }
+        for (int i = 0; i < itemManager.equipSlots.Length && i < data.equipedItemID.Length; i++)
+        {
+            if (itemManager.equipSlots[i] is { } held)
+                data.equipedItemID[i] = held.id;
+        }
+        return SaveFileStore.ToJsonText(data);
+    }
+
+    /// <summary>
+    /// Writes the file; true when it was written. Nothing is written before the first load has finished, and
+    /// the after-save listeners hear only of a write that happened.
+    /// </summary>
+    public static bool SaveInventory(ItemManager itemManager)
+    {
+        if (!isLoadedFirst)
+            return false;
+        if (isSaveFileProtected)
+        {
+            Services.Log.Write(LogLevel.Error, "Not saving: the save file could not be read and no copy of it could be kept");
+            return false;
+        }
+        string text = InventoryToJsonText(itemManager);
+        if (!Store().Write(text))
+            return false;
+        itemManager.RaiseAfterSave();
+        return true;
+    }
+
+    public static void LoadInventory(ItemManager itemManager)
+    {
+        if (isTryingToLoad)
+            return;
+        itemManager.loadRoutine = itemManager.StartRoutine(LoadingInventory(itemManager));
+    }
+
+    public static IEnumerator LoadingInventory(ItemManager itemManager)
+    {
+        ILog log = Services.Log;
+        log.Write(LogLevel.Info, "Loading data...");
+        isTryingToLoad = true;
+        yield return Wait.RealSeconds(0.1f);
+
+        try
+        {
+            Apply(itemManager, log);
+        }
+        catch (Exception e)
+        {
+            log.Write(LogLevel.Error, "Loading the saved game failed: " + e);
+        }
+        finally
+        {
+            Finish(itemManager, log);
+        }
+    }
+
+    private static void Apply(ItemManager itemManager, ILog log)
+    {
+        var gm = GameManager.instance;
+        var files = Services.Files;
+        isFirstTime = !files.Exists(SaveFileSettings.FileName);
+        SaveFileLoad load = Store().Read();
+        isSaveFileProtected = load.Status == SaveFileStatus.Unreadable && load.UnreadableCopyPath == null;
+        if (gm == null)
+        {
+            log.Write(LogLevel.Error, "Loading the saved game failed: no game manager");
+            return;
+        }
+
+        if (load.Status == SaveFileStatus.Missing)
+        {
+            gm.currency.ChangeAmountOfMoney(1000, true);
+            Guard(log, "CheckMoney", () => MenuManager.instance?.CheckMoney(true, false, false));
+        }
+
+        Guard(log, "SkinManager.Init", () => SkinManager.instance?.Init());
+
+        if (load.Data is not { } data)
+        {
+            gm.tasks.InitListTasksClaimed();
+            return;
+        }
+
+        gm.quests = data.quests;
+        ApplySkins(gm.skins, data, log);
+
+        var currency = gm.currency;
+        currency.ChangeAmountOfMoney(data.currency.Money, true);
+        currency.ChangeAmountOfOrbs(data.currency.Orbs, true);
+        currency.ChangeAmountOfShards(data.currency.Shards, true);
+        currency.ChangeAmountOfEmblems(data.currency.Emblems, true);
+        Guard(log, "CheckMoney", () => MenuManager.instance?.CheckMoney(true, true, true));
+        currency.CheckAnalytics(Services.Analytics);
+
+        Stats.instance?.SetSaved(data.playerLevel, data.passivesStats);
+
+        gm.customDateTime.SetSavedTime(data.savedDateTime);
+        bool dayPassed = gm.customDateTime.IsDayReseted();
+        ApplyTasks(gm.tasks, data.dataTasks, dayPassed, log);
+        gm.dailyAds.Restore(data.DailyAdsClaimed, dayPassed);
+
+        if (RatingPanel.instance is { } rating)
+        {
+            rating.reviewed = data.reviewed;
+            rating.savedTimePlayed = data.savedTimePlayed;
+        }
+
+        if (SkillManager.instance is { } skills)
+        {
+            int[] slots = data.skillInfo.equippedSkillSlot;
+            for (int i = 0; i < skills.SlotCount && i < slots.Length; i++)
+                skills.SetSkillSlot(i, slots[i]);
+            int[] levels = data.skillInfo.skillLevel;
+            for (int i = 0; i < skills.SkillCount && i < levels.Length; i++)
+                skills.SetSkillDataLevel(i, levels[i]);
+        }
+
+        if (GarageSystem.instance is { } garage)
+        {
+            var cars = garage.carList;
+            if (data.carPurchased.Count == 0)
+            {
+                for (int i = 0; i < cars.Count; i++)
+                    data.carPurchased.Add(i == 0);
+            }
+            for (int i = 0; i < cars.Count && i < data.carPurchased.Count; i++)
+                cars[i].purchased = data.carPurchased[i];
+        }
+
+        itemManager.items = data.GetItems(itemManager.itemListData);
+        itemManager.noEquipAnimation = true;
+
+        for (int i = 0; i < itemManager.equipSlots.Length && i < data.equipedItemID.Length; i++)
+        {
+            int id = data.equipedItemID[i];
+            if (id == 0)
+                continue;
+            foreach (var item in itemManager.items)
+            {
+                if (item.id == id)
+                    itemManager.PutInSlot(i, item);
+            }
+        }
+    }
+
+    private static void ApplySkins(Skins.Skins skins, InventoryData data, ILog log)
+    {
+        var live = skins.SkinStatus;
+        for (int i = 0; i < live.Count && i < data.skinStatuses.Count; i++)
+        {
+            var saved = data.skinStatuses[i];
+            live[i].IsUnlocked = saved.IsUnlocked;
+            live[i].Tier = saved.Tier;
+            live[i].Level = saved.Level;
+            live[i].MainColor = saved.MainColor;
+            live[i].SecondaryColor = saved.SecondaryColor;
+            int index = i;
+            Guard(log, "SetMaterialsColors", () => SkinManager.instance?.SetMaterialsColors(index));
+        }
+        // A skin the catalogue does not have keeps the hero in the one he wears.
+        int id = data.skinEquipedID;
+        if (id >= 0 && (live.Count == 0 || id < live.Count))
+        {
+            skins.CurrentSkinID = id;
+            Guard(log, "ChangeSkin", () => SkinManager.instance?.ChangeSkin(id, true));
+        }
+    }
+
+    private static void ApplyTasks(Tasks tasks, DataTasks saved, bool dayPassed, ILog log)
+    {
+        tasks.InitListTasksClaimed();
+        if (dayPassed)
+        {
+            tasks.SetChestOpened(false);
+            tasks.SetMissionEliminate(false);
+            tasks.SetMissionRecoger(false);
+            tasks.SetMissionTransportar(false);
+            tasks.SetMissionCarrera(false);
+            tasks.SetSafeboxOpened(false);
+            tasks.SetBossBounty(false);
+            tasks.SetHackingTerminal(false);
+            return;
+        }
+        tasks.SetChestOpened(saved.chestOpened);
+        tasks.SetMissionEliminate(saved.missionEliminate);
+        tasks.SetMissionRecoger(saved.missionRecoger);
+        tasks.SetMissionTransportar(saved.missionTransportar);
+        tasks.SetMissionCarrera(saved.missionCarrera);
+        tasks.SetSafeboxOpened(saved.safeboxOpened);
+        tasks.SetBossBounty(saved.bossBounty);
+        tasks.SetHackingTerminal(saved.hackingTerminal);
+        var claimed = saved.tasksClaimed;
+        for (int i = 0; i < tasks.totalTasks; i++)
+        {
+            if (i < claimed.Count)
+                tasks.SetListTaskClaimedStatus(i, claimed[i], log);
+            else
+                tasks.AddNewTask(false);
+        }
+        // The list has an entry more than there are goals (complete-all); keep the claims past totalTasks too,
+        // or the last entry would be claimable again after every restart.
+        for (int i = tasks.totalTasks; i < claimed.Count; i++)
+        {
+            if (i < tasks.TaskClaimed.Count)
+                tasks.TaskClaimed[i] = claimed[i];
+            else
+                tasks.AddNewTask(claimed[i]);
+        }
+    }
+
+    // Every step of the finish runs, whatever an earlier one did.
+    private static void Finish(ItemManager itemManager, ILog log)
+    {
+        var gm = GameManager.instance;
+        Guard(log, "InitAllSettings", () => itemManager.optionsScreen?.InitAllSettings());
+        Guard(log, "CheckAllGraphics", () => TasksManager.instance?.CheckAllGraphics());
+        Guard(log, "Stats.Init", () => Stats.instance?.Init());
+        Guard(log, "CheckResetDay", () => gm?.customDateTime.CheckResetDay());
+        Guard(log, "UpdateInventory", itemManager.UpdateInventory);
+        itemManager.noEquipAnimation = false;
+        Guard(log, "after load", itemManager.RaiseAfterLoad);
+        itemManager.loadingProgress = 1f;
+        isTryingToLoad = false;
+        isLoadedFirst = true;
+    }
+
+    private static void Guard(ILog log, string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            log.Write(LogLevel.Error, string.Format(CultureInfo.InvariantCulture, "{0} failed during load: {1}", what, e));
+        }
+    }
+}

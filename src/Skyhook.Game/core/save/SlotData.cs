@@ -1,0 +1,7 @@
+namespace Skyhook.Game.Core.Save;
+
+public class SlotData
+{
+    public bool hasItem;
+    public int indexOfItem;
+}

@@ -1,9 +1,0 @@
-namespace Skyhook.Game;
-
-public enum AIState
-{
-    Idle,
-    Chase,
-    Attack,
-    Dead,
-}

@@ -1,7 +1,0 @@
-namespace Skyhook.Game;
-
-/// <summary>Anything a punch, a bullet or a damage volume can hurt.</summary>
-public interface IDamageReceiver
-{
-    void TakeDamage(Damage damage);
-}

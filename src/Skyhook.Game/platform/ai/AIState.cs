@@ -1,0 +1,9 @@
+namespace Skyhook.Game.Platform.AI;
+
+public enum AIState
+{
+    Idle,
+    Chase,
+    Attack,
+    Dead,
+}

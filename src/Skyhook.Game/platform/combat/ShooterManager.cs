@@ -1,0 +1,163 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.Animation;
+
+namespace Skyhook.Game.Platform.Combat;
+
+/// <summary>
+/// The holder's firearm: shots along the aim ray, the magazine, the ammunition reserve by item id, reloads.
+/// An empty magazine reloads by itself when there are rounds in reserve.
+/// </summary>
+public sealed class ShooterManager : Component
+{
+    public ShooterWeapon? rWeapon;
+    /// <summary>Layers a shot can hurt.</summary>
+    public int damageLayer = Layers.DefaultQueryMask;
+    /// <summary>Layers that stop a shot (walls, cars).</summary>
+    public int blockAimLayer = Layers.DefaultQueryMask;
+    public bool autoReload = true;
+    /// <summary>Units never run dry: their reserve is not counted.</summary>
+    public bool infiniteAmmo;
+
+    private readonly Dictionary<int, int> reserve = new();
+    private float lastShot = float.NegativeInfinity;
+    private float reloadEnds;
+
+    public event Action<ShooterWeapon>? onShot;
+    /// <summary>Fired when a reload starts, with its length in seconds.</summary>
+    public event Action<float>? onReload;
+    public event Action? onUpdateAmmoDisplay;
+    public event Action? onEnableAim;
+    public event Action? onDisableAim;
+    public event Action<HealthController, Damage>? onDamageHit;
+
+    public bool isReloading { get; private set; }
+
+    public bool isAiming { get; private set; }
+
+    public bool hasWeapon => rWeapon != null;
+
+    /// <summary>The last shot's end point (a hit, or the end of its reach): for tracers.</summary>
+    public Vector3 lastShotEnd { get; private set; }
+
+    public float lastShotTime => lastShot;
+
+    public int GetAmmo(int ammoID) => reserve.GetValueOrDefault(ammoID);
+
+    public void AddAmmo(int ammoID, int amount)
+    {
+        if (amount <= 0)
+            return;
+        reserve[ammoID] = (int)Math.Min((long)GetAmmo(ammoID) + amount, int.MaxValue);
+        onUpdateAmmoDisplay?.Invoke();
+        if (rWeapon is { ammoCount: 0 } w && w.ammoID == ammoID && autoReload)
+            Reload();
+    }
+
+    /// <summary>Rounds in reserve for the held gun (not counting the magazine).</summary>
+    public int ReserveForWeapon => rWeapon == null ? 0 : infiniteAmmo ? int.MaxValue : GetAmmo(rWeapon.ammoID);
+
+    public void SetAiming(bool aim)
+    {
+        if (aim == isAiming)
+            return;
+        isAiming = aim;
+        if (aim)
+            onEnableAim?.Invoke();
+        else
+            onDisableAim?.Invoke();
+    }
+
+    public bool CanShoot =>
+        rWeapon != null && !isReloading && rWeapon.ammoCount > 0 && Clock.Time - lastShot >= rWeapon.shootFrequency;
+
+    /// <summary>
+    /// Fires one shot from <paramref name="origin"/> along <paramref name="direction"/>. False when it could not fire
+    /// (no gun, reloading, too soon, empty). Emptying the magazine starts a reload if rounds remain.
+    /// </summary>
+    public bool Shoot(Vector3 origin, Vector3 direction)
+    {
+        if (rWeapon == null || direction == Vector3.Zero)
+            return false;
+        if (!CanShoot)
+        {
+            if (rWeapon.ammoCount == 0 && !isReloading && autoReload)
+                Reload();
+            return false;
+        }
+        ShooterWeapon w = rWeapon;
+        lastShot = Clock.Time;
+        w.ammoCount--;
+        Vector3 dir = Vector3.Normalize(direction);
+        for (int i = 0; i < Math.Max(1, w.projectiles); i++)
+            FireRay(w, origin, Spread(dir, w.spreadDegrees));
+        if (SceneObject.GetComponent<Animator>() is { Setup: not null } anim && anim.FindLayer("UpperBody") is int layer)
+            anim.Play("Shoot", Math.Max(layer, 0));
+        onShot?.Invoke(w);
+        onUpdateAmmoDisplay?.Invoke();
+        if (w.ammoCount == 0 && autoReload)
+            Reload();
+        return true;
+    }
+
+    /// <summary>Starts a reload; false when full, already reloading or without rounds in reserve.</summary>
+    public bool Reload()
+    {
+        if (rWeapon == null || isReloading || rWeapon.ammoCount >= rWeapon.clipSize || ReserveForWeapon <= 0)
+            return false;
+        isReloading = true;
+        reloadEnds = Clock.Time + rWeapon.reloadTime;
+        if (SceneObject.GetComponent<Animator>() is { Setup: not null } anim && anim.FindLayer("UpperBody") is int layer)
+            anim.Play("Reload", Math.Max(layer, 0));
+        onReload?.Invoke(rWeapon.reloadTime);
+        CallLater("Reload", rWeapon.reloadTime, FinishReload);
+        return true;
+    }
+
+    /// <summary>Puts another gun in hand; a reload in progress is dropped.</summary>
+    public void SetWeapon(ShooterWeapon? weapon)
+    {
+        CancelCall("Reload");
+        isReloading = false;
+        rWeapon = weapon;
+        onUpdateAmmoDisplay?.Invoke();
+    }
+
+    public float ReloadProgress => !isReloading || rWeapon == null ? 1f : Math.Clamp(1f - (reloadEnds - Clock.Time) / rWeapon.reloadTime, 0f, 1f);
+
+    private void FinishReload()
+    {
+        isReloading = false;
+        if (rWeapon == null)
+            return;
+        int need = rWeapon.clipSize - rWeapon.ammoCount;
+        int take = Math.Min(need, ReserveForWeapon);
+        if (!infiniteAmmo)
+            reserve[rWeapon.ammoID] = GetAmmo(rWeapon.ammoID) - take;
+        rWeapon.ammoCount += take;
+        onUpdateAmmoDisplay?.Invoke();
+    }
+
+    private void FireRay(ShooterWeapon w, Vector3 origin, Vector3 dir)
+    {
+        float blocked = WorldQueries.BlockedDistance(origin, dir, w.range, blockAimLayer, SceneObject);
+        var self = SceneObject.GetComponent<HealthController>();
+        HealthController? target = World.GetSystem<CombatTargets>().RayHit(self, origin, dir, MathF.Min(w.range, blocked + 0.3f), out float distance);
+        lastShotEnd = origin + dir * (target != null ? distance : blocked);
+        if (target == null || (self != null && target.Tag == self.Tag) || !Layers.Contains(damageLayer, target.SceneObject.Layer))
+            return;
+        int value = w.minDamage >= w.maxDamage ? w.minDamage : World.Services.Random.Range(w.minDamage, w.maxDamage + 1);
+        var damage = new Damage(value, Transform) { hitPosition = lastShotEnd, force = dir * 3f, damageType = w.weaponCategory };
+        target.TakeDamage(damage);
+        onDamageHit?.Invoke(target, damage);
+    }
+
+    private Vector3 Spread(Vector3 dir, float degrees)
+    {
+        if (degrees <= 0f)
+            return dir;
+        var rnd = World.Services.Random;
+        float yaw = (rnd.Value * 2f - 1f) * degrees, pitch = (rnd.Value * 2f - 1f) * degrees;
+        return Vector3.Normalize(Vector3.Transform(dir, MathEx.Euler(pitch, yaw, 0f)));
+    }
+}

@@ -1,0 +1,132 @@
+using Skyhook.Engine;
+
+namespace Skyhook.Game.Platform.Input;
+
+/// <summary>
+/// The touch input layer of one world: named axes and buttons that the HUD sticks, the HUD buttons and the
+/// desktop keys write, and the controller reads. Buttons are latched once per frame (before the frame updates)
+/// so a press is seen in exactly one frame wherever it is read.
+/// </summary>
+public sealed class VirtualInputSystem : IWorldSystem
+{
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private readonly List<ButtonState> buttonList = new();
+    private readonly List<string> axisNames = new();
+
+    /// <summary>The desktop key table; null leaves the layer to touch sources only (tests).</summary>
+    public KeyBindings? Bindings { get; set; } = new();
+
+    public void RegisterAxis(string name)
+    {
+        if (axes.TryAdd(name, 0f))
+            axisNames.Add(name);
+    }
+
+    public void UnregisterAxis(string name)
+    {
+        if (axes.Remove(name))
+            axisNames.Remove(name);
+    }
+
+    public bool AxisExists(string name) => axes.ContainsKey(name);
+
+    /// <summary>Writing an unregistered axis registers it: the hook writes "Vertical" before any stick exists.</summary>
+    public void SetAxis(string name, float value)
+    {
+        RegisterAxis(name);
+        axes[name] = float.IsFinite(value) ? value : 0f;
+    }
+
+    public float GetAxis(string name) => axes.GetValueOrDefault(name);
+
+    public void PressButton(string name) => Button(name).QueuedDown = true;
+
+    public void ReleaseButton(string name) => Button(name).QueuedUp = true;
+
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
+
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Pressed;
+
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.Released;
+
+    void IWorldSystem.BeforeFrameUpdate()
+    {
+        World? world = World.Current;
+        if (world != null && ScreenCover.CoversWorld(world))
+            ReleaseAll(); // the keys belong to the screen in front of the world
+        else if (Bindings != null && world != null)
+            Bindings.Apply(world.Input, this);
+        Latch();
+    }
+
+    /// <summary>Lets go of every held button and centres every axis.</summary>
+    public void ReleaseAll()
+    {
+        foreach (ButtonState b in buttonList)
+        {
+            if (b.Held || b.QueuedDown)
+                b.QueuedUp = true;
+        }
+        foreach (string name in axisNames)
+            axes[name] = 0f;
+    }
+
+    /// <summary>Turns the presses and releases queued since the last latch into this frame's state.</summary>
+    public void Latch()
+    {
+        foreach (ButtonState b in buttonList)
+        {
+            b.Pressed = false;
+            b.Released = false;
+            // A press and a release in the same frame still count as one press, then one release next frame.
+            if (b.QueuedDown && !b.Held)
+            {
+                b.Held = true;
+                b.Pressed = true;
+                b.QueuedDown = false;
+                if (!b.QueuedUp)
+                    continue;
+                b.QueuedUp = false;
+                b.ReleasePending = true;
+                continue;
+            }
+            b.QueuedDown = false;
+            if ((b.QueuedUp || b.ReleasePending) && b.Held)
+            {
+                b.Held = false;
+                b.Released = true;
+            }
+            b.QueuedUp = false;
+            b.ReleasePending = false;
+        }
+    }
+
+    void IWorldSystem.Clear()
+    {
+        axes.Clear();
+        buttons.Clear();
+        buttonList.Clear();
+    }
+
+    private ButtonState Button(string name)
+    {
+        if (!buttons.TryGetValue(name, out var b))
+        {
+            b = new ButtonState();
+            buttons.Add(name, b);
+            buttonList.Add(b);
+        }
+        return b;
+    }
+
+    private sealed class ButtonState
+    {
+        public bool Held;
+        public bool Pressed;
+        public bool Released;
+        public bool QueuedDown;
+        public bool QueuedUp;
+        public bool ReleasePending;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Skyhook.Game.Platform.Review;
+
+public enum ReviewErrorCode
+{
+    NoError,
+    ErrorRequestingFlow,
+    ErrorLaunchingFlow,
+    InvalidRequest,
+}

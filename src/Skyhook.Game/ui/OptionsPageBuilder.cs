@@ -1,0 +1,41 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.UI;
+
+namespace Skyhook.Game.Ui;
+
+/// <summary>The settings tab: one slider row per setting and the teleport button.</summary>
+public static class OptionsPageBuilder
+{
+    public static SceneObject Build(ItemManager items, Transform parent)
+    {
+        RectTransform page = UiBuild.Node(parent, "Options");
+        var options = page.SceneObject.AddComponent<OptionsPanel>();
+        Singleton.Claim(ref OptionsPanel.instance, options);
+        items.optionsScreen = options;
+        SliderOption[] rows = [options.options.medikit, options.options.fx, options.options.bgm, options.options.camView, options.options.camSens, options.options.aimSens];
+        string[] names = ["Medikit", "FX", "BGM", "CamView", "CamSens", "AimSens"];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Image row = UiBuild.Image(page.Transform, names[i] + "Option", UiTheme.Card);
+            row.CornerRadius = UiTheme.CornerRadius;
+            row.Rect.Place(UiBuild.TopCentre, new Vector2(0f, 20f + 72f * i), new Vector2(900f, 62f));
+            row.Rect.Pivot = UiBuild.TopCentre;
+            rows[i].nameText = UiBuild.Label(row.Transform, "Name", "", 22f, TextAlign.Left);
+            rows[i].nameText!.Rect.Place(new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(270f, 40f));
+            rows[i].nameText!.ShrinkToFit = true;
+            rows[i].slider = UiBuild.Slider(row.Transform, "Slider", 0f, 1f, 0f);
+            rows[i].slider!.Rect.Place(UiBuild.Centre, new Vector2(40f, 0f), new Vector2(360f, 22f));
+            rows[i].valueText = UiBuild.Label(row.Transform, "Value", "", 22f, TextAlign.Right);
+            rows[i].valueText!.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(170f, 40f));
+            rows[i].valueText!.ShrinkToFit = true;
+        }
+        options.BindSliders();
+        Button teleport = UiBuild.Button(page.Transform, "TeleportButton", "", UiTheme.Muted, 22f);
+        teleport.Rect.Place(UiBuild.TopCentre, new Vector2(0f, 20f + 72f * rows.Length + 20f), new Vector2(320f, 56f));
+        teleport.Interactable = false;
+        options.options.teleportButtonText = UiBuild.LabelOf(teleport);
+        options.options.teleportButtonText.ShrinkToFit = true;
+        return page.SceneObject;
+    }
+}

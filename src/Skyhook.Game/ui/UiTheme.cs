@@ -1,0 +1,51 @@
+using Skyhook.Engine;
+
+namespace Skyhook.Game.Ui;
+
+/// <summary>The colours and sizes every screen of the game is built with, so the screens look like one game.</summary>
+public static class UiTheme
+{
+    // Surfaces.
+    /// <summary>Full screens: the start screen and the loading panel.</summary>
+    public static readonly Color ScreenBackdrop = new(0.05f, 0.07f, 0.1f);
+    /// <summary>The player menu's window, a hair see-through over the city.</summary>
+    public static readonly Color Backdrop = new(0.06f, 0.08f, 0.11f, 0.97f);
+    public static readonly Color Card = new(0.12f, 0.14f, 0.19f);
+    public static readonly Color CardInner = new(0.09f, 0.1f, 0.14f);
+    /// <summary>Behind a dialog: the screen under it darkened.</summary>
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+
+    // Buttons.
+    public static readonly Color Accent = new(0.16f, 0.5f, 0.95f);
+    public static readonly Color Muted = new(0.3f, 0.33f, 0.4f);
+    public static readonly Color Good = new(0.2f, 0.65f, 0.3f);
+    public static readonly Color Bad = new(0.75f, 0.25f, 0.25f);
+    public static readonly Color Quit = new(0.8f, 0.25f, 0.25f);
+    public static readonly Color PayWithOrbs = new(0.45f, 0.3f, 0.85f);
+    /// <summary>The small key hint in a button's corner.</summary>
+    public static readonly Color KeyHint = new(1f, 1f, 1f, 0.55f);
+
+    // Icons.
+    public static readonly Color Money = new(0.35f, 0.8f, 0.35f);
+    public static readonly Color Orbs = new(0.6f, 0.4f, 1f);
+    public static readonly Color Shards = new(0.3f, 0.85f, 0.95f);
+    public static readonly Color Star = new(1f, 0.8f, 0.2f);
+
+    // HUD.
+    public static readonly Color Health = new(0.85f, 0.2f, 0.22f);
+    public static readonly Color Stamina = new(0.95f, 0.75f, 0.2f);
+    public static readonly Color Oxygen = new(0.3f, 0.75f, 1f);
+    public static readonly Color BarBack = new(0.05f, 0.06f, 0.08f, 0.7f);
+    public static readonly Color HudButton = new(0.12f, 0.14f, 0.19f, 0.75f);
+    public static readonly Color HudButtonHeld = new(0.16f, 0.5f, 0.95f, 0.9f);
+    public static readonly Color LockMarker = new(1f, 0.35f, 0.3f);
+    public static readonly Color Warning = new(1f, 0.8f, 0.3f);
+    public static readonly Color Defeat = new(0.95f, 0.3f, 0.3f);
+
+    // Sizes.
+    public const float CornerRadius = 10f;
+    public const float TitleText = 34f;
+    public const float DialogText = 30f;
+    public const float ButtonText = 24f;
+    public const float BodyText = 22f;
+}

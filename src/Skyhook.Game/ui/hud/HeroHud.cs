@@ -1,0 +1,253 @@
+using System.Globalization;
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
+using Skyhook.Engine.UI;
+
+namespace Skyhook.Game.Ui.Hud;
+
+/// <summary>
+/// Keeps the HUD in step with the hero after animation, when the camera has its final pose for the frame.
+/// Texts are rebuilt only when the number behind them changes.
+/// </summary>
+public sealed class HeroHud : Component
+{
+    /// <summary>Enemies farther than this get no bar over their heads.</summary>
+    public float enemyBarRange = 40f;
+
+    public HeroController? hero;
+    internal Canvas? canvas;
+    internal Image healthFill = null!;
+    internal Label healthText = null!;
+    internal Image staminaFill = null!;
+    internal Image oxygenFill = null!;
+    internal SceneObject oxygenBar = null!;
+    internal Label ammoText = null!;
+    internal Label reloadHint = null!;
+    /// <summary>" [R]": the reload key, after the reload hint's text in the player's language.</summary>
+    internal string reloadKey = "";
+    private string reloadText = "", reloadingText = "", outOfAmmoText = "";
+    internal Label? defeatTitle;
+    internal Image crosshair = null!;
+    internal Image lockMarker = null!;
+    internal Image[] enemyBars = [];
+    internal RectTransform[] enemyBarRects = [];
+    internal HudButton[] buttons = [];
+    internal SceneObject defeat = null!;
+    internal Button getUpButton = null!;
+    internal HudDefeatStandIn? defeatStandIn;
+
+    private int shownHealth = -1, shownMaxHealth = -1, shownClip = -1, shownReserve = -1;
+    private ShooterManager? shooter;
+    private Swimming? swim;
+    private HeroCombatInput? combat;
+    private LockOn? lockOn;
+
+    public Label HealthText => healthText;
+    public Image HealthFill => healthFill;
+    public Image StaminaFill => staminaFill;
+    public SceneObject OxygenBar => oxygenBar;
+    public Label AmmoText => ammoText;
+    public Label ReloadHint => reloadHint;
+    public SceneObject Crosshair => crosshair.SceneObject;
+    public SceneObject LockMarker => lockMarker.SceneObject;
+    public IReadOnlyList<Image> EnemyBars => enemyBars;
+    public SceneObject DefeatOverlay => defeat;
+    public Button GetUpButton => getUpButton;
+    public IReadOnlyList<HudButton> Buttons => buttons;
+
+    public HudButton? ButtonFor(string action)
+    {
+        foreach (HudButton b in buttons)
+        {
+            if (b.Action == action)
+                return b;
+        }
+        return null;
+    }
+
+    protected override void OnStarted()
+    {
+        Localize();
+        if (hero == null)
+            return;
+        shooter = hero.SceneObject.GetComponent<ShooterManager>();
+        swim = hero.SceneObject.GetComponent<Swimming>();
+        combat = hero.SceneObject.GetComponent<HeroCombatInput>();
+        lockOn = hero.SceneObject.GetComponent<LockOn>();
+        Refresh();
+    }
+
+    protected override void OnAfterAnimation() => Refresh();
+
+    /// <summary>Brings every part of the HUD up to date; the frame does this by itself.</summary>
+    public void Refresh()
+    {
+        if (hero == null)
+        {
+            canvas?.SceneObject.SetActive(false);
+            return;
+        }
+        UpdateBars(hero);
+        UpdateAmmo(hero);
+        UpdateButtons(hero);
+        UpdateMarkers(hero);
+        if (defeat.ActiveSelf != hero.isDead)
+            defeat.SetActive(hero.isDead);
+    }
+
+    /// <summary>Every text of the HUD in the player's language (picked by the time the HUD starts).</summary>
+    // The language is picked as the scene comes to life, after the HUD was built.
+    public void Localize()
+    {
+        reloadText = Translate._hudReload() + reloadKey;
+        reloadingText = Translate._hudReloading();
+        outOfAmmoText = Translate._hudOutOfAmmo();
+        foreach (HudButton b in buttons)
+            b.Localize();
+        if (defeatTitle != null)
+            defeatTitle.Text = Translate._hudDefeated();
+    }
+
+    /// <summary>The way out of a defeat for now (the overlay's "Get up").</summary>
+    public void GetUp()
+    {
+        defeatStandIn?.GetUp();
+        Refresh();
+    }
+
+    private void UpdateBars(HeroController h)
+    {
+        int health = (int)MathF.Ceiling(h.currentHealth);
+        if (health != shownHealth || h.maxHealth != shownMaxHealth)
+        {
+            shownHealth = health;
+            shownMaxHealth = h.maxHealth;
+            healthText.Text = string.Create(CultureInfo.InvariantCulture, $"{health} / {h.maxHealth}");
+        }
+        healthFill.FillAmount = h.HealthFraction;
+        staminaFill.FillAmount = h.maxStamina <= 0 ? 0f : Math.Clamp(h.currentStamina / h.maxStamina, 0f, 1f);
+        bool under = h.isUnderWater && swim != null;
+        if (oxygenBar.ActiveSelf != under)
+            oxygenBar.SetActive(under);
+        if (under)
+            oxygenFill.FillAmount = swim!.OxygenFraction;
+    }
+
+    private void UpdateAmmo(HeroController h)
+    {
+        ShooterWeapon? gun = shooter?.rWeapon;
+        int clip = gun?.ammoCount ?? -1;
+        int reserve = gun == null ? -1 : shooter!.ReserveForWeapon;
+        if (clip != shownClip || reserve != shownReserve)
+        {
+            shownClip = clip;
+            shownReserve = reserve;
+            ammoText.Text = gun == null ? ""
+                : reserve == int.MaxValue ? clip.ToString(CultureInfo.InvariantCulture)
+                : string.Create(CultureInfo.InvariantCulture, $"{clip} / {reserve}");
+        }
+        string hint = gun == null || gun.ammoCount > 0 || h.isDead ? ""
+            : shooter!.isReloading ? reloadingText
+            : reserve > 0 ? reloadText
+            : outOfAmmoText;
+        if (!ReferenceEquals(hint, reloadHint.Text))
+            reloadHint.Text = hint;
+
+        bool aiming = combat is { isAiming: true } && !h.isDead;
+        if (crosshair.SceneObject.ActiveSelf != aiming)
+            crosshair.SceneObject.SetActive(aiming);
+    }
+
+    private void UpdateButtons(HeroController h)
+    {
+        bool alive = !h.isDead;
+        bool onFoot = alive && h.isGrounded && !h.isClimbing && !h.isSwimming;
+        bool armed = shooter is { hasWeapon: true };
+        VirtualInputSystem? input = VirtualInput.System;
+        foreach (HudButton b in buttons)
+        {
+            bool shown = b.Action switch
+            {
+                VirtualInput.Attack or VirtualInput.Kick or VirtualInput.Lockon => onFoot,
+                VirtualInput.Aim or VirtualInput.Reload => onFoot && armed,
+                VirtualInput.Sprint => alive && !h.isClimbing,
+                VirtualInput.Climb => alive && !h.isSwimming,
+                _ => alive,
+            };
+            SceneObject o = b.Background.SceneObject;
+            if (o.ActiveSelf != shown)
+                o.SetActive(shown);
+            if (!shown)
+                continue;
+            bool switched = b.Action switch
+            {
+                VirtualInput.Climb => h.isClimbing,
+                VirtualInput.Aim => combat is { isAiming: true },
+                _ => false,
+            };
+            string text = switched ? b.altText : b.text;
+            if (!ReferenceEquals(b.Label.Text, text))
+                b.Label.Text = text;
+            bool held = input != null && input.GetButton(b.Action);
+            if (held != b.held)
+            {
+                b.held = held;
+                b.Background.Color = held ? UiTheme.HudButtonHeld : UiTheme.HudButton;
+            }
+        }
+    }
+
+    private void UpdateMarkers(HeroController h)
+    {
+        Camera? camera = Camera.Main;
+        // The lock ring floats above the target's health bar so neither hides the other.
+        HealthController? target = lockOn is { isLockingOn: true } ? lockOn.currentTarget : null;
+        Vector2 screen = default;
+        bool markTarget = camera != null && target != null && !target.isDead && ToCanvas(camera, target, 0.75f, out screen);
+        if (lockMarker.SceneObject.ActiveSelf != markTarget)
+            lockMarker.SceneObject.SetActive(markTarget);
+        if (markTarget)
+            lockMarker.Rect.Offset = screen;
+
+        int used = 0;
+        if (camera != null && !h.isDead && World.FindSystem<CombatTargets>() is { } targets)
+        {
+            Vector3 from = camera.Transform.Position;
+            float rangeSq = enemyBarRange * enemyBarRange;
+            IReadOnlyList<HealthController> units = targets.Units;
+            for (int i = 0; i < units.Count && used < enemyBars.Length; i++)
+            {
+                HealthController u = units[i];
+                if (u == h || u.isDead || u.Tag == h.Tag || Vector3.DistanceSquared(u.Transform.Position, from) > rangeSq)
+                    continue;
+                if (!ToCanvas(camera, u, 0.25f, out screen))
+                    continue;
+                Image fill = enemyBars[used++];
+                RectTransform bar = enemyBarRects[used - 1];
+                bar.Offset = screen;
+                fill.FillAmount = u.HealthFraction;
+                if (!bar.SceneObject.ActiveSelf)
+                    bar.SceneObject.SetActive(true);
+            }
+        }
+        for (int i = used; i < enemyBars.Length; i++)
+        {
+            SceneObject bar = enemyBarRects[i].SceneObject;
+            if (bar.ActiveSelf)
+                bar.SetActive(false);
+        }
+    }
+
+    /// <summary>The canvas point just above a unit's head, when it is in front of the camera and on screen.</summary>
+    private bool ToCanvas(Camera camera, HealthController unit, float above, out Vector2 point)
+    {
+        Vector3 s = camera.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, unit.bodyHeight + above, 0f));
+        Vector2 size = camera.ScreenSize;
+        point = default;
+        if (s.Z <= 0f || s.X < 0f || s.Y < 0f || s.X > size.X || s.Y > size.Y)
+            return false;
+        point = canvas == null ? new Vector2(s.X, s.Y) : canvas.ScreenToUnits(new Vector2(s.X, s.Y));
+        return true;
+    }
+}

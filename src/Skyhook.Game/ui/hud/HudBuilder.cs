@@ -1,0 +1,181 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.UI;
+
+namespace Skyhook.Game.Ui.Hud;
+
+/// <summary>
+/// Builds the hero's HUD: bars, ammo, crosshair, markers over enemies, action buttons the mouse can hold and the
+/// defeat overlay. Its canvas sits below the player menu's, so the menu covers it.
+/// </summary>
+public static class HudBuilder
+{
+    public const int SortOrder = 300;
+
+    /// <summary>The on-screen actions, bottom right, in rows of two from the bottom.</summary>
+    private static readonly string[] Actions =
+    [
+        VirtualInput.Jump, VirtualInput.Sprint,
+        VirtualInput.Attack, VirtualInput.Kick,
+        VirtualInput.Aim, VirtualInput.Reload,
+        VirtualInput.Climb, VirtualInput.Lockon,
+    ];
+
+    private const int EnemyBarCount = 8;
+
+    public static HeroHud Build(HeroController hero)
+    {
+        Canvas canvas = UiBuild.Canvas("HudCanvas", SortOrder);
+        var hud = canvas.SceneObject.AddComponent<HeroHud>();
+        hud.hero = hero;
+        hud.canvas = canvas;
+        KeyBindings? bindings = VirtualInput.System?.Bindings;
+
+        hud.enemyBars = new Image[EnemyBarCount];
+        hud.enemyBarRects = new RectTransform[EnemyBarCount];
+        for (int i = 0; i < EnemyBarCount; i++)
+        {
+            Image back = Bar(canvas.Transform, "EnemyBar", UiTheme.Health, out Image fill);
+            back.Rect.Place(UiBuild.TopLeft, Vector2.Zero, new Vector2(60f, 7f));
+            back.Rect.Pivot = UiBuild.Centre;
+            hud.enemyBars[i] = fill;
+            hud.enemyBarRects[i] = back.Rect;
+            back.SceneObject.SetActive(false);
+        }
+        hud.lockMarker = Quiet(UiBuild.Image(canvas.Transform, "LockMarker", UiTheme.LockMarker, "ring"));
+        hud.lockMarker.Rect.Place(UiBuild.TopLeft, Vector2.Zero, new Vector2(34f, 34f));
+        hud.lockMarker.Rect.Pivot = UiBuild.Centre;
+        hud.lockMarker.SceneObject.SetActive(false);
+
+        Image health = Bar(canvas.Transform, "HealthBar", UiTheme.Health, out hud.healthFill);
+        health.Rect.Place(UiBuild.TopLeft, new Vector2(20f, 20f), new Vector2(300f, 24f));
+        hud.healthText = Quiet(UiBuild.Label(health.Transform, "Text", "", 18f));
+        hud.healthText.WordWrap = false;
+        Image stamina = Bar(canvas.Transform, "StaminaBar", UiTheme.Stamina, out hud.staminaFill);
+        stamina.Rect.Place(UiBuild.TopLeft, new Vector2(20f, 50f), new Vector2(220f, 10f));
+        Image oxygen = Bar(canvas.Transform, "OxygenBar", UiTheme.Oxygen, out hud.oxygenFill);
+        oxygen.Rect.Place(UiBuild.TopLeft, new Vector2(20f, 66f), new Vector2(220f, 10f));
+        hud.oxygenBar = oxygen.SceneObject;
+        hud.oxygenBar.SetActive(false);
+
+        hud.ammoText = Quiet(UiBuild.Label(canvas.Transform, "AmmoText", "", 30f, TextAlign.Right));
+        hud.ammoText.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(220f, 40f));
+        hud.ammoText.WordWrap = false;
+        hud.reloadHint = Quiet(UiBuild.Label(canvas.Transform, "ReloadHint", "", 20f, TextAlign.Right));
+        hud.reloadHint.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 62f), new Vector2(260f, 30f));
+        hud.reloadHint.Color = UiTheme.Warning;
+        hud.reloadHint.WordWrap = false;
+        hud.reloadKey = " [" + KeyName(bindings, VirtualInput.Reload) + "]";
+
+        hud.crosshair = Quiet(UiBuild.Image(canvas.Transform, "Crosshair", Color.White, "ring"));
+        hud.crosshair.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(22f, 22f));
+        Image dot = Quiet(UiBuild.Image(hud.crosshair.Transform, "Dot", Color.White, "circle"));
+        dot.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(4f, 4f));
+        hud.crosshair.SceneObject.SetActive(false);
+
+        BuildButtons(hud, canvas.Transform, bindings);
+        BuildDefeat(hud, canvas.Transform);
+        return hud;
+    }
+
+    private static void BuildButtons(HeroHud hud, Transform parent, KeyBindings? bindings)
+    {
+        const float width = 150f, height = 44f, gap = 8f;
+        hud.buttons = new HudButton[Actions.Length];
+        for (int i = 0; i < Actions.Length; i++)
+        {
+            string action = Actions[i];
+            int column = 1 - i % 2, row = i / 2;
+            Image back = UiBuild.Image(parent, action + "Button", UiTheme.HudButton);
+            back.CornerRadius = 8f;
+            back.Rect.Place(UiBuild.BottomRight, new Vector2(-20f - column * (width + gap), -20f - row * (height + gap)), new Vector2(width, height));
+            back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
+            Label label = Quiet(UiBuild.Label(back.Transform, "Text", "", 18f));
+            label.WordWrap = false;
+            label.ShrinkToFit = true;
+            string key = " [" + KeyName(bindings, action) + "]";
+            Func<string> title = Title(action);
+            hud.buttons[i] = new HudButton(action, back, label, title, action switch
+            {
+                VirtualInput.Climb => Translate._hudLetGo,
+                VirtualInput.Aim => Translate._hudAimOff,
+                _ => title,
+            }, key);
+        }
+    }
+
+    private static void BuildDefeat(HeroHud hud, Transform parent)
+    {
+        Image shade = UiBuild.Image(parent, "DefeatStandIn", UiTheme.Dim);
+        hud.defeatStandIn = shade.SceneObject.AddComponent<HudDefeatStandIn>();
+        hud.defeatStandIn.hero = hud.hero;
+        Label title = Quiet(UiBuild.Label(shade.Transform, "Title", "", 64f));
+        title.ShrinkToFit = true;
+        title.Rect.Place(UiBuild.Centre, new Vector2(0f, -60f), new Vector2(600f, 90f));
+        title.Color = UiTheme.Defeat;
+        title.Bold = true;
+        Button getUp = UiBuild.Button(shade.Transform, "GetUpButton", "", UiTheme.Accent, UiTheme.ButtonText);
+        UiBuild.LabelOf(getUp).SceneObject.AddComponent<LocalizedText>().text = static () => Translate._hudGetUp() + " [Enter]";
+        getUp.Rect.Place(UiBuild.Centre, new Vector2(0f, 50f), new Vector2(240f, 56f));
+        ButtonKey.Bind(getUp, Key.Enter);
+        getUp.onClick.Add(hud.GetUp);
+        hud.defeat = shade.SceneObject;
+        hud.defeatTitle = title;
+        hud.getUpButton = getUp;
+        hud.defeat.SetActive(false);
+    }
+
+    /// <summary>A dark track with a fill child named "Fill"; neither takes the pointer, so clicks pass to the game.</summary>
+    private static Image Bar(Transform parent, string name, Color color, out Image fill)
+    {
+        Image back = Quiet(UiBuild.Image(parent, name, UiTheme.BarBack));
+        back.CornerRadius = 4f;
+        fill = Quiet(UiBuild.Image(back.Transform, "Fill", color));
+        fill.CornerRadius = 4f;
+        fill.Fill = FillDirection.Horizontal;
+        fill.Rect.Stretch(2f, 2f, 2f, 2f);
+        return back;
+    }
+
+    private static T Quiet<T>(T element) where T : UiElement
+    {
+        element.CatchesPointer = false;
+        return element;
+    }
+
+    /// <summary>The button's name in the player's language.</summary>
+    private static Func<string> Title(string action) => action switch
+    {
+        VirtualInput.Jump => Translate._hudJump,
+        VirtualInput.Sprint => Translate._hudSprint,
+        VirtualInput.Attack => Translate._hudAttack,
+        VirtualInput.Kick => Translate._hudKick,
+        VirtualInput.Aim => Translate._hudAim,
+        VirtualInput.Reload => Translate._hudReload,
+        VirtualInput.Climb => Translate._hudClimb,
+        VirtualInput.Lockon => Translate._hudLockOn,
+        _ => () => action,
+    };
+
+    /// <summary>The first key bound to a button, as a player reads it.</summary>
+    public static string KeyName(KeyBindings? bindings, string button)
+    {
+        if (bindings != null)
+        {
+            foreach (var (key, name) in bindings.Keys)
+            {
+                if (name == button)
+                    return KeyName(key);
+            }
+        }
+        return button == VirtualInput.Fire || button == VirtualInput.Attack ? "Mouse" : "-";
+    }
+
+    public static string KeyName(Key key) => key switch
+    {
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.Escape => "Esc",
+        >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
+        _ => key.ToString(),
+    };
+}
