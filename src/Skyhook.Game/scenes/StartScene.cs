@@ -17,7 +17,6 @@ public static class StartScene
     // Web pages behind the documents' links.
     public const string TermsUrl = "https://skyhook.example/terms";
     public const string PrivacyUrl = "https://skyhook.example/privacy";
-    public const string AdConsentUrl = "https://skyhook.example/ads";
 
     public static void Build(World world)
     {
