@@ -64,17 +64,32 @@ public sealed class GameSession : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         int seed = options.Seed ?? Random.Shared.Next();
         string dataDirectory = options.DataDirectory ?? DataDirectoryFiles.DefaultDirectory();
-        EngineServices services = DesktopServices.Create(dataDirectory, options.Language, seed, Version);
+        // Before anything reads the directory: a second game must not even load a save the first is writing.
+        var directoryLock = DataDirectoryLock.Acquire(dataDirectory);
+        EngineServices services;
+        try
+        {
+            services = DesktopServices.Create(dataDirectory, options.Language, seed, Version);
+        }
+        catch
+        {
+            directoryLock.Dispose();
+            throw;
+        }
         services.Log.Write(LogLevel.Info, "Skyhook " + Version + ", seed " + seed.ToString(CultureInfo.InvariantCulture)
             + ", data in " + dataDirectory + (options.Headless ? ", headless" : ""));
+        if (!directoryLock.IsHeld)
+            services.Log.Write(LogLevel.Warning, "The data directory cannot be locked; do not start a second game on it");
 
         var session = new GameSession(options, services, script, seed);
+        session.disposeAfterWorld.Add(directoryLock);
         try
         {
             // Headless runs lay the UI out for --size as a window would; a window sets its real size each frame.
             session.World.Input.ScreenSize = new Vector2(options.Width, options.Height);
             GameOptions.VersionUrl = options.VersionUrl;
             GameOptions.StoreUrl = options.StoreUrl;
+            GameOptions.TimeUrl = options.TimeUrl;
             SimulatedAdNetwork.ModeOverride = options.Ads;
             StateDump.Register("session", session.DumpSession);
             StateDump.Register("input", session.DumpInput);

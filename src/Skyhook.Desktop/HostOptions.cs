@@ -25,8 +25,11 @@ public sealed class HostOptions
           --size WxH          window size in pixels, or the screen headless runs lay out for (default: 1280x720)
           --version-url URL   address the start screen asks for the latest version
           --store-url URL     address of the game's store page
+          --time-url URL      address whose reply's date header gives the network time (off when not given)
           --ads MODE          how the simulated ad network behaves: ok, fail-load, fail-show, no-fill
           --help              show this text
+
+        Skyhook save show|check|export FILE|import FILE [--data-dir DIR]: the save as plain JSON (see the README)
         """;
 
     public string? DataDirectory { get; private set; }
@@ -41,6 +44,7 @@ public sealed class HostOptions
     public int Height { get; private set; } = DefaultHeight;
     public string? VersionUrl { get; private set; }
     public string? StoreUrl { get; private set; }
+    public string? TimeUrl { get; private set; }
     public AdNetworkMode? Ads { get; private set; }
     public bool Help { get; private set; }
 
@@ -103,6 +107,9 @@ public sealed class HostOptions
                     break;
                 case "--store-url":
                     o.StoreUrl = WebAddress(name, Value(args, ref i, name, inline));
+                    break;
+                case "--time-url":
+                    o.TimeUrl = WebAddress(name, Value(args, ref i, name, inline));
                     break;
                 case "--ads":
                     o.Ads = AdsMode(Value(args, ref i, name, inline));

@@ -18,6 +18,8 @@ public static class Program
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
+        if (args.Length > 0 && args[0] == "save")
+            return SaveInspector.Run(args[1..], output, error);
         HostOptions options;
         try
         {
@@ -71,6 +73,11 @@ public static class Program
         try
         {
             session = GameSession.Start(options, script);
+        }
+        catch (DataDirectoryBusyException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitUsage;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

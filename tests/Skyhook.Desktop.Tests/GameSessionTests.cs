@@ -171,6 +171,33 @@ public sealed class ProgramTests
         Assert.Equal(2, events.Count(e => e.Contains("\"freeAds\"", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void TheShippedHookAndSwingScriptEndsWithTheHeroInTheStreetFarNorthOfTheRoof()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-hook-swing.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        // Only a swing covers 160 m north from the roof in four seconds; the street runs along x 88 to 112.
+        var hero = state["hero"]!;
+        Assert.InRange((float)hero["x"]!, 88f, 100f);
+        Assert.InRange((float)hero["y"]!, -0.1f, 0.3f);
+        Assert.InRange((float)hero["z"]!, 400f, 480f);
+        Assert.True((bool)state["controller"]!["isGrounded"]!);
+        Assert.False((bool)state["hook"]!["isHooking"]!);
+        Assert.False((bool)state["swing"]!["balanceando"]!);
+        var shown = state["hud"]!["shown"]!.AsArray().Select(n => (string)n!).ToArray();
+        Assert.Contains("JumpButton", shown);
+        Assert.Contains("AttackButton", shown);
+        Assert.DoesNotContain("BalanceoButton", shown);
+        Assert.Equal("1,000", (string?)state["hud"]!["money"]);
+    }
+
     private static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;
@@ -206,10 +233,14 @@ public sealed class ProgramTests
     [InlineData("--headless --script bad.txt", 2, "bad.txt, line 2: unknown key 'Jump'")]
     [InlineData("--headless --frames 2 --dump-state blocker/state.json", 1, "Could not write the state dump")]
     [InlineData("--headless --frames 2 --data-dir blocker/save", 2, "Cannot use the data directory")]
+    [InlineData("--headless --frames 2 --dump-state /dev/null", 1, "/dev/null is not a regular file")]
+    [InlineData("--headless --frames 2 --script huge.txt", 2, "is larger than 67108864 bytes")]
     public void FailuresArePlainMessagesWithAnExitCode(string line, int code, string message)
     {
         using var folder = new TempFolder();
         folder.Write("bad.txt", "at 1 key down W\nat 2 key down Jump\n");
+        using (var huge = File.Create(folder.File("huge.txt")))
+            huge.SetLength(InputScript.MaxFileBytes + 1);
         folder.Write("blocker", "a file where the dump wants a folder");
         // The line's own --data-dir, if any, comes last and wins.
         string[] args = ["--data-dir", folder.Path, .. line.Split(' ').Select(a => a.Contains('.', StringComparison.Ordinal) || a.StartsWith("blocker", StringComparison.Ordinal) ? folder.File(a) : a)];
@@ -218,6 +249,25 @@ public sealed class ProgramTests
 
         Assert.Equal(code, result.Code);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondGameOnOneDataDirectorySaysSoAndLeavesTheSaveAlone()
+    {
+        using var folder = new TempFolder();
+        folder.Write("pd001.dat", "the first game's save");
+        byte[] save = File.ReadAllBytes(folder.File("pd001.dat"));
+
+        using (Skyhook.Engine.Services.DataDirectoryLock.Acquire(folder.Path))
+        {
+            var second = Run("--headless", "--frames", "2", "--data-dir", folder.Path);
+
+            Assert.Equal(2, second.Code);
+            Assert.StartsWith("Another Skyhook is already running with the data directory " + Path.GetFullPath(folder.Path), second.Error, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(save, File.ReadAllBytes(folder.File("pd001.dat")));
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", folder.Path, "--script", "/dev/zero").Code);
     }
 
     [Fact]

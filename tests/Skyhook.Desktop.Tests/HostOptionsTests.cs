@@ -23,6 +23,7 @@ public sealed class HostOptionsTests
         Assert.Equal(
             ("/tmp/save", "pl", -7, 120L, "play.txt", "state.json", 800, 600, "https://example.org/v.txt", "http://example.org/store", "shot.PNG"),
             (o.DataDirectory, o.Language, o.Seed, o.Frames, o.ScriptPath, o.DumpStatePath, o.Width, o.Height, o.VersionUrl, o.StoreUrl, o.ScreenshotPath));
+        Assert.Equal("https://example.org/now", HostOptions.Parse(["--time-url", "https://example.org/now"]).TimeUrl);
         Assert.True(HostOptions.Parse(["--headless"]).Headless);
         Assert.True(HostOptions.Parse(["--help"]).Help);
         Assert.Equal(AdNetworkMode.NoFill, HostOptions.Parse(["--ads", "no-fill"]).Ads);
@@ -46,6 +47,7 @@ public sealed class HostOptionsTests
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--version-url file:///etc/passwd", "http or https")]
+    [InlineData("--time-url ftp://example.org", "http or https")]
     [InlineData("--store-url store", "http or https")]
     [InlineData("--screenshot shot.bmp", "must end in .png")]
     [InlineData("--ads sometimes", "--ads needs ok, fail-load, fail-show or no-fill, not 'sometimes'")]

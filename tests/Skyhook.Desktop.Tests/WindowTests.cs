@@ -134,6 +134,94 @@ public sealed class WindowTests
         }
     }
 
+    [WindowFact]
+    public void SwingingShowsTheSwingButtonInPlaceOfJumpAndAWebFromTheHand()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        // Close the menu that opens after loading, jump, and swing at the top of the jump.
+        InputScript script = InputScript.Parse("""
+            at 5.0 key down Escape
+            at 5.1 key up Escape
+            at 5.5 key down Space
+            at 5.6 key up Space
+            at 5.8 key down G
+            at 5.9 key up G
+            """);
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360"]), script);
+        World world = session.World;
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            window.Open(640, 360, hidden: true);
+            while (world.Clock.TimeSinceSceneLoad < 0.1f || world.Clock.RealTime < 6.3f)
+            {
+                window.Poll(world);
+                session.RunFrame(1f / 60f, () => window.Draw(world, capture: false));
+            }
+            window.Poll(world);
+            session.RunFrame(1f / 60f, () => window.Draw(world, capture: true));
+
+            Assert.True(world.Lookups.FindByName("Protagonista")!.GetComponent<Skyhook.Game.Hero.BalanceoSystem>()!.balanceando);
+            // The swing button's purple where the jump button sits.
+            UiRect swing = world.Lookups.FindByName("BalanceoButton")!.GetComponent<RectTransform>()!.ScreenRect;
+            Raylib_cs.Color button = window.CapturedPixel((int)swing.X + 6, (int)(swing.Y + swing.Height / 2f));
+            Assert.True(button.R > 90 && button.B > 100 && button.G < 80, $"swing button pixel {button.R},{button.G},{button.B}");
+            // The web: near-white pixels above the hero, in the middle of the view, where neither sky nor walls are white.
+            int web = 0;
+            for (int y = 20; y < 150; y++)
+            {
+                for (int x = 280; x < 360; x++)
+                {
+                    Raylib_cs.Color c = window.CapturedPixel(x, y);
+                    if (c.R > 235 && c.G > 235 && c.B > 235)
+                        web++;
+                }
+            }
+            Assert.True(web > 20, $"{web} web pixels");
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
+    [WindowFact]
+    public void ASaveThatFailsShowsItsNoticeOverTheCity()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        // A folder where the save goes: every write fails.
+        Directory.CreateDirectory(folder.File("pd001.dat"));
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360"]), script: null);
+        World world = session.World;
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            window.Open(640, 360, hidden: true);
+            void Frame(bool capture = false)
+            {
+                window.Poll(world);
+                session.RunFrame(1f / 60f, () => window.Draw(world, capture));
+            }
+            for (int i = 0; i < 600 && !Skyhook.Game.Core.Save.SaveLoadInventory.isLoadedFirst; i++)
+                Frame();
+            Assert.False(Skyhook.Game.Core.Save.SaveLoadInventory.SaveInventory(Skyhook.Game.Platform.Items.ItemManager.instance!));
+            var notice = Skyhook.Game.Core.Save.SaveFailureNotice.instance!;
+            Frame(capture: true);
+
+            Assert.True(notice.IsShowing);
+            Assert.Contains(folder.File("pd001.dat"), notice.messageTMP!.Text, StringComparison.Ordinal);
+            UiRect rect = world.GetSystem<UiEventSystem>().DrawList.First(d => d.Element is Panel p && p.SceneObject == notice.panel).Rect;
+            Raylib_cs.Color inside = window.CapturedPixel((int)rect.X + 4, (int)rect.Y + 4);
+            Assert.True(inside.R > 100 && inside.G < 60 && inside.B < 60, $"notice pixel {inside.R},{inside.G},{inside.B}");
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
     [WindowTheory]
     [InlineData("window")]
     [InlineData("signal")]

@@ -19,24 +19,37 @@ namespace Skyhook.Engine;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>Far larger than any script a person writes or a session records; a larger file is refused.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private readonly ScriptedInput[] events;
-    private readonly bool[] done;
-    private int remaining;
-    private int firstPending;
+    // Indices of the frame events by frame and of the timed events by time (ties in line order): each frame
+    // looks only at the heads of the two, so a long script costs no more per frame than a short one.
+    private readonly int[] byFrame;
+    private readonly int[] byTime;
+    private readonly int[] due;
+    private int nextFrameEvent;
+    private int nextTimedEvent;
 
     private InputScript(ScriptedInput[] events)
     {
         this.events = events;
-        done = new bool[events.Length];
-        remaining = events.Length;
+        var frames = new List<int>();
+        var times = new List<int>();
+        for (int i = 0; i < events.Length; i++)
+            (events[i].Frame.HasValue ? frames : times).Add(i);
+        byFrame = [.. frames.OrderBy(i => events[i].Frame!.Value).ThenBy(i => i)];
+        byTime = [.. times.OrderBy(i => events[i].Seconds).ThenBy(i => i)];
+        due = new int[events.Length];
     }
 
     public IReadOnlyList<ScriptedInput> Events => events;
 
     /// <summary>True once every event has been queued.</summary>
-    public bool Finished => remaining == 0;
+    public bool Finished => nextFrameEvent == byFrame.Length && nextTimedEvent == byTime.Length;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    public static InputScript Load(string path) =>
+        Parse(System.Text.Encoding.UTF8.GetString(Services.BoundedFile.ReadAllBytes(path, MaxFileBytes)));
 
     /// <summary>Reads a whole script; the first bad line throws <see cref="InputScriptException"/>.</summary>
     public static InputScript Parse(string text)
@@ -63,21 +76,28 @@ public sealed class InputScript
     /// </summary>
     public bool QueueDue(InputState input, long frame, double seconds)
     {
-        if (remaining == 0)
-            return false;
+        int count = 0;
+        while (nextFrameEvent < byFrame.Length && IsDue(events[byFrame[nextFrameEvent]], frame, seconds))
+            count = Insert(due, count, byFrame[nextFrameEvent++]);
+        while (nextTimedEvent < byTime.Length && IsDue(events[byTime[nextTimedEvent]], frame, seconds))
+            count = Insert(due, count, byTime[nextTimedEvent++]);
         bool quit = false;
-        for (int i = firstPending; i < events.Length; i++)
-        {
-            if (done[i] || !IsDue(events[i], frame, seconds))
-                continue;
-            done[i] = true;
-            remaining--;
-            quit |= Apply(input, events[i]);
-        }
-        // A long recorded script is mostly behind the clock: skip what is done.
-        while (firstPending < events.Length && done[firstPending])
-            firstPending++;
+        for (int i = 0; i < count; i++)
+            quit |= Apply(input, events[due[i]]);
         return quit;
+    }
+
+    // Events due in the same frame go in the order of their lines; there are only a few each frame.
+    private static int Insert(int[] into, int count, int index)
+    {
+        int at = count;
+        while (at > 0 && into[at - 1] > index)
+        {
+            into[at] = into[at - 1];
+            at--;
+        }
+        into[at] = index;
+        return count + 1;
     }
 
     // Decimal times such as 0.1 are not exact in binary, nor is a clock that adds 1/60 per frame.

@@ -24,6 +24,18 @@ public class DataDirectoryFiles : IDataFiles
         return Path.Combine(root, "skyhook");
     }
 
+    /// <summary>
+    /// Writes a file anywhere the same safe way (a temporary file, then a rename), but only to a regular file: a
+    /// folder or a device at the path is left alone and refused with an IOException.
+    /// </summary>
+    public static void WriteRegularFile(string path, byte[] bytes)
+    {
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full) || FileKind.IsSpecial(full))
+            throw new IOException(full + " is not a regular file");
+        new DataDirectoryFiles(Path.GetDirectoryName(full)!).WriteAllBytes(Path.GetFileName(full), bytes);
+    }
+
     public string PathOf(string fileName)
     {
         CheckName(fileName);
@@ -32,13 +44,19 @@ public class DataDirectoryFiles : IDataFiles
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
-    public byte[] ReadAllBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
+    public const long DefaultMaxReadBytes = 256L << 20;
+
+    public byte[] ReadAllBytes(string fileName) => ReadAllBytes(fileName, DefaultMaxReadBytes);
+
+    public byte[] ReadAllBytes(string fileName, long maxBytes) => BoundedFile.ReadAllBytes(PathOf(fileName), maxBytes);
 
     public void WriteAllBytes(string fileName, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var target = PathOf(fileName);
-        var temp = target + TempSuffix;
+        // A name of its own for every write: two games writing at once never share one, and CreateNew never
+        // follows a link someone planted under it.
+        var temp = target + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
         try
         {
             WriteTempFile(temp, bytes);
@@ -56,10 +74,12 @@ public class DataDirectoryFiles : IDataFiles
 
     public void Copy(string fromFileName, string toFileName) => WriteAllBytes(toFileName, ReadAllBytes(fromFileName));
 
+    public void Move(string fromFileName, string toFileName) => File.Move(PathOf(fromFileName), PathOf(toFileName), overwrite: false);
+
     /// <summary>Writes the temporary file and flushes it to the disk before it replaces the old one.</summary>
     protected virtual void WriteTempFile(string tempPath, byte[] bytes)
     {
-        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -72,7 +92,7 @@ public class DataDirectoryFiles : IDataFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do; a stale temporary is overwritten by the next write.
+            // Nothing more to do; a stale temporary harms nothing.
         }
     }
 

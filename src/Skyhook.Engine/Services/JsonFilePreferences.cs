@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Skyhook.Engine.Services;
@@ -44,6 +46,14 @@ public sealed class JsonFilePreferences : DictionaryPreferences
         }
     }
 
+    /// <summary>Far more than any settings file; a larger one is not read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    // Whatever the file holds, a start never stops on it: what can be read is kept, the rest falls back to the
+    // defaults, and a damaged file is copied aside before the next Save replaces it.
     private void Load()
     {
         byte[] bytes;
@@ -51,18 +61,33 @@ public sealed class JsonFilePreferences : DictionaryPreferences
         {
             if (!_files.Exists(FileName))
                 return;
-            bytes = _files.ReadAllBytes(FileName);
+            bytes = _files.ReadAllBytes(FileName, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write(LogLevel.Warning, "Preferences: " + FileName + " could not be read, using defaults: " + e.Message);
+            Damaged("it could not be read: " + e.Message);
             return;
         }
+
+        string text;
+        string? badBytes = null;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            text = LenientUtf8.GetString(bytes);
+            badBytes = "bytes that are not UTF-8 were replaced";
+        }
+        // Windows editors start a file with a byte-order mark.
+        if (text.Length > 0 && text[0] == '\uFEFF')
+            text = text[1..];
 
         List<string> dropped;
         try
         {
-            using var document = JsonDocument.Parse(bytes, ReadOptions);
+            using var document = JsonDocument.Parse(text, ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Damaged("it is not a JSON object");
@@ -76,11 +101,13 @@ public sealed class JsonFilePreferences : DictionaryPreferences
             return;
         }
 
-        if (dropped.Count > 0)
+        if (dropped.Count > 0 || badBytes != null)
         {
             // Keep the good entries (consent above all) and rewrite the file without the bad ones on the next Save.
-            _log.Write(LogLevel.Warning, "Preferences: ignored entries of " + FileName + " that are not a number or a text: "
-                + string.Join(", ", dropped));
+            string reason = dropped.Count > 0
+                ? "ignored entries that are not a number or a text: " + string.Join(", ", dropped)
+                : badBytes!;
+            _log.Write(LogLevel.Warning, "Preferences: " + FileName + " " + reason + KeepCopy());
             IsDirty = true;
         }
         else
@@ -92,35 +119,64 @@ public sealed class JsonFilePreferences : DictionaryPreferences
     private List<string> ReadEntries(JsonElement root)
     {
         var dropped = new List<string>();
+        int index = 0;
         foreach (var property in root.EnumerateObject())
         {
-            var value = property.Value;
-            if (value.ValueKind == JsonValueKind.String)
+            index++;
+            string name;
+            try
             {
-                Put(property.Name, PreferenceValue.Of(value.GetString() ?? ""));
+                name = property.Name;
             }
-            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i))
+            catch (InvalidOperationException)
             {
-                Put(property.Name, PreferenceValue.Of(i));
+                // A name with a lone surrogate cannot be a key the game reads.
+                dropped.Add("#" + index.ToString(CultureInfo.InvariantCulture));
+                continue;
             }
-            else if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && float.IsFinite((float)d))
-            {
-                Put(property.Name, PreferenceValue.Of((float)d));
-            }
+            if (!TryRead(property.Value, out PreferenceValue value))
+                dropped.Add(name);
             else
-            {
-                dropped.Add(property.Name);
-            }
+                Put(name, value);
         }
         return dropped;
     }
 
+    private static bool TryRead(JsonElement value, out PreferenceValue result)
+    {
+        result = default;
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    result = PreferenceValue.Of(value.GetString() ?? "");
+                    return true;
+                }
+                catch (InvalidOperationException)
+                {
+                    // A lone surrogate escape.
+                    return false;
+                }
+            case JsonValueKind.Number when value.TryGetInt32(out var i):
+                result = PreferenceValue.Of(i);
+                return true;
+            case JsonValueKind.Number when value.TryGetDouble(out var d) && float.IsFinite((float)d):
+                result = PreferenceValue.Of((float)d);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     private void Damaged(string reason)
     {
-        _log.Write(LogLevel.Warning, "Preferences: " + FileName + " is damaged, using defaults: " + reason);
+        _log.Write(LogLevel.Warning, "Preferences: " + FileName + " is damaged, using defaults: " + reason + KeepCopy());
         // The next Save replaces the broken file even if nothing was changed.
         IsDirty = true;
     }
+
+    private string KeepCopy() => DamagedFileCopy.Keep(_files, FileName, _log) is string copy ? "; kept as " + copy : "";
 
     private byte[] Serialize()
     {

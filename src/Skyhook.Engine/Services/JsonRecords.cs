@@ -13,6 +13,8 @@ namespace Skyhook.Engine.Services;
 /// </summary>
 public static class JsonRecords
 {
+    internal static JsonSerializerOptions SerializerOptions => Options;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -31,6 +33,23 @@ public static class JsonRecords
     {
         return JsonSerializer.Deserialize<T>(json, Options)
             ?? throw new JsonException($"The text holds no {typeof(T).Name}.");
+    }
+
+    /// <summary>The members a record is saved with, in file order.</summary>
+    internal static IEnumerable<FieldInfo> SavedFields(Type type)
+    {
+        var order = DeclarationOrder(type);
+        const BindingFlags All = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var fields = new List<(int Order, FieldInfo Field)>();
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(All | BindingFlags.DeclaredOnly))
+            {
+                if (order.TryGetValue((field.DeclaringType!, field.MetadataToken), out int index))
+                    fields.Add((index, field));
+            }
+        }
+        return fields.OrderBy(f => f.Order).Select(f => f.Field);
     }
 
     private static void FieldsOnly(JsonTypeInfo typeInfo)

@@ -1,3 +1,5 @@
+using Skyhook.Engine;
+
 namespace Skyhook.Game.Ads;
 
 /// <summary>What the video screens pay: currency with its display refreshed, and rounds of ammunition.</summary>
@@ -24,12 +26,19 @@ public static class AdRewards
     }
 
     /// <summary>
-    /// Rounds onto the ammunition the hero owns, or a new entry without the pick-up show. False when there is no
-    /// item manager or the catalogue lacks the id.
+    /// Rounds for the hero's guns, as a pick-up gives them (a dry gun reloads); without a hero, onto the ammunition
+    /// owned, or a new entry without the pick-up show. False when nothing could take them.
     /// </summary>
     public static bool GiveAmmo(int ammoId, int amount)
     {
-        if (ItemManager.instance is not { } items || amount <= 0)
+        if (amount <= 0)
+            return false;
+        if (SceneObject.FindWithTag(GameTags.Player)?.GetComponent<ShooterManager>() is { } shooter)
+        {
+            shooter.AddAmmo(ammoId, amount);
+            return true;
+        }
+        if (ItemManager.instance is not { } items)
             return false;
         ItemRecord? owned = items.items.Find(i => i.id == ammoId);
         if (owned != null)

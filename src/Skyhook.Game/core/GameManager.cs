@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 
@@ -32,7 +34,7 @@ public sealed class GameManager : Component
         if (!Singleton.Claim(ref instance, this))
             return;
         World world = World;
-        customDateTime = new CustomDateTime(Services.Clock, () => world.Clock.RealTime);
+        customDateTime = new CustomDateTime(Services.Clock, () => world.Clock.RealTime) { onlineTimeUrl = GameOptions.TimeUrl ?? "" };
         // The records with an instance of their own live as long as this scene's game manager.
         Stats.instance = new Stats { routines = this };
         SkillManager.instance = new SkillManager();
@@ -46,6 +48,21 @@ public sealed class GameManager : Component
             return;
         SetPlayer();
         medikit.Init();
+        if (!string.IsNullOrWhiteSpace(customDateTime.onlineTimeUrl))
+            StartRoutine(FetchOnlineTime());
+    }
+
+    // Network time is shown in the log only: the day logic keeps to the device clock.
+    private IEnumerator FetchOnlineTime()
+    {
+        HttpGetOperation? request = customDateTime.RequestOnlineTime(Services.Network);
+        if (request == null)
+            yield break;
+        yield return request;
+        DateTime online = customDateTime.ReadOnlineTime(request);
+        customDateTime.OnlineTime = online;
+        Log.Write(LogLevel.Info, "Network time: " + online.ToString("o", CultureInfo.InvariantCulture)
+            + (customDateTime.IsOnlineTimeChecked ? "" : " (the device clock: no date came from " + customDateTime.onlineTimeUrl + ")"));
     }
 
     protected override void OnRemoved()

@@ -77,9 +77,7 @@ public static class StateDump
     public static void Write(World world, string path)
     {
         string json = Capture(world).ToJsonString(Options) + "\n";
-        string full = Path.GetFullPath(path);
-        var folder = new DataDirectoryFiles(Path.GetDirectoryName(full)!);
-        folder.WriteAllBytes(Path.GetFileName(full), Encoding.UTF8.GetBytes(json));
+        DataDirectoryFiles.WriteRegularFile(path, Encoding.UTF8.GetBytes(json));
     }
 
     private static JsonNode? HeroPosition(World world)

@@ -5,6 +5,9 @@ public partial class SkillManager
 {
     public const int EmptySlot = -1;
 
+    /// <summary>The hero's active skills: eight attacks and the shield.</summary>
+    public const int SkillsInGame = 9;
+
     public static SkillManager? instance;
 
     static SkillManager() => Skyhook.Engine.World.ResetOnDispose(ResetStatics);
@@ -13,7 +16,7 @@ public partial class SkillManager
     public int[] skillSlot = [0, 1, 2];
 
     /// <summary>Level per skill id.</summary>
-    public int[] SkillDataLevel = new int[4];
+    public int[] SkillDataLevel = new int[SkillsInGame];
 
     public int SlotCount => skillSlot.Length;
 
@@ -26,6 +29,13 @@ public partial class SkillManager
             return;
         skillSlot[slot] = skillID >= 0 && skillID < SkillDataLevel.Length ? skillID : EmptySlot;
         OnSkillSlotChanged(slot);
+    }
+
+    /// <summary>Room for every skill a save has levels for, when it has more than this game knows.</summary>
+    public void GrowTo(int skillCount)
+    {
+        if (skillCount > SkillDataLevel.Length)
+            Array.Resize(ref SkillDataLevel, skillCount);
     }
 
     public void SetSkillDataLevel(int skillID, int level)

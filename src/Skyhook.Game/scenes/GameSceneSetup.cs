@@ -49,6 +49,7 @@ public static class GameSceneSetup
         Canvas canvas = UiBuild.Canvas("GameCoreCanvas", sortOrder: 500);
         BuildExitPanel(canvas.Transform);
         BuildLoadingPanel(canvas.Transform);
+        SaveFailureNotice.Build(canvas.Transform);
 
         RegisterStateDump();
         return items;

@@ -29,8 +29,6 @@ public sealed class MenuManager : Component
     public int equipSlotID;
     /// <summary>Shows the shop's advertisement page.</summary>
     public Action? freeAdsPanel;
-    /// <summary>Refreshes the HUD's Money counter.</summary>
-    public Action? dinerosCounter;
 
     public string? menuButtonSprite;
     public string? menuButtonSelectedSprite;
@@ -127,7 +125,7 @@ public sealed class MenuManager : Component
                 FragsText.Text = Currency.DisplayText(c.Shards, culture);
         }
         if (dineros)
-            dinerosCounter?.Invoke();
+            DinerosCounter.instance?.SetDinerosText();
         SaveGame.instance?.Save(false);
     }
 

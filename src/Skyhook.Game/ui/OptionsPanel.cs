@@ -23,10 +23,6 @@ public sealed class OptionsPanel : Component, IOptionsScreen
     public const string _AimSens = "AimSens01";
     public const string _Medikit = "Medikit";
 
-    // The HUD's camera pad and aim stick read these as factors (1 = as tuned).
-    public const string StickCamSens = "CamSens";
-    public const string StickAimSens = "AimSens";
-
     public const string percStrFormat = "{0} %";
 
     public IHeroController? player;
@@ -108,6 +104,9 @@ public sealed class OptionsPanel : Component, IOptionsScreen
         if (float.IsNaN(v) || float.IsInfinity(v))
             v = fallback;
         v = Math.Clamp(v, min, max);
+        // A whole-number slider shows and keeps a whole number, whatever the file holds.
+        if (whole)
+            v = MathF.Round(v, MidpointRounding.ToEven);
         apply(v);
         if (option.slider is { } slider)
         {
@@ -196,13 +195,11 @@ public sealed class OptionsPanel : Component, IOptionsScreen
     public void SetCamSens(float value)
     {
         Store(options.camSens, _CamSens, value, SensitivityText(value));
-        Prefs.SetFloat(StickCamSens, value * 0.1f);
     }
 
     public void SetAimSens(float value)
     {
         Store(options.aimSens, _AimSens, value, SensitivityText(value));
-        Prefs.SetFloat(StickAimSens, value * 0.1f);
     }
 
     /// <summary>Fog from a quarter of the distance to the distance.</summary>

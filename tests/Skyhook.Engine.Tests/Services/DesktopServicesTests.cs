@@ -31,4 +31,19 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.Equal("1.3", services.Application.Version);
         Assert.Equal(new SeededRandom(5).Range(0, 1000), services.Random.Range(0, 1000));
     }
+
+    [Fact]
+    public void TheLogIsRotatedSoItNeverOutgrowsAFewBoundedFiles()
+    {
+        using (var log = new ConsoleFileLog(_root.DataDirectory, new SystemWallClock(), maxFileBytes: 1000))
+        {
+            for (int i = 0; i < 200; i++)
+                log.Write(LogLevel.Info, "Saving: 1234 characters, line " + i);
+        }
+
+        var files = Directory.GetFiles(_root.DataDirectory).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(["skyhook.log", "skyhook.log.1", "skyhook.log.2", "skyhook.log.3"], files);
+        Assert.All(Directory.GetFiles(_root.DataDirectory), f => Assert.InRange(new FileInfo(f).Length, 1, 1100));
+        Assert.EndsWith("line 199", File.ReadAllLines(Path.Combine(_root.DataDirectory, "skyhook.log"))[^1], StringComparison.Ordinal);
+    }
 }

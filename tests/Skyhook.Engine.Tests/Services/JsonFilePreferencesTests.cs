@@ -82,9 +82,31 @@ public sealed class JsonFilePreferencesTests : IDisposable
         Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Warning, _log.Lines[0].Level);
 
+        Assert.True(_files.Exists("prefs.json.bad"));
+
         // The next Save replaces the broken file, even with nothing set.
         prefs.Save();
         Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(ReadFile()).RootElement.ValueKind);
+    }
+
+    [Theory]
+    [InlineData("byte-order mark", new byte[] { 0xEF, 0xBB, 0xBF }, "", false)]
+    [InlineData("bytes that are not UTF-8", new byte[0], ", \"name\": \"\xff\xfe\"", true)]
+    [InlineData("a lone surrogate in a text", new byte[0], ", \"name\": \"\\ud800\"", true)]
+    [InlineData("a lone surrogate in a name", new byte[0], ", \"\\udc00\": 2", true)]
+    public void OddBytesNeverStopAStartAndWhatCanBeReadIsKept(string _, byte[] prefix, string extra, bool damaged)
+    {
+        // \xff stands for a raw byte: the text is written as Latin-1 so that it reaches the file as it is.
+        byte[] body = Encoding.Latin1.GetBytes("{\"_GDPR\": 1, \"FX\": 30" + extra + "}");
+        _files.WriteAllBytes("prefs.json", [.. prefix, .. body]);
+
+        var prefs = Open();
+
+        Assert.Equal((1, 30f), (prefs.GetInt("_GDPR"), prefs.GetFloat("FX")));
+        Assert.Equal(damaged, _files.Exists("prefs.json.bad"));
+        Assert.Equal(damaged ? 1 : 0, _log.Count(LogLevel.Warning));
+        prefs.Save();
+        Assert.Equal(1, Open().GetInt("_GDPR"));
     }
 
     [Fact]

@@ -26,6 +26,9 @@ internal sealed class MemoryDataFiles : IDataFiles
         FailReads ? throw new IOException("disk read error") :
         Files.TryGetValue(fileName, out var bytes) ? bytes.ToArray() : throw new FileNotFoundException(fileName);
 
+    public byte[] ReadAllBytes(string fileName, long maxBytes) =>
+        ReadAllBytes(fileName) is var bytes && bytes.Length > maxBytes ? throw new FileTooLargeException(fileName) : bytes;
+
     public void WriteAllBytes(string fileName, byte[] bytes)
     {
         if (FailWrites)
@@ -36,6 +39,17 @@ internal sealed class MemoryDataFiles : IDataFiles
     public void Delete(string fileName) => Files.Remove(fileName);
 
     public void Copy(string fromFileName, string toFileName) => WriteAllBytes(toFileName, ReadAllBytes(fromFileName));
+
+    // A failing disk fails a rename too.
+    public void Move(string fromFileName, string toFileName)
+    {
+        if (FailReads || FailWrites)
+            throw new IOException("disk error");
+        if (Files.ContainsKey(toFileName))
+            throw new IOException(toFileName + " exists");
+        Files[toFileName] = Files[fromFileName];
+        Files.Remove(fromFileName);
+    }
 }
 
 internal sealed class RecordingAnalytics : IAnalytics

@@ -59,24 +59,46 @@ public sealed class StartSceneTests : IDisposable
         Assert.True(w.Application.QuitRequested);
     }
 
-    [Fact]
-    public void A_reply_that_is_not_a_version_shows_an_error_and_asks_again_after_a_pause()
+    [Theory]
+    [InlineData("<html>Sign in to the hotel network</html>")]
+    [InlineData("+1.2")]
+    [InlineData("1. 5")]
+    public void A_reply_that_is_not_a_version_shows_the_version_error_and_asks_again_after_a_pause(string reply)
     {
-        Open(published: "<html>Sign in to the hotel network</html>");
+        Open(published: reply);
         w.RunFor(1f);
 
         Assert.True(Starto.versionPanel!.ActiveSelf);
-        Assert.Equal("Error connecting to the Internet", Starto.versionTitleTMP!.Text);
+        Assert.Equal("Version check failed", Starto.versionTitleTMP!.Text);
+        Assert.Equal("The server's answer is not a version number. Trying again in a moment.", Starto.versionDescTMP!.Text);
         Assert.True(Starto.isCheckingVersion);
         Assert.False(Starto.firstDialogPanel!.ActiveSelf);
         Assert.Single(w.Network.Requests);
 
         w.Network.Script(VersionAddress, 200, "1.0");
+        w.WallClock.UtcNow += TimeSpan.FromSeconds(LinkStarto.RetryDelay);
         w.RunFor(LinkStarto.RetryDelay + 0.5f);
 
         Assert.Equal(2, w.Network.Requests.Count);
         Assert.False(Starto.isCheckingVersion);
         Assert.True(Starto.firstDialogPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Retries_wait_on_the_wall_clock_too_so_fast_headless_frames_do_not_hammer_the_server()
+    {
+        GameOptions.VersionUrl = VersionAddress;
+        w.Network.Script(VersionAddress, 500, "");
+        w.World.LoadScene(GameScenes.Start);
+
+        // A minute of frames in no time at all on the wall clock.
+        w.RunFor(60f);
+        Assert.Single(w.Network.Requests);
+        Assert.Equal("Error connecting to the Internet", Starto.versionTitleTMP!.Text);
+
+        w.WallClock.UtcNow += TimeSpan.FromSeconds(LinkStarto.RetryDelay);
+        w.RunFor(0.5f);
+        Assert.Equal(2, w.Network.Requests.Count);
     }
 
     [Fact]

@@ -41,6 +41,23 @@ public sealed class OptionsPanelTests
     public void Volume_percent_maps_to_decibels(float percent, float db) =>
         Assert.Equal(db, OptionsPanel.VolumeToDecibels(percent), 3);
 
+    [Theory]
+    [InlineData("FX", 45.6f, 46f, "46 %")]
+    [InlineData("BGM", 12.5f, 12f, "12 %")]
+    [InlineData("CamView", 2.7f, 3f, "Far")]
+    [InlineData("CamSens01", 12.5f, 12.5f, "125 %")]
+    public void Stored_values_of_whole_number_sliders_are_rounded_and_kept_rounded(string key, float stored, float value, string label)
+    {
+        using var w = ProgressWorld.Create();
+        w.Preferences.SetFloat(key, stored);
+
+        ProgressWorld.OpenCity(w);
+
+        var o = OptionsPanel.instance!.options;
+        var option = key switch { "FX" => o.fx, "BGM" => o.bgm, "CamView" => o.camView, _ => o.camSens };
+        Assert.Equal((value, value, label), (option.slider!.Value, w.Preferences.GetFloat(key), option.valueText!.Text));
+    }
+
     [Fact]
     public void Sliders_apply_and_store_their_values_and_a_restart_reads_them_back()
     {

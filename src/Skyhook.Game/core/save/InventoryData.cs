@@ -47,8 +47,11 @@ public class InventoryData
             Array.Resize(ref equipedItemID, EquipSlotCount);
     }
 
-    /// <summary>New owned items from <see cref="itemReferences"/>; a reference to an id the catalogue lacks is skipped.</summary>
-    public List<ItemRecord> GetItems(ItemCatalogue catalogue)
+    /// <summary>
+    /// New owned items from <see cref="itemReferences"/>. A reference to an id the catalogue lacks gives no item;
+    /// it goes into <paramref name="unknown"/>, so that the save can keep it.
+    /// </summary>
+    public List<ItemRecord> GetItems(ItemCatalogue catalogue, List<ItemReference>? unknown = null)
     {
         var list = new List<ItemRecord>(itemReferences.Count);
         foreach (var reference in itemReferences)
@@ -56,6 +59,8 @@ public class InventoryData
             var template = catalogue.Find(reference.id);
             if (template != null)
                 list.Add(ItemFrom(template, reference));
+            else
+                unknown?.Add(reference);
         }
         return list;
     }

@@ -11,7 +11,13 @@ public sealed class SaveFileLoad
     /// <summary>The parsed record, repaired and safe to apply; null unless <see cref="Status"/> is Loaded.</summary>
     public InventoryData? Data { get; init; }
 
-    /// <summary>Where an unreadable file was copied before the next save replaces it; null when no copy was made.</summary>
+    /// <summary>The record as the file held it, members the game does not know included; null unless Loaded.</summary>
+    public System.Text.Json.Nodes.JsonObject? Read { get; init; }
+
+    /// <summary>Members that fell back to their defaults or were clamped, by path.</summary>
+    public IReadOnlyList<string> Fallbacks { get; init; } = [];
+
+    /// <summary>Where an unreadable file was kept before the next save replaces it; null when it could not be kept.</summary>
     public string? UnreadableCopyPath { get; init; }
 
     /// <summary>No file at all: only a new game gets its starting Money.</summary>

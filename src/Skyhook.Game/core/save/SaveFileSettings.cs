@@ -9,7 +9,7 @@ public sealed class SaveFileSettings
     /// <summary>The save file in the persistent data directory.</summary>
     public const string FileName = "pd001.dat";
 
-    /// <summary>Where an unreadable save is kept before the next save replaces it.</summary>
+    /// <summary>Where the first unreadable save is kept before the next save replaces it; later ones are numbered.</summary>
     public const string UnreadableCopyFileName = FileName + ".bad";
 
     /// <summary>32 ASCII characters: an AES-256 key.</summary>

@@ -30,6 +30,11 @@ public sealed class SaveGame : Component
     // The routine's first step runs inside StartRoutine, before saveRoutine is assigned.
     private bool startingRoutine;
 
+    // A request made while the file is being written (by an after-save listener, say) is about a later state
+    // than the one being written: the routine writes again instead of dropping it.
+    private bool writing;
+    private bool requestedWhileWriting;
+
     protected override void OnCreated()
     {
         Singleton.Claim(ref instance, this);
@@ -48,7 +53,10 @@ public sealed class SaveGame : Component
             saveDelay = CountDelayed() ? 0f : DelaySeconds;
 
         if (IsSaving())
+        {
+            requestedWhileWriting |= writing;
             return;
+        }
         startingRoutine = true;
         try
         {
@@ -92,18 +100,27 @@ public sealed class SaveGame : Component
 
     private IEnumerator WaitThenWrite()
     {
-        while (saveDelay > 0f)
+        while (true)
         {
-            saveDelay -= 1f;
-            yield return OneSecond;
+            while (saveDelay > 0f)
+            {
+                saveDelay -= 1f;
+                yield return OneSecond;
+            }
+            Write();
+            if (!requestedWhileWriting)
+                break;
+            requestedWhileWriting = false;
+            // At most one write a frame, even for a listener that asks again after every write.
+            yield return null;
         }
-        Write();
         saveRoutine = null;
     }
 
     // A failing write must still end the routine: the quit routine waits on IsSaving.
     private void Write()
     {
+        writing = true;
         try
         {
             if (ItemManager.instance == null)
@@ -114,6 +131,10 @@ public sealed class SaveGame : Component
         catch (Exception e)
         {
             Log.Write(LogLevel.Error, string.Format(CultureInfo.InvariantCulture, "Save failed: {0}", e));
+        }
+        finally
+        {
+            writing = false;
         }
     }
 }

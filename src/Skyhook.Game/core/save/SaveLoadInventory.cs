@@ -30,6 +30,20 @@ public static class SaveLoadInventory
     /// <summary>Cipher key and IV of the save file.</summary>
     public static SaveFileSettings Settings = new();
 
+    /// <summary>Why the last save failed (the reason and the path); null while saves work.</summary>
+    public static string? lastSaveError;
+
+    /// <summary>Saves that failed in a row.</summary>
+    public static int failedSavesInARow;
+
+    /// <summary>Runs of failed saves so far; the on-screen notice shows once for each.</summary>
+    public static int saveFailureRuns;
+
+    // What the last load read, so that a save writes back what no live holder took: the records of parts of
+    // the game that are not there, entries past the end of shorter live lists, items the catalogue lacks and
+    // members this version does not know.
+    private static SaveRecordKeeper keeper = new();
+
     static SaveLoadInventory() => World.ResetOnDispose(ResetStatics);
 
     public static void ResetStatics()
@@ -39,6 +53,10 @@ public static class SaveLoadInventory
         isFirstTime = true;
         isSaveFileProtected = false;
         Settings = new SaveFileSettings();
+        lastSaveError = null;
+        failedSavesInARow = 0;
+        saveFailureRuns = 0;
+        keeper = new SaveRecordKeeper();
     }
 
     private static EngineServices Services => World.Current.Services;
@@ -52,27 +70,26 @@ public static class SaveLoadInventory
         if (itemManager.inventory == null || gm == null)
             return "";
 
-        var data = new InventoryData
-        {
-            quests = gm.quests,
-            skinEquipedID = gm.skins.CurrentSkinID,
-            skinStatuses = gm.skins.SkinStatus,
-            currency = gm.currency,
-        };
+        var data = keeper.Start();
+        data.quests = gm.quests;
+        data.skinEquipedID = gm.skins.CurrentSkinID;
+        data.skinStatuses = keeper.Extend(gm.skins.SkinStatus, static d => d.skinStatuses);
+        data.currency = gm.currency;
         if (Stats.instance is { } stats)
         {
             data.playerLevel = stats.playerLevel;
-            data.passivesStats = [.. stats.passivesStats];
+            data.passivesStats = keeper.Extend(stats.passivesStats, static d => d.passivesStats);
         }
         data.savedDateTime = gm.customDateTime.GetCurrentDateTime().Ticks;
-        data.DailyAdsClaimed = gm.dailyAds.DailyAdsClaimed;
+        data.DailyAdsClaimed = keeper.Extend(gm.dailyAds.DailyAdsClaimed, static d => d.DailyAdsClaimed);
         data.dataTasks = gm.tasks.ToData();
+        data.dataTasks.tasksClaimed = keeper.Extend(data.dataTasks.tasksClaimed, static d => d.dataTasks.tasksClaimed);
         if (SkillManager.instance is { } skills)
         {
             data.skillInfo = new SkillInfo
             {
-                equippedSkillSlot = [.. skills.skillSlot],
-                skillLevel = [.. skills.SkillDataLevel],
+                equippedSkillSlot = [.. keeper.Extend(skills.skillSlot, static d => [.. d.skillInfo.equippedSkillSlot])],
+                skillLevel = [.. keeper.Extend(skills.SkillDataLevel, static d => [.. d.skillInfo.skillLevel])],
             };
         }
         if (RatingPanel.instance is { } rating)
@@ -81,7 +98,8 @@ public static class SaveLoadInventory
             data.savedTimePlayed = rating.curTimePlayed();
         }
         if (GarageSystem.instance is { } garage)
-            data.carPurchased = garage.carList.ConvertAll(static c => c.purchased);
+            data.carPurchased = keeper.Extend(garage.carList.ConvertAll(static c => c.purchased), static d => d.carPurchased);
+        data.itemReferences.Clear();
         foreach (var item in itemManager.items)
         {
             data.itemReferences.Add(new ItemReference
@@ -91,12 +109,15 @@ public static class SaveLoadInventory
                 attributes = item.attributes.ConvertAll(static a => new ItemAttribute(a.name, a.value, a.isOpen, a.isBool)),
             });
         }
+        data.itemReferences.AddRange(keeper.UnknownItems);
         for (int i = 0; i < itemManager.equipSlots.Length && i < data.equipedItemID.Length; i++)
         {
             if (itemManager.equipSlots[i] is { } held)
                 data.equipedItemID[i] = held.id;
+            else if (!keeper.HoldsUnknownItem(data.equipedItemID[i]))
+                data.equipedItemID[i] = 0;
         }
-        return SaveFileStore.ToJsonText(data);
+        return keeper.WithUnknownMembers(SaveFileStore.ToJsonText(data));
     }
 
     /// <summary>
@@ -109,14 +130,29 @@ public static class SaveLoadInventory
             return false;
         if (isSaveFileProtected)
         {
-            Services.Log.Write(LogLevel.Error, "Not saving: the save file could not be read and no copy of it could be kept");
+            const string Reason = "Not saving: the save file could not be read and no copy of it could be kept";
+            Services.Log.Write(LogLevel.Error, Reason);
+            Failed(Reason + ": " + Services.Files.PathOf(SaveFileSettings.FileName));
             return false;
         }
         string text = InventoryToJsonText(itemManager);
-        if (!Store().Write(text))
+        var store = Store();
+        if (!store.Write(text))
+        {
+            Failed(store.LastError ?? "");
             return false;
+        }
+        lastSaveError = null;
+        failedSavesInARow = 0;
         itemManager.RaiseAfterSave();
         return true;
+    }
+
+    private static void Failed(string reason)
+    {
+        lastSaveError = reason;
+        if (failedSavesInARow++ == 0)
+            saveFailureRuns++;
     }
 
     public static void LoadInventory(ItemManager itemManager)
@@ -150,9 +186,8 @@ public static class SaveLoadInventory
     private static void Apply(ItemManager itemManager, ILog log)
     {
         var gm = GameManager.instance;
-        var files = Services.Files;
-        isFirstTime = !files.Exists(SaveFileSettings.FileName);
         SaveFileLoad load = Store().Read();
+        isFirstTime = load.IsFirstTime;
         isSaveFileProtected = load.Status == SaveFileStatus.Unreadable && load.UnreadableCopyPath == null;
         if (gm == null)
         {
@@ -173,6 +208,7 @@ public static class SaveLoadInventory
             gm.tasks.InitListTasksClaimed();
             return;
         }
+        keeper = new SaveRecordKeeper(data, load.Read);
 
         gm.quests = data.quests;
         ApplySkins(gm.skins, data, log);
@@ -200,6 +236,7 @@ public static class SaveLoadInventory
 
         if (SkillManager.instance is { } skills)
         {
+            skills.GrowTo(data.skillInfo.skillLevel.Length);
             int[] slots = data.skillInfo.equippedSkillSlot;
             for (int i = 0; i < skills.SlotCount && i < slots.Length; i++)
                 skills.SetSkillSlot(i, slots[i]);
@@ -220,7 +257,12 @@ public static class SaveLoadInventory
                 cars[i].purchased = data.carPurchased[i];
         }
 
-        itemManager.items = data.GetItems(itemManager.itemListData);
+        itemManager.items = data.GetItems(itemManager.itemListData, keeper.UnknownItems);
+        if (keeper.UnknownItems.Count > 0)
+        {
+            log.Write(LogLevel.Warning, "Items the catalogue does not have, kept in the save but not given to the hero: ids "
+                + string.Join(", ", keeper.UnknownItems.Select(static r => r.id.ToString(CultureInfo.InvariantCulture)).Distinct()));
+        }
         itemManager.noEquipAnimation = true;
 
         for (int i = 0; i < itemManager.equipSlots.Length && i < data.equipedItemID.Length; i++)

@@ -130,16 +130,17 @@ public sealed class LinkStarto : Component
             {
                 Log.Write(LogLevel.Warning, "Version check failed: " + request.Error);
                 ShowVersionPanel(true, true);
-                yield return Wait.RealSeconds(RetryDelay);
+                yield return RetryPause();
                 continue;
             }
 
             if (!TryParseVersion(request.Text, out int a, out int b))
             {
-                // A captive portal or a broken server: say so and ask again later rather than hang.
+                // A captive portal or a broken server: say so and ask again later rather than hang. The network
+                // works, so this is not the connection error.
                 Log.Write(LogLevel.Error, "Version reply is not a version: " + Shorten(request.Text));
-                ShowVersionPanel(true, true);
-                yield return Wait.RealSeconds(RetryDelay);
+                ShowVersionReplyError();
+                yield return RetryPause();
                 continue;
             }
 
@@ -206,6 +207,25 @@ public sealed class LinkStarto : Component
             UiBuild.SetText(versionTitleTMP, Translate._connectionTitle());
             UiBuild.SetText(versionDescTMP, Translate._connectionDesc());
         }
+    }
+
+    // Real seconds of the frame clock and of the wall clock both: a headless run steps its frames as fast as it
+    // can, and must not ask a failing server hundreds of times a second. A wall clock set back ends the wait.
+    private IEnumerator RetryPause()
+    {
+        DateTime start = Services.Clock.UtcNow;
+        yield return Wait.RealSeconds(RetryDelay);
+        while (Services.Clock.UtcNow >= start && (Services.Clock.UtcNow - start).TotalSeconds < RetryDelay)
+            yield return null;
+    }
+
+    private void ShowVersionReplyError()
+    {
+        versionPanel?.SetActive(true);
+        versionButton?.SetActive(false);
+        SetColor(updateTitleImg, updateColors[1]);
+        UiBuild.SetText(versionTitleTMP, Translate._versionErrorTitle());
+        UiBuild.SetText(versionDescTMP, Translate._versionErrorDesc());
     }
 
     private void ShowUpdateNotice()

@@ -22,8 +22,10 @@ public class CustomDateTime
     public bool IsOnlineTimeChecked;
     /// <summary>Ticks of <see cref="CurrentTime"/>, kept for display.</summary>
     public long _OnlineTimeLong;
-    /// <summary>Server asked for network time; empty turns the feature off.</summary>
+    /// <summary>Server asked for network time (--time-url); empty turns the feature off.</summary>
     public string onlineTimeUrl = "";
+    /// <summary>The last network time fetched, or the device's moment when the fetch failed; null before any.</summary>
+    public DateTime? OnlineTime;
 
     private bool _isDayReseted;
 

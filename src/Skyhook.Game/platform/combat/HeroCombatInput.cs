@@ -72,7 +72,7 @@ public sealed class HeroCombatInput : Component
             lockOn?.StopLockOnSearch();
     }
 
-    /// <summary>The kick: damages and knocks back units within reach in front of the hero.</summary>
+    /// <summary>The kick (the HUD's kick button and its key): damages and knocks back units within reach in front of the hero.</summary>
     public void Kick()
     {
         if (isKicking || hero == null || hero.isDead || !hero.isGrounded)
@@ -120,8 +120,6 @@ public sealed class HeroCombatInput : Component
         {
             if (!isAiming && VirtualInput.GetButtonDown(VirtualInput.Attack) && melee != null && melee.Attack())
                 TurnToTarget();
-            if (VirtualInput.GetButtonDown(VirtualInput.Kick))
-                Kick();
         }
         if (!lockMeleeInput && lockOn != null)
         {

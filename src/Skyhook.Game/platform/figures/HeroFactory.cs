@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Animation;
+using Skyhook.Engine.Audio;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 
@@ -51,6 +52,69 @@ public static class HeroFactory
         };
     }
 
+    /// <summary>The rope hook and the web swing, with their web sounds and the swing's speed streaks.</summary>
+    private static void AddTraversal(SceneObject hero)
+    {
+        var swing = hero.AddComponent<BalanceoSystem>();
+        swing.telasAudioSource = EffectsSource(hero, "Telas");
+        swing.effectsAudioSource = EffectsSource(hero, "SwingSounds");
+        swing.windAudioSource = EffectsSource(hero, "Wind");
+        swing.balanceoClip = GameSounds.Get("balanceoClip");
+        swing.speedEffectClip = GameSounds.Get("speedEffectClip");
+        swing.startBalanceoClip = GameSounds.Get("startBalanceoClip");
+        swing.startHookClip = GameSounds.Get("startHookClip");
+        swing.speedEffectTemplate = SpeedStreaks;
+        swing.LineMat = new Material("Web", Color.White) { emission = true };
+        // Air speed is metres per second for this controller: a city block goes by in about a second.
+        swing.balanceoSpeed = 32f;
+        swing.LR_size = 0.07f; // wide enough to read at a few metres
+        var hook = hero.AddComponent<HookSystem>();
+        hook.cullingMask = Layers.Mask(GameLayers.Default);
+        StateDump.Register("hook", static _ => HookSystem.instance is { } h
+            ? new { h.isStarted, h.canHook, h.isHooking, h.hookToClimb, loc = new { h.loc.X, h.loc.Y, h.loc.Z } }
+            : null);
+        StateDump.Register("swing", static _ => BalanceoSystem.instance is { } b
+            ? new
+            {
+                b.balanceando,
+                b.showButton,
+                b.drawedLeft,
+                b.drawedRight,
+                leftWebShown = b.LR_Left is { Enabled: true },
+                rightWebShown = b.LR_Right is { Enabled: true },
+                state = b.anim?.GetCurrentStateInfo(AnimatorSetups.SwingLayer).Name,
+            }
+            : null);
+    }
+
+    private static AudioSource EffectsSource(SceneObject hero, string name)
+    {
+        var source = SceneObject.Create(name, hero.Transform).AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.OutputGroup = AudioMixer.EffectsGroup;
+        return source;
+    }
+
+    /// <summary>Streaks rushing past the camera while the hero swings.</summary>
+    private static readonly Template SpeedStreaks = new("SpeedEffect", static o =>
+    {
+        // Ahead of the view, flying back past it.
+        SceneObject emitter = SceneObject.Create("Streaks", o.Transform);
+        emitter.Transform.LocalPosition = new Vector3(0f, 0f, 9f);
+        emitter.Transform.LocalRotation = MathEx.Euler(-90f, 0f, 0f);
+        var streaks = emitter.AddComponent<Particles>();
+        streaks.rate = 90f;
+        streaks.lifetime = 0.35f;
+        streaks.speed = 28f;
+        streaks.spread = 38f;
+        streaks.size = 0.05f;
+        streaks.gravity = 0f;
+        streaks.color = new Color(1f, 1f, 1f, 0.55f);
+        streaks.endColor = new Color(1f, 1f, 1f, 0f);
+        streaks.playOnShow = true;
+        streaks.maxParticles = 64;
+    });
+
     /// <summary>Creates the hero; <paramref name="camera"/> is the camera his rig drives (the main one, or a new one).</summary>
     public static HeroController Spawn(World world, Vector3 position, Camera? camera = null)
     {
@@ -90,6 +154,7 @@ public static class HeroFactory
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
         hero.AddComponent<BlobShadow>().groundMask = controller.groundLayers;
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
+        AddTraversal(hero);
 
         // The rig drives the scene's main camera, or makes one.
         SceneObject rig = camera?.SceneObject ?? Camera.MainOf(world)?.SceneObject ?? SceneObject.Create("Main Camera");

@@ -124,7 +124,16 @@ public sealed class KeyBindings
             float dt = World.Current?.Clock.UnscaledDeltaTime ?? 0f;
             look += Stick(input.GamepadAxisValue(GamepadAxis.RightX), -input.GamepadAxisValue(GamepadAxis.RightY)) * StickLookSpeed * dt * 60f;
         }
-        WriteAxes(into, VirtualInput.CameraX, VirtualInput.CameraY, look, ref lookWritten);
+        WriteAxes(into, VirtualInput.CameraX, VirtualInput.CameraY, look * LookSensitivity(), ref lookWritten);
+    }
+
+    /// <summary>The settings page's sensitivity: the aim one while the view is in an aiming state, else the camera one.</summary>
+    private static float LookSensitivity()
+    {
+        if (World.Current is not { } world)
+            return 1f;
+        bool aiming = HeroCamera.instance is { currentStateIndex: not HeroCamera.FreeState };
+        return TouchJoystick.Setting(world.Services.Preferences, aiming ? OptionsPanel._AimSens : OptionsPanel._CamSens);
     }
 
     /// <summary>The table for the README: each key and the button it presses.</summary>

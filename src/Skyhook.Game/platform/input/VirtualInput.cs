@@ -52,4 +52,6 @@ public static class VirtualInput
     public static bool GetButtonDown(string name) => System?.GetButtonDown(name) ?? false;
 
     public static bool GetButtonUp(string name) => System?.GetButtonUp(name) ?? false;
+
+    public static bool GetButtonDownInStep(string name) => System?.GetButtonDownInStep(name) ?? false;
 }

@@ -50,6 +50,18 @@ public sealed class VirtualInputSystem : IWorldSystem
 
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.Released;
 
+    /// <summary>
+    /// A press as a physics step sees it: true in the first step after the press only, however many steps a
+    /// frame runs (none or several), so a press read in a physics step acts exactly once.
+    /// </summary>
+    public bool GetButtonDownInStep(string name) => buttons.TryGetValue(name, out var b) && b.StepPressed;
+
+    void IWorldSystem.PhysicsStep(float deltaTime)
+    {
+        foreach (ButtonState b in buttonList)
+            b.StepPressed = false;
+    }
+
     void IWorldSystem.BeforeFrameUpdate()
     {
         World? world = World.Current;
@@ -84,6 +96,7 @@ public sealed class VirtualInputSystem : IWorldSystem
             {
                 b.Held = true;
                 b.Pressed = true;
+                b.StepPressed = true;
                 b.QueuedDown = false;
                 if (!b.QueuedUp)
                     continue;
@@ -125,6 +138,7 @@ public sealed class VirtualInputSystem : IWorldSystem
         public bool Held;
         public bool Pressed;
         public bool Released;
+        public bool StepPressed;
         public bool QueuedDown;
         public bool QueuedUp;
         public bool ReleasePending;

@@ -42,11 +42,21 @@ public sealed class HeroCamera : Component
     public float combatRange = 6f;
     /// <summary>How quickly the view turns to a locked-on target (per second).</summary>
     public float lockOnTurn = 5f;
+    /// <summary>Degrees of turn per frame per unit of the HUD's camera stick (its axes are small by design).</summary>
+    public float stickDegrees = 40f;
+    /// <summary>Speed above which the view pulls back and widens, and how much per metre per second.</summary>
+    public float speedEffectFrom = 8f;
+    public float pullBackPerSpeed = 0.12f;
+    public float widenPerSpeed = 0.6f;
+    public float maxPullBack = 4f;
+    public float maxWiden = 22f;
 
     private Vector3 pivot;
     private float currentDistance;
     private bool placed;
     private float combatBlend;
+    private float speedWiden;
+    private Vector3 lastTargetPosition;
 
     public float yaw { get; set; }
 
@@ -115,8 +125,8 @@ public sealed class HeroCamera : Component
         float dt = Clock.UnscaledDeltaTime;
         if (Clock.IsPaused)
             dt = 0f;
-        yaw += VirtualInput.GetAxis(VirtualInput.CameraX) * sensitivity;
-        pitch -= VirtualInput.GetAxis(VirtualInput.CameraY) * sensitivity;
+        yaw += (VirtualInput.GetAxis(VirtualInput.CameraX) + VirtualInput.GetAxis(ButtonsUIBuilder.CameraStickX) * stickDegrees) * sensitivity;
+        pitch -= (VirtualInput.GetAxis(VirtualInput.CameraY) + VirtualInput.GetAxis(ButtonsUIBuilder.CameraStickY) * stickDegrees) * sensitivity;
         if (target.LockedTarget() is { } locked)
         {
             // Locked on, the view swings round behind the hero toward his target.
@@ -140,7 +150,16 @@ public sealed class HeroCamera : Component
         float k = placed ? 1f - MathF.Exp(-followSharpness * dt) : 1f;
         pivot = Vector3.Lerp(pivot, wantPivot, k);
         float ease = placed ? 1f - MathF.Exp(-8f * dt) : 1f;
-        currentDistance = MathEx.Lerp(currentDistance, s.distance, ease);
+        // Fast travel (a swing, a fall) pulls the view back and widens it, so speed reads on screen.
+        Vector3 at = target.Transform.Position;
+        float step = Clock.DeltaTime;
+        float speed = placed && step > 0f ? Vector3.Distance(at, lastTargetPosition) / step : 0f;
+        if (step > 0f)
+            lastTargetPosition = at;
+        float fast = MathF.Max(0f, speed - speedEffectFrom);
+        float pullBack = currentStateIndex == FreeState ? MathF.Min(maxPullBack, fast * pullBackPerSpeed) : 0f;
+        speedWiden = MathEx.Lerp(speedWiden, currentStateIndex == FreeState ? MathF.Min(maxWiden, fast * widenPerSpeed) : 0f, ease);
+        currentDistance = MathEx.Lerp(currentDistance, s.distance + pullBack, ease);
         placed = true;
 
         Vector3 back = Vector3.Transform(-Vector3.UnitZ, view);
@@ -150,7 +169,7 @@ public sealed class HeroCamera : Component
             distance = MathF.Max(minDistance, free - wallMargin);
         Transform.SetPositionAndRotation(pivot + back * distance, view);
 
-        fieldOfView = MathEx.Lerp(fieldOfView, s.fieldOfView, 1f - MathF.Exp(-10f * dt));
+        fieldOfView = MathEx.Lerp(fieldOfView, s.fieldOfView + speedWiden, 1f - MathF.Exp(-10f * dt));
         onFieldOfView?.Invoke(fieldOfView);
         if (hookSensor != null)
         {

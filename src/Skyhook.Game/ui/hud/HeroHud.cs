@@ -153,6 +153,8 @@ public sealed class HeroHud : Component
             : outOfAmmoText;
         if (!ReferenceEquals(hint, reloadHint.Text))
             reloadHint.Text = hint;
+        // A gun run dry offers a video for rounds; bare hands and a defeated hero never do.
+        FreeAmmoButton.instance?.CheckFreeAmmoButton(gun?.ammoID ?? 0, gun?.clipSize ?? 0, gun == null || h.isDead || clip > 0 || reserve > 0);
 
         bool aiming = combat is { isAiming: true } && !h.isDead;
         if (crosshair.SceneObject.ActiveSelf != aiming)
@@ -164,13 +166,21 @@ public sealed class HeroHud : Component
         bool alive = !h.isDead;
         bool onFoot = alive && h.isGrounded && !h.isClimbing && !h.isSwimming;
         bool armed = shooter is { hasWeapon: true };
+        bool aiming = combat is { isAiming: true };
+        // The aim buttons until the combat controls swap them by weapon: aim on with a gun on foot, off while aiming.
+        if (ButtonsUI.instance is { } groups)
+        {
+            groups.ShowAimOnCanvas(onFoot && armed && !aiming);
+            groups.ShowAimOffCanvas(alive && armed && aiming);
+        }
         VirtualInputSystem? input = VirtualInput.System;
         foreach (HudButton b in buttons)
         {
+            // The other buttons are shown and hidden through their groups, by the HUD's buttons manager.
             bool shown = b.Action switch
             {
-                VirtualInput.Attack or VirtualInput.Kick or VirtualInput.Lockon => onFoot,
-                VirtualInput.Aim or VirtualInput.Reload => onFoot && armed,
+                VirtualInput.Lockon => onFoot,
+                VirtualInput.Reload => onFoot && armed,
                 VirtualInput.Sprint => alive && !h.isClimbing,
                 VirtualInput.Climb => alive && !h.isSwimming,
                 _ => alive,
@@ -180,20 +190,14 @@ public sealed class HeroHud : Component
                 o.SetActive(shown);
             if (!shown)
                 continue;
-            bool switched = b.Action switch
-            {
-                VirtualInput.Climb => h.isClimbing,
-                VirtualInput.Aim => combat is { isAiming: true },
-                _ => false,
-            };
-            string text = switched ? b.altText : b.text;
+            string text = b.Action == VirtualInput.Climb && h.isClimbing ? b.altText : b.text;
             if (!ReferenceEquals(b.Label.Text, text))
                 b.Label.Text = text;
             bool held = input != null && input.GetButton(b.Action);
             if (held != b.held)
             {
                 b.held = held;
-                b.Background.Color = held ? UiTheme.HudButtonHeld : UiTheme.HudButton;
+                b.Background.Color = held ? UiTheme.HudButtonHeld : b.color;
             }
         }
     }

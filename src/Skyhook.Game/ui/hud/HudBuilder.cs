@@ -5,21 +5,13 @@ using Skyhook.Engine.UI;
 namespace Skyhook.Game.Ui.Hud;
 
 /// <summary>
-/// Builds the hero's HUD: bars, ammo, crosshair, markers over enemies, action buttons the mouse can hold and the
-/// defeat overlay. Its canvas sits below the player menu's, so the menu covers it.
+/// Builds the hero's HUD: bars, ammo, crosshair, markers over enemies, the buttons and sticks the mouse can hold
+/// and the defeat overlay. Its canvas sits below the player menu's, so the menu covers it.
 /// </summary>
 public static class HudBuilder
 {
     public const int SortOrder = 300;
 
-    /// <summary>The on-screen actions, bottom right, in rows of two from the bottom.</summary>
-    private static readonly string[] Actions =
-    [
-        VirtualInput.Jump, VirtualInput.Sprint,
-        VirtualInput.Attack, VirtualInput.Kick,
-        VirtualInput.Aim, VirtualInput.Reload,
-        VirtualInput.Climb, VirtualInput.Lockon,
-    ];
 
     private const int EnemyBarCount = 8;
 
@@ -73,35 +65,10 @@ public static class HudBuilder
         dot.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(4f, 4f));
         hud.crosshair.SceneObject.SetActive(false);
 
-        BuildButtons(hud, canvas.Transform, bindings);
+        ButtonsUIBuilder.Build(hud, canvas.Transform, bindings);
         BuildDefeat(hud, canvas.Transform);
+        FreeAmmoButton.Build(SortOrder + 1);
         return hud;
-    }
-
-    private static void BuildButtons(HeroHud hud, Transform parent, KeyBindings? bindings)
-    {
-        const float width = 150f, height = 44f, gap = 8f;
-        hud.buttons = new HudButton[Actions.Length];
-        for (int i = 0; i < Actions.Length; i++)
-        {
-            string action = Actions[i];
-            int column = 1 - i % 2, row = i / 2;
-            Image back = UiBuild.Image(parent, action + "Button", UiTheme.HudButton);
-            back.CornerRadius = 8f;
-            back.Rect.Place(UiBuild.BottomRight, new Vector2(-20f - column * (width + gap), -20f - row * (height + gap)), new Vector2(width, height));
-            back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
-            Label label = Quiet(UiBuild.Label(back.Transform, "Text", "", 18f));
-            label.WordWrap = false;
-            label.ShrinkToFit = true;
-            string key = " [" + KeyName(bindings, action) + "]";
-            Func<string> title = Title(action);
-            hud.buttons[i] = new HudButton(action, back, label, title, action switch
-            {
-                VirtualInput.Climb => Translate._hudLetGo,
-                VirtualInput.Aim => Translate._hudAimOff,
-                _ => title,
-            }, key);
-        }
     }
 
     private static void BuildDefeat(HeroHud hud, Transform parent)
@@ -137,25 +104,12 @@ public static class HudBuilder
         return back;
     }
 
-    private static T Quiet<T>(T element) where T : UiElement
+    /// <summary>An element the pointer passes through.</summary>
+    public static T Quiet<T>(T element) where T : UiElement
     {
         element.CatchesPointer = false;
         return element;
     }
-
-    /// <summary>The button's name in the player's language.</summary>
-    private static Func<string> Title(string action) => action switch
-    {
-        VirtualInput.Jump => Translate._hudJump,
-        VirtualInput.Sprint => Translate._hudSprint,
-        VirtualInput.Attack => Translate._hudAttack,
-        VirtualInput.Kick => Translate._hudKick,
-        VirtualInput.Aim => Translate._hudAim,
-        VirtualInput.Reload => Translate._hudReload,
-        VirtualInput.Climb => Translate._hudClimb,
-        VirtualInput.Lockon => Translate._hudLockOn,
-        _ => () => action,
-    };
 
     /// <summary>The first key bound to a button, as a player reads it.</summary>
     public static string KeyName(KeyBindings? bindings, string button)

@@ -25,7 +25,9 @@ public class SaveFileStoreTests
         Assert.Equal(SaveFileStore.ToJsonText(data), SaveFileStore.ToJsonText(load.Data!));
         Assert.Contains(("Data saved in: /data/pd001.dat"), log.Lines.Select(l => l.Message));
         Assert.Contains("Loading from file: /data/pd001.dat", log.Lines.Select(l => l.Message));
-        Assert.Contains(log.Lines, l => l.Message.StartsWith("Loading: {", StringComparison.Ordinal));
+        // The length of the record, not its text: a log of whole records fills the disk the save needs.
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("Loading: ", StringComparison.Ordinal) && l.Message.EndsWith(" characters", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("_money", StringComparison.Ordinal));
         Assert.Equal(["pd001.dat"], files.Files.Keys);
     }
 
@@ -61,10 +63,8 @@ public class SaveFileStoreTests
         { "written with another key", "other key" },
         { "truncated", "truncated" },
         { "not json", "Hello there" },
-        { "wrong types", """{"currency":{"_money":"lots"}}""" },
         { "json null", "null" },
         { "an array", "[1,2,3]" },
-        { "a list where a record belongs", """{"quests":[1,2]}""" },
     };
 
     [Theory]
@@ -91,6 +91,66 @@ public class SaveFileStoreTests
         Assert.True(Store.Write(InventoryDataTests.Populated()));
         Assert.Equal(SaveFileStatus.Loaded, Store.Read().Status);
         Assert.Equal(bytes, files.Files["pd001.dat.bad"]);
+    }
+
+    public static TheoryData<string, string> BadMembers() => new()
+    {
+        { "\"reviewed\": null", "reviewed" },
+        { "\"currency\": {\"_money\": \"lots\", \"_orbs\": 5}", "currency._money" },
+        { "\"currency\": {\"_money\": 2147483648, \"_orbs\": 5}", "currency._money (clamped)" },
+        { "\"playerLevel\": {\"curLevel\": 1.5, \"curExp\": 7}", "playerLevel.curLevel" },
+        { "\"playerLevel\": {\"curLevel\": -1, \"curExp\": 7}", "playerLevel.curLevel (clamped)" },
+        { "\"quests\": [1, 2]", "quests" },
+        { "\"passivesStats\": [{\"lvl\": 2, \"value\": 1e38}]", "passivesStats[0].value (clamped)" },
+        { "\"passivesStats\": [{\"lvl\": 2, \"value\": \"Infinity\"}]", "passivesStats[0].value (clamped)" },
+        { "\"skinStatuses\": [{}, 7, {\"_level\": 3}]", "skinStatuses[1]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadMembers))]
+    public void A_bad_member_falls_back_alone_and_the_rest_is_kept(string member, string fallback)
+    {
+        files.Files["pd001.dat"] = Enciphered("{\"skinEquipedID\": 2, " + member + ", \"carPurchased\": [true, true]}");
+
+        var load = Store.Read();
+
+        Assert.Equal(SaveFileStatus.Loaded, load.Status);
+        Assert.Equal([fallback], load.Fallbacks);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.EndsWith(": " + fallback, StringComparison.Ordinal));
+        var data = load.Data!;
+        Assert.Equal(2, data.skinEquipedID);
+        Assert.Equal([true, true], data.carPurchased);
+        Assert.InRange(data.playerLevel.curLevel, 1, int.MaxValue);
+        Assert.All(data.passivesStats, p => Assert.InRange(p.value, 0f, SaveRecordLimits.ReachableValue(0, p.lvl)));
+        Assert.False(files.Files.ContainsKey("pd001.dat.bad"));
+    }
+
+    [Fact]
+    public void Unreadable_files_are_kept_under_numbered_names_that_never_replace_an_older_copy()
+    {
+        files.Files["pd001.dat"] = [1, 2, 3];
+        Store.Read();
+        files.Files["pd001.dat"] = [4, 5, 6];
+        Store.Read();
+        files.Files["pd001.dat"] = [7, 8, 9];
+        var third = Store.Read();
+
+        Assert.Equal([1, 2, 3], files.Files["pd001.dat.bad"]);
+        Assert.Equal([4, 5, 6], files.Files["pd001.dat.bad.2"]);
+        Assert.Equal([7, 8, 9], files.Files["pd001.dat.bad.3"]);
+        Assert.Equal("/data/pd001.dat.bad.3", third.UnreadableCopyPath);
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_record_is_refused_unread_and_kept_aside()
+    {
+        files.Files["pd001.dat"] = new byte[SaveFileStore.MaxFileBytes + 16];
+
+        var load = Store.Read();
+
+        Assert.Equal(SaveFileStatus.Unreadable, load.Status);
+        Assert.Equal(SaveFileStore.MaxFileBytes + 16, files.Files["pd001.dat.bad"].Length);
+        Assert.True(Store.Write(new InventoryData()));
     }
 
     [Fact]

@@ -122,6 +122,29 @@ public sealed class SaveGameTests : IDisposable
         Assert.Equal(1, Writes);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_made_while_the_file_is_being_written_is_written_after_it(bool immediate)
+    {
+        bool asked = false;
+        GameWorld.Items.afterSave += () =>
+        {
+            if (asked)
+                return;
+            asked = true;
+            Scheduler.Save(immediate);
+        };
+
+        Scheduler.Save(true);
+
+        Assert.Equal(1, Writes);
+        Assert.True(Scheduler.IsSaving());
+        w.RunFor(immediate ? 0.1f : 11f);
+        Assert.Equal(2, Writes);
+        Assert.False(Scheduler.IsSaving());
+    }
+
     [Fact]
     public void A_failing_write_still_ends_the_routine_logs_and_the_next_save_writes()
     {

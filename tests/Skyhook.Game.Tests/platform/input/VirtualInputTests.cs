@@ -28,6 +28,37 @@ public sealed class VirtualInputTests : IDisposable
         }
     }
 
+    /// <summary>Counts the presses a physics step sees.</summary>
+    private sealed class StepReader : Component
+    {
+        public int presses;
+
+        protected internal override void OnPhysicsStep()
+        {
+            if (VirtualInput.GetButtonDownInStep("Jump"))
+                presses++;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.01f)] // most frames run no physics step
+    [InlineData(0.02f)] // one step a frame
+    [InlineData(0.05f)] // two or three steps a frame
+    public void A_press_read_in_physics_steps_is_seen_exactly_once_however_many_steps_a_frame_runs(float frame)
+    {
+        var reader = world.Create("Reader").AddComponent<StepReader>();
+        world.Step(frame);
+        for (int press = 1; press <= 3; press++)
+        {
+            VirtualInput.PressButton("Jump");
+            world.Step(frame);
+            VirtualInput.ReleaseButton("Jump");
+            for (int i = 0; i < 8; i++)
+                world.Step(frame);
+            Assert.Equal(press, reader.presses);
+        }
+    }
+
     [Fact]
     public void A_press_is_seen_once_by_every_reader_in_the_same_frame_then_held_until_released()
     {

@@ -109,19 +109,25 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void The_buttons_switch_with_the_heros_state()
     {
-        HudButton aim = hud.ButtonFor(VirtualInput.Aim)!;
-        Assert.True(aim.Background.SceneObject.ActiveSelf);
-        Assert.Equal("Aim [Q]", aim.Label.Text);
+        // Aim on and aim off share a place; one shows at a time.
+        HudButton aimOn = hud.ButtonFor(VirtualInput.Aim)!;
+        HudButton aimOff = hud.Buttons.Last(b => b.Action == VirtualInput.Aim);
+        Assert.True(Shown(aimOn));
+        Assert.False(Shown(aimOff));
+        Assert.Equal("Aim [Q]", aimOn.Label.Text);
         Assert.False(hud.Crosshair.ActiveSelf);
 
         hero.SceneObject.GetComponent<HeroCombatInput>()!.SetAim(true);
         world.Step(1f / 60f);
-        Assert.Equal("Aim off [Q]", aim.Label.Text);
+        Assert.False(Shown(aimOn));
+        Assert.True(Shown(aimOff));
+        Assert.Equal("Aim off [Q]", aimOff.Label.Text);
         Assert.True(hud.Crosshair.ActiveSelf);
 
         gun.SetWeapon(null);
         world.Step(1f / 60f);
-        Assert.False(aim.Background.SceneObject.ActiveSelf);
+        Assert.False(Shown(aimOn));
+        Assert.False(Shown(aimOff));
         Assert.False(hud.ButtonFor(VirtualInput.Reload)!.Background.SceneObject.ActiveSelf);
         Assert.True(hud.ButtonFor(VirtualInput.Attack)!.Background.SceneObject.ActiveSelf);
         Assert.Equal("", hud.AmmoText.Text);
@@ -154,6 +160,9 @@ public sealed class HudTests : IDisposable
         Assert.Empty(ShownEnemyBars());
         Assert.False(hud.LockMarker.ActiveSelf);
     }
+
+    private static bool Shown(HudButton b) =>
+        b.Background.SceneObject.ActiveInHierarchy && b.Background.SceneObject.GetComponent<UiGroup>() is not { Alpha: 0f };
 
     private HealthController Enemy(Vector3 at)
     {

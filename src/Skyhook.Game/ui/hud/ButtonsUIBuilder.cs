@@ -1,0 +1,189 @@
+using System.Numerics;
+using Skyhook.Engine;
+using Skyhook.Engine.UI;
+
+
+namespace Skyhook.Game.Ui.Hud;
+
+/// <summary>
+/// Builds the HUD's buttons and sticks: the action buttons bottom right (each in a fixed place, shown and
+/// hidden through its group), the movement stick bottom left, the camera stick and its substitute on the
+/// right, the skill bar, the menu and free-advertisement buttons and the Money counter.
+/// </summary>
+public static class ButtonsUIBuilder
+{
+    public const string CameraStickX = "CameraStickX";
+    public const string CameraStickY = "CameraStickY";
+
+    private const float Width = 150f, Height = 44f, Gap = 8f;
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+
+    public static ButtonsUI Build(HeroHud hud, Transform parent, KeyBindings? bindings)
+    {
+        RectTransform root = UiBuild.Node(parent, "ButtonsUI");
+        root.Stretch();
+        var ui = root.SceneObject.AddComponent<ButtonsUI>();
+        ui.hero = hud.hero;
+        var buttons = new List<HudButton>();
+        string Key(string action) => " [" + HudBuilder.KeyName(bindings, action) + "]";
+
+        // Column 0 is the rightmost; row 0 the bottom. A button and the one it swaps with share a place.
+        ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, Translate._hudJump, Key(VirtualInput.Jump), 0, 0);
+        ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing, Key(VirtualInput.Swing), 0, 0, UiTheme.SwingButton);
+        Add(buttons, root, "SprintButton", VirtualInput.Sprint, Translate._hudSprint, Key(VirtualInput.Sprint), 1, 0);
+        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, Translate._hudAttack, Key(VirtualInput.Attack), 0, 1);
+        ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, Translate._hudKick, Key(VirtualInput.Kick), 1, 1);
+        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, Translate._hudAim, Key(VirtualInput.Aim), 0, 2);
+        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, Key(VirtualInput.Aim), 0, 2);
+        Add(buttons, root, "ReloadButton", VirtualInput.Reload, Translate._hudReload, Key(VirtualInput.Reload), 1, 2);
+        Add(buttons, root, "ClimbButton", VirtualInput.Climb, Translate._hudClimb, Key(VirtualInput.Climb), 0, 3, altTitle: Translate._hudLetGo);
+        Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, Key(VirtualInput.Lockon), 1, 3);
+        UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook, Key(VirtualInput.Hook), 0, 4, UiTheme.HookButton);
+        ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial, Key(VirtualInput.SpecialAttack), 1, 4);
+        BuildSpecialMeter(ui, ui.SpecialAttack);
+        hook.Show(false);
+        ui.balanceo.Show(false);
+        ui.aimOffButton.Show(false);
+
+        // While a skill plays these give way, with the skill bar.
+        BuildSkillBar(buttons, root, bindings).otherButtonsCanvasGroup.AddRange(
+            [ui.jump, ui.balanceo, ui.Attack, ui.SpecialAttack, ui.Patada, ui.aimOnButton, ui.aimOffButton, hook]);
+        BuildSticks(ui, root);
+        BuildCorner(ui, root, hud);
+        hud.buttons = [.. buttons];
+        StateDump.Register("hud", static world => ButtonsUI.instance is { } b ? ShownGroups(world, b) : null);
+        return ui;
+    }
+
+    private static bool Visible(Transform t)
+    {
+        for (Transform? at = t; at != null; at = at.Parent)
+        {
+            if (at.SceneObject.GetComponent<UiGroup>() is { Alpha: <= 0f })
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>For --dump-state: the HUD groups shown now, by object name, and the Money counter's text.</summary>
+    private static object ShownGroups(World world, ButtonsUI ui)
+    {
+        var shown = new List<string>();
+        foreach (UiGroup g in ui.SceneObject.GetComponentsInChildren<UiGroup>())
+        {
+            if (g.SceneObject.ActiveInHierarchy && Visible(g.Transform))
+                shown.Add(g.SceneObject.Name);
+        }
+        return new { shown, money = DinerosCounter.instance?.DinerosText?.Text, ui.isCheckingGrounded };
+    }
+
+    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title, string key,
+        int column, int row, Color? color = null, Func<string>? altTitle = null)
+    {
+        var offset = new Vector2(-20f - column * (Width + Gap), -20f - row * (Height + Gap));
+        return AddAt(buttons, parent, name, action, title, key, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle);
+    }
+
+    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title, string key,
+        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altTitle = null)
+    {
+        Image back = UiBuild.Image(parent.Transform, name, color ?? UiTheme.HudButton);
+        back.CornerRadius = 8f;
+        back.Rect.Place(anchor, offset, size);
+        back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
+        Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", title() + key, 18f));
+        label.WordWrap = false;
+        label.ShrinkToFit = true;
+        buttons.Add(new HudButton(action, back, label, title, altTitle ?? title, key, color ?? UiTheme.HudButton));
+        return back.SceneObject.AddComponent<UiGroup>();
+    }
+
+    private static void BuildSpecialMeter(ButtonsUI ui, UiGroup button)
+    {
+        Slider meter = UiBuild.Slider(button.Transform, "Meter", 0f, 100f, 0f);
+        meter.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(Width - 16f, 5f));
+        meter.Interactable = false;
+        meter.Target!.SceneObject.SetActive(false);
+        Image track = meter.SceneObject.GetComponent<Image>()!;
+        track.CatchesPointer = false;
+        Label count = HudBuilder.Quiet(UiBuild.Label(button.Transform, "Count", "", 13f, TextAlign.Right));
+        count.Rect.Place(new Vector2(1f, 0f), new Vector2(-6f, 2f), new Vector2(40f, 16f));
+        count.WordWrap = false;
+        ButtonsUI.SpecialAttackPanel p = ui.specialAttackPanel;
+        p.sld = meter;
+        p.img = meter.Fill;
+        p.cdTMP = count;
+        meter.onValueChanged.Add(_ => ui.CheckColor());
+    }
+
+    private static UseSkill BuildSkillBar(List<HudButton> buttons, RectTransform parent, KeyBindings? bindings)
+    {
+        RectTransform bar = UiBuild.Node(parent.Transform, "SkillBar");
+        bar.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(3 * 120f + 2 * Gap, Height));
+        var skills = bar.SceneObject.AddComponent<UseSkill>();
+        skills.skillsCanvasGroup = bar.SceneObject.AddComponent<UiGroup>();
+        string[] actions = [VirtualInput.Skill1, VirtualInput.Skill2, VirtualInput.Skill3];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            string number = " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], () => Translate._hudSkill() + number, " [" + HudBuilder.KeyName(bindings, actions[i]) + "]", new Vector2(0f, 0.5f),
+                new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height));
+        }
+        return skills;
+    }
+
+    private static void BuildSticks(ButtonsUI ui, RectTransform parent)
+    {
+        Stick(parent, "MoveJoystick", BottomLeft, new Vector2(130f, -130f), 100f, VirtualInput.Horizontal, VirtualInput.Vertical, camera: false);
+
+        RectTransform cameraRoot = UiBuild.Node(parent.Transform, "MoverCameraJoystick");
+        cameraRoot.Stretch();
+        ui.cameraJoystickCanvasGroup = cameraRoot.SceneObject.AddComponent<UiGroup>();
+        var cameraAt = new Vector2(-420f, -210f);
+        ui.aimJoystick = Stick(cameraRoot, "CameraJoystick", UiBuild.BottomRight, cameraAt, 75f, CameraStickX, CameraStickY, camera: true);
+
+        Image hidden = HudBuilder.Quiet(UiBuild.Image(parent.Transform, "CameraJoystickHide", UiTheme.StickBack.WithAlpha(0.2f), "ring"));
+        hidden.Rect.Place(UiBuild.BottomRight, cameraAt, new Vector2(150f, 150f));
+        hidden.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        ui.cameraJoystickHideCanvasGroup = hidden.SceneObject.AddComponent<UiGroup>();
+        ui.cameraJoystickHideCanvasGroup.Show(false);
+    }
+
+    private static TouchJoystick Stick(RectTransform parent, string name, Vector2 anchor, Vector2 offset, float radius,
+        string horizontal, string vertical, bool camera)
+    {
+        Image back = UiBuild.Image(parent.Transform, name, UiTheme.StickBack, "circle");
+        back.Rect.Place(anchor, offset, new Vector2(radius * 2f, radius * 2f));
+        back.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        Image knob = HudBuilder.Quiet(UiBuild.Image(back.Transform, "Knob", UiTheme.StickKnob, "circle"));
+        knob.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius * 0.8f, radius * 0.8f));
+        var stick = back.SceneObject.AddComponent<TouchJoystick>();
+        stick.knob = knob.Rect;
+        stick.horizontalAxisName = horizontal;
+        stick.verticalAxisName = vertical;
+        stick.cameraJoystick = camera;
+        stick.shooterButton = camera;
+        return stick;
+    }
+
+    private static void BuildCorner(ButtonsUI ui, RectTransform parent, HeroHud hud)
+    {
+        Button menu = UiBuild.Button(parent.Transform, "MenuButton", Translate._hudMenu() + " [I]", UiTheme.HudButton, 18f);
+        menu.Rect.Place(new Vector2(1f, 0f), new Vector2(-20f, 100f), new Vector2(130f, 40f));
+        menu.onClick.Add(() => ui.OpenCloseInventory(true));
+        Button free = UiBuild.Button(parent.Transform, "FreeAdsButton", "", UiTheme.Accent, 18f);
+        free.Rect.Place(new Vector2(1f, 0f), new Vector2(-158f, 100f), new Vector2(110f, 40f));
+        free.onClick.Add(ui.FreeAdsButton);
+        ui.freeAdsTMP = UiBuild.LabelOf(free);
+
+        Label money = HudBuilder.Quiet(UiBuild.Label(parent.Transform, "DinerosText", "", 24f, TextAlign.Left));
+        money.Rect.Place(Vector2.Zero, new Vector2(44f, 84f), new Vector2(260f, 32f));
+        money.Color = UiTheme.Money;
+        money.WordWrap = false;
+        Image coin = HudBuilder.Quiet(UiBuild.Image(parent.Transform, "MoneyIcon", UiTheme.Money, "circle"));
+        coin.Rect.Place(Vector2.Zero, new Vector2(20f, 90f), new Vector2(18f, 18f));
+        var counter = money.SceneObject.AddComponent<DinerosCounter>();
+        counter.DinerosText = money;
+        ui.oxygenBar = hud.OxygenBar;
+    }
+}
