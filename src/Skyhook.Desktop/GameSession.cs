@@ -69,7 +69,7 @@ public sealed class GameSession : IDisposable
         EngineServices services;
         try
         {
-            services = DesktopServices.Create(dataDirectory, options.Language, seed, Version);
+            services = DesktopServices.Create(dataDirectory, options.Language, seed, Version, options.ClockOffset);
         }
         catch
         {

@@ -27,6 +27,7 @@ public sealed class HostOptions
           --store-url URL     address of the game's store page
           --time-url URL      address whose reply's date header gives the network time (off when not given)
           --ads MODE          how the simulated ad network behaves: ok, fail-load, fail-show, no-fill
+          --clock-offset H    run the game's clock H hours ahead of the machine's (negative: behind)
           --help              show this text
 
         Skyhook save show|check|export FILE|import FILE [--data-dir DIR]: the save as plain JSON (see the README)
@@ -46,6 +47,7 @@ public sealed class HostOptions
     public string? StoreUrl { get; private set; }
     public string? TimeUrl { get; private set; }
     public AdNetworkMode? Ads { get; private set; }
+    public TimeSpan ClockOffset { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the command line; a bad option or value throws <see cref="UsageException"/>.</summary>
@@ -114,6 +116,9 @@ public sealed class HostOptions
                 case "--ads":
                     o.Ads = AdsMode(Value(args, ref i, name, inline));
                     break;
+                case "--clock-offset":
+                    o.ClockOffset = ParseHours(Value(args, ref i, name, inline));
+                    break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument '{arg}'.");
             }
@@ -157,6 +162,13 @@ public sealed class HostOptions
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
             ? seed
             : throw new UsageException($"--seed needs a whole number, not '{value}'.");
+
+    // Within a century either way, so the moment stays a valid date.
+    private static TimeSpan ParseHours(string value) =>
+        double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double hours)
+            && Math.Abs(hours) <= 876000
+            ? TimeSpan.FromHours(hours)
+            : throw new UsageException($"--clock-offset needs a number of hours, such as 3 or -1.5, not '{value}'.");
 
     private static long ParseFrames(string value) =>
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0

@@ -153,6 +153,37 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void TheShippedItemsScriptBuysEquipsShootsReloadsAndSwitchesAndARestartKeepsIt()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        // A game with Money for a rifle and its rounds, the first pistol equipped.
+        const string save = """
+            {"currency": {"_money": 20000}, "equipedItemID": [21, 0, 0, 0, 0, 0],
+             "itemReferences": [{"amount": 1, "id": 21, "attributes": [{"name": 2, "value": 30}, {"name": 6, "value": 8}]}, {"amount": 24, "id": 14}]}
+            """;
+        var settings = new Skyhook.Game.Core.Save.SaveFileSettings();
+        File.WriteAllBytes(folder.File(Skyhook.Game.Core.Save.SaveFileSettings.FileName),
+            new Skyhook.Game.Core.Save.Encriptador(settings, new Skyhook.Engine.Testing.CapturedLog()).Encrypt(save, settings.Key));
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "buy-equip-shoot-switch.txt");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", folder.File("state.json"));
+
+        Assert.True(code == 0, error);
+        JsonNode items = JsonNode.Parse(File.ReadAllText(folder.File("state.json")))!["items"]!;
+        Assert.Equal("[21,34,0,0,0,0]", items["equipped"]!.ToJsonString());
+        Assert.Equal((21, "Pocket Pistol", 8, 24), ((int)items["inHand"]!, (string?)items["weapon"], (int)items["clip"]!, (int)items["reserve"]!));
+        Assert.Equal("""[{"id":21,"amount":1},{"id":14,"amount":24},{"id":34,"amount":1},{"id":13,"amount":70}]""", items["owned"]!.ToJsonString());
+
+        folder.Write("quit.txt", "at 6 quit\n");
+        (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", folder.File("quit.txt"), "--dump-state", folder.File("again.json"));
+        Assert.True(code == 0, error);
+        items = JsonNode.Parse(File.ReadAllText(folder.File("again.json")))!["items"]!;
+        Assert.Equal("[21,34,0,0,0,0]", items["equipped"]!.ToJsonString());
+        Assert.Equal("""[{"id":21,"amount":1},{"id":14,"amount":24},{"id":34,"amount":1},{"id":13,"amount":70}]""", items["owned"]!.ToJsonString());
+    }
+
+    [Fact]
     public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
     {
         using var folder = new TempFolder();

@@ -28,6 +28,7 @@ public sealed class HostOptionsTests
         Assert.True(HostOptions.Parse(["--help"]).Help);
         Assert.Equal(AdNetworkMode.NoFill, HostOptions.Parse(["--ads", "no-fill"]).Ads);
         Assert.Equal(AdNetworkMode.FailLoad, HostOptions.Parse(["--ads=FAIL-LOAD"]).Ads);
+        Assert.Equal(TimeSpan.FromHours(-1.5), HostOptions.Parse(["--clock-offset", "-1.5"]).ClockOffset);
     }
 
     [Theory]
@@ -52,6 +53,8 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot shot.bmp", "must end in .png")]
     [InlineData("--ads sometimes", "--ads needs ok, fail-load, fail-show or no-fill, not 'sometimes'")]
     [InlineData("--headless --screenshot shot.png", "needs a window")]
+    [InlineData("--clock-offset soon", "--clock-offset needs a number of hours")]
+    [InlineData("--clock-offset 1e9", "--clock-offset needs a number of hours")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => HostOptions.Parse(line.Split(' ')));

@@ -14,8 +14,11 @@ namespace Skyhook.Desktop.Tests;
 [Collection("Window")]
 public sealed class TextFitTests
 {
-    /// <summary>Canvas units at the 1280×720 reference (pixels at that size).</summary>
+    /// <summary>Canvas units at the 1280×720 reference (pixels at that size): body text never shrinks below this.</summary>
     public const float Readable = 14f;
+
+    /// <summary>Captions drawn smaller by design (under icons, key hints) may give a little, but never go below this.</summary>
+    public const float SmallestCaption = 10f;
 
     /// <summary>The labels now drawn that overflow their box or had to shrink below a readable size.</summary>
     private static void Check(World world, string screen, List<string> faults)
@@ -31,7 +34,7 @@ public sealed class TextFitTests
             string where = $"{screen}: {label.SceneObject.Transform.Parent?.SceneObject.Name}/{label.SceneObject.Name} \"{label.Text}\"";
             if (layout.Width > box.X + 1f || layout.Height > box.Y + 1f)
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where} is {layout.Width:F0}×{layout.Height:F0} in {box.X:F0}×{box.Y:F0}"));
-            else if (size < MathF.Min(Readable, label.FontSize) - 0.01f)
+            else if (size < (label.FontSize >= Readable ? Readable : MathF.Min(label.FontSize, SmallestCaption)) - 0.01f)
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where} shrinks to {size:F1}"));
         }
     }

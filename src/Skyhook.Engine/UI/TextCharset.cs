@@ -7,7 +7,7 @@ namespace Skyhook.Engine.UI;
 /// </summary>
 public static class TextCharset
 {
-    public const string Symbols = "…—–‘’‚“”„«»•·‰€£¥™©®×÷±°←→↑↓✓✔✗✘★☆♪♫●○■□▲▼►◄♥⚡№";
+    public const string Symbols = "…—–‘’‚“”„«»•·‰€£¥™©®×÷±°←→↑↓✓✔✗✘★☆♪♫●○■□▲▼►◄♥⚡№⚔◆▤✦☝";
 
     private static readonly int[] codepoints = Build();
     private static readonly HashSet<int> lookup = new(codepoints);

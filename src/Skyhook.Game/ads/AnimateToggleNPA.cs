@@ -5,7 +5,7 @@ using Skyhook.Engine.UI;
 namespace Skyhook.Game.Ads;
 
 /// <summary>
-/// The switch for personalised advertisements on the consent page: on = personalised ("NPA" 0), off = not
+/// The switch for personalised advertisements on the consent page (and in the settings): on = personalised ("NPA" 0), off = not
 /// personalised ("NPA" 1), with the knob sliding across and the label struck through when off. It starts from
 /// the stored choice, so showing the page again never undoes what the player chose.
 /// </summary>
@@ -45,8 +45,10 @@ public sealed class AnimateToggleNPA : Component
 
     public void OnSwitch(bool on)
     {
-        if (playAudio)
-            LinkStarto.instance?.PlayAudio(true);
+        if (playAudio && LinkStarto.instance != null)
+            LinkStarto.instance.PlayAudio(true);
+        else if (playAudio)
+            InventarioAudio.PlayClip("button");
         if (uiHandleRectTransform != null)
             uiHandleRectTransform.Offset = on ? handlePosition : -handlePosition;
         if (imageBG != null)

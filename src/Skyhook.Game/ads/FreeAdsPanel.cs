@@ -17,11 +17,9 @@ public sealed class FreeAdsPanel : Component
 
     static FreeAdsPanel() => World.ResetOnDispose(static () => instance = null);
 
-    /// <summary>The bundle of step 0: rifle, pistol, SMG, shotgun, rockets and sniper rounds.</summary>
-    public static readonly int[] AmmoBundleIds = [13, 14, 15, 17, 18, 19];
-    public static readonly int[] AmmoBundleAmounts = [50, 50, 100, 50, 10, 5];
-
     public ItemButton[] _itemButton = [];
+    /// <summary>The rounds of step 0: rifle, pistol, SMG, shotgun, rockets and sniper as shipped.</summary>
+    public List<DailyAdRounds> ammoBundle = [];
     public Color frameColorOn = UiTheme.Star;
     public Color frameColorOff = UiTheme.Muted;
     public Routine? rewardingRutina;
@@ -100,11 +98,11 @@ public sealed class FreeAdsPanel : Component
     {
         if (ID == 0)
         {
-            for (int i = 0; i < AmmoBundleIds.Length; i++)
-                AdRewards.GiveAmmo(AmmoBundleIds[i], AmmoBundleAmounts[i]);
+            foreach (DailyAdRounds rounds in ammoBundle)
+                AdRewards.GiveAmmo(rounds.id, rounds.amount);
             return;
         }
-        if (ID > 6)
+        if (ID >= DailyAdsLadder.PayingSteps)
             return;
         AdRewards.PayCurrency(ID <= 2 ? AdsType.money : ID <= 4 ? AdsType.orbs : AdsType.shards, _itemButton[ID].amount);
     }

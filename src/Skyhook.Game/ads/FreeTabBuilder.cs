@@ -9,9 +9,6 @@ namespace Skyhook.Game.Ads;
 /// <summary>Builds the shop's free tab: the four free-currency buttons, the line that reports the outcome, and the daily ladder.</summary>
 public static class FreeTabBuilder
 {
-    /// <summary>What steps 1-6 of the ladder pay (Money, Money, Orbs, Orbs, Shards, Shards); step 0 is the ammunition bundle.</summary>
-    public static readonly int[] LadderAmounts = [-1, 250, 500, 10, 20, 5, 10];
-
     /// <summary>The page, filling <paramref name="parent"/>.</summary>
     public static SceneObject Build(Transform parent)
     {
@@ -26,7 +23,7 @@ public static class FreeTabBuilder
         gratis.statusTMP = UiBuild.Label(page.Transform, "Status", "", 22f);
         gratis.statusTMP.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(1000f, 34f));
         gratis.statusTMP.ShrinkToFit = true;
-        BuildLadder(page.Transform, gratis.statusTMP);
+        BuildLadder(page.Transform, gratis.statusTMP, DailyAdsLadder.File.Load());
         return page.SceneObject;
     }
 
@@ -51,7 +48,7 @@ public static class FreeTabBuilder
         return item;
     }
 
-    private static void BuildLadder(Transform parent, Label status)
+    private static void BuildLadder(Transform parent, Label status, DailyAdsLadder shipped)
     {
         RectTransform holder = UiBuild.Node(parent, "FreeAdsPanel");
         holder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 334f), new Vector2(1040f, 230f));
@@ -61,13 +58,14 @@ public static class FreeTabBuilder
         Label title = UiBuild.Label(holder.Transform, "Title", "", 24f);
         title.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000f, 36f));
         title.SceneObject.AddComponent<LocalizedText>().text = Translate._dailyAdsTitle;
-        var steps = new ItemButton[LadderAmounts.Length];
+        ladder.ammoBundle = shipped.steps[0].ammo;
+        var steps = new ItemButton[shipped.steps.Count];
         for (int i = 0; i < steps.Length; i++)
         {
             int id = i;
             Image frame = UiBuild.Image(holder.Transform, "Step" + i.ToString(CultureInfo.InvariantCulture), ladder.frameColorOff);
             frame.CornerRadius = 10f;
-            frame.Rect.Place(new Vector2(0.5f, 0f), new Vector2(-438f + 146f * i, 48f), new Vector2(136f, 170f));
+            frame.Rect.Place(new Vector2(0.5f, 0f), new Vector2(146f * (i - (steps.Length - 1) * 0.5f), 48f), new Vector2(136f, 170f));
             Image inner = UiBuild.Image(frame.Transform, "Inner", UiTheme.Card);
             inner.CornerRadius = 8f;
             inner.CatchesPointer = false;
@@ -88,7 +86,7 @@ public static class FreeTabBuilder
                 button = watch,
                 frameImg = frame,
                 type = i == 0 ? ItemButtonType.Ammo : i <= 2 ? ItemButtonType.Dineros : i <= 4 ? ItemButtonType.Orbes : ItemButtonType.Frags,
-                amount = LadderAmounts[i],
+                amount = shipped.steps[i].amount,
                 amountText = amount,
                 showAdText = watchText,
             };

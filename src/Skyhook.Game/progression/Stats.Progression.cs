@@ -235,7 +235,7 @@ public partial class Stats
         }
         float k = 1f + Bonus(2) / 100f;
         if (player.RightHandMeleeItem is { } item)
-            player.SetRightHandMeleeDamage((int)MathF.Round(k * DamageOf(item)));
+            player.SetRightHandMeleeDamage((int)MathF.Round(k * item.LastAttributeValue(ItemAttributes.Damage)));
         player.UnarmedDamage = (int)MathF.Round(k * baseUnarmedDmg);
     }
 
@@ -250,22 +250,11 @@ public partial class Stats
         if (player.RightHandFirearmItem is { } item)
         {
             float k = 1f + Bonus(GetIndexWeaponType(item.arma)) / 100f;
-            int d = (int)MathF.Round(k * DamageOf(item));
+            int d = (int)MathF.Round(k * item.LastAttributeValue(ItemAttributes.Damage));
             player.SetRightHandFirearmDamage(d, d);
         }
     }
 
-    /// <summary>The last Damage attribute of an item; 0 when it has none.</summary>
-    private static float DamageOf(ItemRecord item)
-    {
-        float d = 0f;
-        foreach (var a in item.attributes)
-        {
-            if (a.name == ItemAttributes.Damage)
-                d = a.value;
-        }
-        return d;
-    }
 
     private static Bonus[] NewBonuses()
     {

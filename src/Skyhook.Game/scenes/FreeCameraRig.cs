@@ -6,7 +6,7 @@ namespace Skyhook.Game.Scenes;
 
 /// <summary>
 /// The main camera's other modes: it flies free with F2 (WASD, drag to look, Q/E down and up, Shift faster) and
-/// shows the whole city from the map's overview camera with F3 or M. In follow mode the hero's camera rig
+/// shows the whole city from the map's overview camera with F3. In follow mode the hero's camera rig
 /// (<see cref="followDriver"/>) moves it instead.
 /// </summary>
 public sealed class FreeCameraRig : Component
@@ -78,7 +78,7 @@ public sealed class FreeCameraRig : Component
         InputState input = World.Input;
         if (input.WasKeyPressed(Key.F2))
             SetMode(Mode == CameraRigMode.Free ? CameraRigMode.Follow : CameraRigMode.Free);
-        if (input.WasKeyPressed(Key.F3) || input.WasKeyPressed(Key.M))
+        if (input.WasKeyPressed(Key.F3))
             SetMode(Mode == CameraRigMode.Overview ? CameraRigMode.Follow : CameraRigMode.Overview);
 
         if (Mode != CameraRigMode.Free)

@@ -12,6 +12,7 @@ public static class GameSceneSetup
     {
         ItemManager items = BuildCore(world, catalogue ?? ItemCatalogueFile.File.Load());
         BuildPlayerMenu(items);
+        ItemsSetup.Build(items);
     }
 
     /// <summary>The player menu's frame, then each feature's pages and the pop-ups over it.</summary>
@@ -23,7 +24,8 @@ public static class GameSceneSetup
         shell.AddPlayerPage(PlayerMenuShell.StatsPage, StatsPageBuilder.Build);
         shell.AddTab(MenuManager.OptionsTab, page => OptionsPageBuilder.Build(items, page));
         shell.AddTab(MenuManager.DailyTab, DailyTasksPageBuilder.Build);
-        shell.AddTab(MenuManager.ShopTab, FreeTabBuilder.Build);
+        shell.AddPlayerPage(PlayerMenuShell.EquipmentPage, EquipmentPageBuilder.Build);
+        shell.AddTab(MenuManager.ShopTab, ShopPageBuilder.Build);
         shell.Finish();
         LevelUpPanelBuilder.Build(shell.canvas.Transform);
         TaskCompletedAlertBuilder.Build(shell.canvas.Transform);

@@ -48,6 +48,20 @@ public static class UiTheme
     public static readonly Color SpecialEmpty = new(0.45f, 0.47f, 0.52f);
     public static readonly Color SpecialReady = new(1f, 0.72f, 0.15f);
 
+    // Items: the equipment page, the quick select wheel, the exchange.
+    /// <summary>The highlight of the selected equip slot or category, and a damage bar's passive bonus.</summary>
+    public static readonly Color Highlight = new(1f, 0.8f, 0.25f);
+    /// <summary>An ammunition row, a shade apart from the weapon rows.</summary>
+    public static readonly Color AmmoRow = new(0.1f, 0.16f, 0.14f);
+    /// <summary>A confirmation laid over its row.</summary>
+    public static readonly Color Overlay = new(0.05f, 0.06f, 0.09f, 0.96f);
+    /// <summary>The city behind the quick select wheel, lightly darkened.</summary>
+    public static readonly Color WheelDim = new(0f, 0f, 0f, 0.35f);
+    public static readonly Color WheelBack = new(0.08f, 0.1f, 0.14f, 0.85f);
+    public static readonly Color WheelSlot = new(0.2f, 0.23f, 0.3f);
+    /// <summary>A button that pays with Orbs.</summary>
+    public static readonly Color OrbButton = new(0.2f, 0.16f, 0.35f);
+
     // Sizes.
     public const float CornerRadius = 10f;
     public const float TitleText = 34f;

@@ -9,7 +9,7 @@ namespace Skyhook.Game.Tests.Ads;
 [Collection("World")]
 public sealed class ConsentSwitchTests : IDisposable
 {
-    private readonly TestWorld w = GameWorld.Create();
+    private TestWorld w = GameWorld.Create();
 
     public void Dispose() => w.Dispose();
 
@@ -59,5 +59,23 @@ public sealed class ConsentSwitchTests : IDisposable
         Assert.False(npa.toggle!.isOn);
         Assert.True(npa.text!.Strike);
         Assert.Equal(1, w.Preferences.GetInt(AdmobManager.NpaPreference));
+    }
+
+    [Fact]
+    public void The_settings_tab_changes_the_same_choice()
+    {
+        w.Dispose();
+        w = ProgressWorld.Opened();
+        Assert.True(w.RunUntil(() => SceneObject.FindFirst<LoadingScreen>()!.isFinished, 10f));
+        MenuManager.instance!.panelID = MenuManager.OptionsTab;
+        MenuManager.instance.Open();
+        w.Step();
+        AnimateToggleNPA npa = SceneObject.FindFirst<AnimateToggleNPA>()!;
+        Assert.True(npa.toggle!.IsActiveAndEnabled);
+        Assert.True(npa.toggle.isOn);
+
+        Click(npa.toggle.Rect);
+        Assert.Equal(1, w.Preferences.GetInt(AdmobManager.NpaPreference));
+        Assert.Equal("1", AdmobManager.instance!.AdRequestBuilt().Extras["npa"]);
     }
 }

@@ -6,6 +6,9 @@ public static class DataFiles
     public static readonly DataFile[] All =
     [
         ItemCatalogueFile.File,
+        HouseDefinitionFile.File,
+        WeaponTuning.File,
+        DailyAdsLadder.File,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>

@@ -67,4 +67,17 @@ public sealed partial class Translate
         "Menú",
     };
     public static string _hudMenu() => hudMenu[ID];
+
+    static readonly string[] hudWeapons =
+    {
+        "Weapons",
+        "Armes",
+        "Waffen",
+        "Armi",
+        "Bronie",
+        "Armas",
+        "Оружие",
+        "Armas",
+    };
+    public static string _hudWeapons() => hudWeapons[ID];
 }

@@ -889,6 +889,19 @@ public sealed partial class Translate
     };
     public static string _teleportButton() => teleportButton[ID];
 
+    static readonly string[] worldMap =
+    {
+        "World Map",
+        "Carte du monde",
+        "Weltkarte",
+        "Mappa del mondo",
+        "Mapa świata",
+        "Mapa do mundo",
+        "Карта мира",
+        "Mapa del mundo",
+    };
+    public static string _worldMap() => worldMap[ID];
+
     static readonly string[] fxStr =
     {
         "Sound Effects",

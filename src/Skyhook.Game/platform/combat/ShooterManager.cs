@@ -18,6 +18,8 @@ public sealed class ShooterManager : Component
     public bool autoReload = true;
     /// <summary>Units never run dry: their reserve is not counted.</summary>
     public bool infiniteAmmo;
+    /// <summary>The reserve is the owned ammunition items of the item manager (the hero's), so it is saved.</summary>
+    public bool reserveFromItems;
 
     private readonly Dictionary<int, int> reserve = new();
     private float lastShot = float.NegativeInfinity;
@@ -42,13 +44,17 @@ public sealed class ShooterManager : Component
 
     public float lastShotTime => lastShot;
 
-    public int GetAmmo(int ammoID) => reserve.GetValueOrDefault(ammoID);
+    public int GetAmmo(int ammoID) =>
+        reserveFromItems ? ItemManager.instance?.GetAmmo(ammoID) ?? 0 : reserve.GetValueOrDefault(ammoID);
 
     public void AddAmmo(int ammoID, int amount)
     {
         if (amount <= 0)
             return;
-        reserve[ammoID] = (int)Math.Min((long)GetAmmo(ammoID) + amount, int.MaxValue);
+        if (reserveFromItems)
+            ItemManager.instance?.AddAmmo(ammoID, amount);
+        else
+            reserve[ammoID] = (int)Math.Min((long)GetAmmo(ammoID) + amount, int.MaxValue);
         onUpdateAmmoDisplay?.Invoke();
         if (rWeapon is { ammoCount: 0 } w && w.ammoID == ammoID && autoReload)
             Reload();
@@ -89,8 +95,15 @@ public sealed class ShooterManager : Component
         lastShot = Clock.Time;
         w.ammoCount--;
         Vector3 dir = Vector3.Normalize(direction);
-        for (int i = 0; i < Math.Max(1, w.projectiles); i++)
-            FireRay(w, origin, Spread(dir, w.spreadDegrees));
+        if (w.projectileSpeed > 0f)
+        {
+            Rocket.Launch(this, w, origin, dir);
+        }
+        else
+        {
+            for (int i = 0; i < Math.Max(1, w.projectiles); i++)
+                FireRay(w, origin, Spread(dir, w.spreadDegrees));
+        }
         if (SceneObject.GetComponent<Animator>() is { Setup: not null } anim && anim.FindLayer("UpperBody") is int layer)
             anim.Play("Shoot", Math.Max(layer, 0));
         onShot?.Invoke(w);
@@ -132,11 +145,21 @@ public sealed class ShooterManager : Component
             return;
         int need = rWeapon.clipSize - rWeapon.ammoCount;
         int take = Math.Min(need, ReserveForWeapon);
-        if (!infiniteAmmo)
+        if (!infiniteAmmo && reserveFromItems)
+            take = ItemManager.instance?.TakeAmmo(rWeapon.ammoID, take) ?? 0;
+        else if (!infiniteAmmo)
             reserve[rWeapon.ammoID] = GetAmmo(rWeapon.ammoID) - take;
         rWeapon.ammoCount += take;
         onUpdateAmmoDisplay?.Invoke();
     }
+
+    /// <summary>Fired when a launched projectile bursts, at its centre.</summary>
+    public event Action<Vector3>? onBlast;
+
+    internal void RaiseBlast(Vector3 centre) => onBlast?.Invoke(centre);
+
+    /// <summary>The damage of one hit of the held gun: its range, rolled.</summary>
+    internal int RollDamage(ShooterWeapon w) => w.minDamage >= w.maxDamage ? w.minDamage : World.Services.Random.Range(w.minDamage, w.maxDamage + 1);
 
     private void FireRay(ShooterWeapon w, Vector3 origin, Vector3 dir)
     {
@@ -146,7 +169,7 @@ public sealed class ShooterManager : Component
         lastShotEnd = origin + dir * (target != null ? distance : blocked);
         if (target == null || (self != null && target.Tag == self.Tag) || !Layers.Contains(damageLayer, target.SceneObject.Layer))
             return;
-        int value = w.minDamage >= w.maxDamage ? w.minDamage : World.Services.Random.Range(w.minDamage, w.maxDamage + 1);
+        int value = RollDamage(w);
         var damage = new Damage(value, Transform) { hitPosition = lastShotEnd, force = dir * 3f, damageType = w.weaponCategory };
         target.TakeDamage(damage);
         onDamageHit?.Invoke(target, damage);

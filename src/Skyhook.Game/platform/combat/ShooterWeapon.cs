@@ -22,4 +22,8 @@ public sealed class ShooterWeapon
     /// <summary>Pellets per shot (shotguns).</summary>
     public int projectiles = 1;
     public float spreadDegrees;
+    /// <summary>Metres per second of a launched projectile (rockets); 0 fires along a ray.</summary>
+    public float projectileSpeed;
+    /// <summary>Radius of the projectile's blast.</summary>
+    public float blastRadius;
 }

@@ -154,6 +154,10 @@ public static class HeroFactory
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
         hero.AddComponent<BlobShadow>().groundMask = controller.groundLayers;
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
+        // The equipped item's weapon replaces the pistol once the item manager is there.
+        var hands = hero.AddComponent<HandWeapons>();
+        hands.tuning = WeaponTuning.Shipped;
+        hands.hand = figure.Find("Hips/Arm_R/Hand_Right");
         AddTraversal(hero);
 
         // The rig drives the scene's main camera, or makes one.

@@ -61,7 +61,7 @@ public static partial class UnitFactory
         SceneObject box = SceneObject.Create("AmmoBox");
         box.Transform.Position = near + forward * 5f - side * 2f;
         var pickup = box.AddComponent<ItemCollection>();
-        pickup.items.Add(new ItemReference { id = 13, amount = 24 });
+        pickup.items.Add(new ItemReference { id = 14, amount = 24 });
         AddPickupLook(box);
     }
 

@@ -21,6 +21,9 @@ public static class ItemCatalogueFile
             check.Required(item.name, entry, "name");
             check.InRange((int)item.type, (int)ItemRecordType.Consumable, (int)ItemRecordType.Ammo, entry, "type");
             check.That(item.Price >= 0, entry, "Price", "is below 0");
+            // Weapons sit in their type's id range, weakest first, each with the weapon it puts in the hand.
+            check.That(item.arma == TipoArma.Default || item.arma == CatalogueLayout.TypeOfId(item.id), entry, "arma", "does not match the id's range");
+            check.That(item.arma == TipoArma.Default || item.weapon != null, entry, "weapon", "is missing");
             if (item.IsAmmo)
             {
                 ammo++;

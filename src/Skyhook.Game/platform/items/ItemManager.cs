@@ -36,6 +36,8 @@ public sealed class ItemManager : Component
     public event Action? afterSave;
     public event Action? afterLoad;
     public event Action<ItemRecord>? itemCollected;
+    /// <summary>An equip slot was filled, emptied or selected: the weapon in the hero's hands may have changed.</summary>
+    public event Action? equipChanged;
 
     protected override void OnCreated()
     {
@@ -74,6 +76,15 @@ public sealed class ItemManager : Component
         return item;
     }
 
+    /// <summary>Appends a new owned copy of a catalogue item, as a purchase does.</summary>
+    public ItemRecord AddFromCatalogue(ItemRecord template)
+    {
+        ItemRecord item = template.Copy();
+        item.name = template.name;
+        items.Add(item);
+        return item;
+    }
+
     /// <summary>Adds a found item: ammunition stacks onto the rounds owned, anything else is a new entry.</summary>
     public ItemRecord CollectItem(ItemRecord found)
     {
@@ -102,6 +113,92 @@ public sealed class ItemManager : Component
         equipSlots[slot] = item;
         if (inventory is { equipAreas.Count: > 0 })
             inventory.equipAreas[0].AddItemToEquipSlot(slot, item, autoEquip: false);
+    }
+
+    public EquipArea? FirstEquipArea => inventory is { equipAreas.Count: > 0 } ? inventory.equipAreas[0] : null;
+
+    /// <summary>The equip slot whose weapon is in the hero's hands.</summary>
+    public int SelectedSlot => FirstEquipArea?.indexOfSelectedSlot ?? 0;
+
+    /// <summary>The owned item in the selected slot: the weapon in the hero's hands, or null for bare hands.</summary>
+    public ItemRecord? ItemInHand
+    {
+        get
+        {
+            int slot = SelectedSlot;
+            return slot >= 0 && slot < equipSlots.Length ? equipSlots[slot] : null;
+        }
+    }
+
+    public ItemRecord? FindOwned(int id)
+    {
+        foreach (ItemRecord item in items)
+        {
+            if (item.id == id)
+                return item;
+        }
+        return null;
+    }
+
+    public int CountOwned(int id)
+    {
+        int n = 0;
+        foreach (ItemRecord item in items)
+        {
+            if (item.id == id)
+                n++;
+        }
+        return n;
+    }
+
+    /// <summary>Puts an owned item into a slot as the player does: the hands follow when it is the selected slot.</summary>
+    public void EquipInSlot(int slot, ItemRecord item)
+    {
+        PutInSlot(slot, item);
+        equipChanged?.Invoke();
+    }
+
+    public void UnequipSlot(int slot)
+    {
+        if (slot < 0 || slot >= equipSlots.Length)
+            return;
+        equipSlots[slot] = null;
+        if (FirstEquipArea is { } area && slot < area.equipSlots.Count)
+            area.equipSlots[slot] = null;
+        equipChanged?.Invoke();
+    }
+
+    /// <summary>Makes a slot the one in the hands (an empty one leaves them bare).</summary>
+    public void SelectSlot(int slot)
+    {
+        if (FirstEquipArea is not { } area || slot < 0 || slot >= area.equipSlots.Count)
+            return;
+        area.indexOfSelectedSlot = slot;
+        equipChanged?.Invoke();
+    }
+
+    /// <summary>Rounds owned of an ammunition item.</summary>
+    public int GetAmmo(int id) => FindOwned(id)?.amount ?? 0;
+
+    /// <summary>Gives rounds: onto the owned stack, or as a new item from the catalogue the first time.</summary>
+    public void AddAmmo(int id, int amount)
+    {
+        if (amount <= 0)
+            return;
+        if (FindOwned(id) is { } owned)
+            owned.amount = (int)Math.Min((long)owned.amount + amount, int.MaxValue);
+        else
+            AddItemReference(new ItemReference { id = id, amount = amount });
+    }
+
+    /// <summary>Takes up to <paramref name="amount"/> rounds; returns how many there were to take.</summary>
+    public int TakeAmmo(int id, int amount)
+    {
+        if (amount <= 0 || FindOwned(id) is not { } owned)
+            return 0;
+        int take = Math.Min(amount, Math.Max(owned.amount, 0));
+        owned.amount -= take;
+        return take;
     }
 
     /// <summary>Opens or closes the window; closing writes the save at once.</summary>

@@ -32,4 +32,16 @@ public class ItemRecord
     }
 
     public ItemAttribute? GetAttribute(ItemAttributes kind) => attributes.Find(a => a.name == kind);
+
+    /// <summary>The value of the last attribute of a kind (an item may carry several); 0 when it has none.</summary>
+    public int LastAttributeValue(ItemAttributes kind)
+    {
+        int value = 0;
+        foreach (ItemAttribute a in attributes)
+        {
+            if (a.name == kind)
+                value = a.value;
+        }
+        return value;
+    }
 }

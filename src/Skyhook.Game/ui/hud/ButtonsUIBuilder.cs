@@ -41,6 +41,8 @@ public static class ButtonsUIBuilder
         UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook, Key(VirtualInput.Hook), 0, 4, UiTheme.HookButton);
         ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial, Key(VirtualInput.SpecialAttack), 1, 4);
         BuildSpecialMeter(ui, ui.SpecialAttack);
+        // The quick select wheel reads this button as it reads its key.
+        Add(buttons, root, "QuickSelectButton", VirtualInput.QuickSelect, Translate._hudWeapons, Key(VirtualInput.QuickSelect), 1, 5);
         hook.Show(false);
         ui.balanceo.Show(false);
         ui.aimOffButton.Show(false);
