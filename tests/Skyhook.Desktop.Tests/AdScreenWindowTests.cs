@@ -46,7 +46,7 @@ public sealed class AdScreenWindowTests
             MenuManager.instance!.panelID = MenuManager.ShopTab;
             MenuManager.instance.Open();
             Draw();
-            var watch = At(180f, 318f);
+            var watch = At(248f, 318f);
             Assert.True(watch.G > 140 && watch.R < 90, $"free tab button {watch}");
 
             GratisAds.instance!._AdItems[0].button!.Click();
@@ -63,7 +63,7 @@ public sealed class AdScreenWindowTests
             Draw();
             Assert.Equal(1193, GameManager.instance!.currency.Money);
             Assert.Equal(Translate._adRewarded(), GratisAds.instance.statusTMP!.Text);
-            watch = At(180f, 318f);
+            watch = At(248f, 318f);
             Assert.True(watch.G > 140 && watch.R < 90, $"free tab button after the video {watch}");
 
             MenuManager.instance.Close();

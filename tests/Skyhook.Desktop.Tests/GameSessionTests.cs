@@ -152,6 +152,31 @@ public sealed class ProgramTests
         Assert.True(File.Exists(folder.File("pd001.dat")), "quitting saved the game");
     }
 
+    [Theory]
+    [InlineData("mission-race.txt", "carrera", 1300, 1350, 420)]
+    [InlineData("mission-timeout.txt", "recoger", 1000, 1000, 0)]
+    public void TheShippedMissionScriptsEndWithTheirCountersBalancesAndExperience(string name, string type, int minMoney, int maxMoney, int exp)
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", name);
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--seed", "1", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.True(state["mission"]!["quest"] == null, state["mission"]!.ToJsonString());
+        Assert.False((bool)state["mission"]!["paused"]!);
+        int completed = exp > 0 ? 1 : 0;
+        foreach (var (key, count) in state["missionCounters"]!.AsObject())
+            Assert.Equal(key == type ? completed : 0, (int)count!);
+        Assert.InRange((int)state["currency"]!["money"]!, minMoney, maxMoney);
+        Assert.Equal(exp, (int)state["progress"]!["exp"]!);
+        // Whether rewarded or timed out, the mission's giver is back with no mission chosen.
+        Assert.All(state["questGivers"]!.AsArray(), g => Assert.True((bool)g!["shown"]!));
+    }
+
     [Fact]
     public void TheShippedItemsScriptBuysEquipsShootsReloadsAndSwitchesAndARestartKeepsIt()
     {
@@ -229,7 +254,26 @@ public sealed class ProgramTests
         Assert.Equal("1,000", (string?)state["hud"]!["money"]);
     }
 
-    private static string RepositoryRoot()
+    [Fact]
+    public void TheShippedHouseAndMapScriptEndsWithTheHeroBackHomeAndTheMapClosed()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-house-map-home.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--ads", "no-fill", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        var hero = state["hero"]!;
+        Assert.Equal((80.3f, 231.2f), (MathF.Round((float)hero["x"]!, 1), MathF.Round((float)hero["z"]!, 1)));
+        var map = state["worldMap"]!;
+        Assert.Equal((false, 1, 1, 0), ((bool)map["open"]!, (int)map["step"]!, (int)map["moveXstep"]!, (int)map["moveZstep"]!));
+        Assert.Contains(File.ReadAllLines(folder.File("analytics.jsonl")), e => e.Contains("\"Teleport Home\"", StringComparison.Ordinal));
+    }
+
+    internal static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;
         while (dir != null && !File.Exists(System.IO.Path.Combine(dir, "Skyhook.slnx")))

@@ -27,7 +27,7 @@ public static class AdRewards
 
     /// <summary>
     /// Rounds for the hero's guns, as a pick-up gives them (a dry gun reloads); without a hero, onto the ammunition
-    /// owned, or a new entry without the pick-up show. False when nothing could take them.
+    /// the item manager holds. False when nothing could take them.
     /// </summary>
     public static bool GiveAmmo(int ammoId, int amount)
     {
@@ -40,17 +40,7 @@ public static class AdRewards
         }
         if (ItemManager.instance is not { } items)
             return false;
-        ItemRecord? owned = items.items.Find(i => i.id == ammoId);
-        if (owned != null)
-        {
-            owned.amount = (int)Math.Min((long)owned.amount + amount, int.MaxValue);
-        }
-        else
-        {
-            items.noEquipAnimation = true;
-            if (items.AddItemReference(new ItemReference { id = ammoId, amount = amount }) == null)
-                return false;
-        }
+        items.AddAmmo(ammoId, amount);
         items.UpdateInventory();
         return true;
     }

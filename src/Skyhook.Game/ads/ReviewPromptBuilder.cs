@@ -6,7 +6,7 @@ using Skyhook.Game.Platform.Review;
 
 namespace Skyhook.Game.Ads;
 
-/// <summary>Builds the review prompt ("Rate us!" and the five stars), its review flow and the store's stand-in dialog.</summary>
+/// <summary>Builds the review prompt ("Rate us!" and the five stars), its review flow, the store's stand-in dialog and the developer panel.</summary>
 public static class ReviewPromptBuilder
 {
     public const int SortOrder = 650;
@@ -63,6 +63,7 @@ public static class ReviewPromptBuilder
         rating.confirmTMP = UiBuild.LabelOf(confirm);
 
         review.service = StoreReviewStandIn.Build(canvas.Transform);
+        omfg.Build(canvas.Transform);
         stars.SceneObject.SetActive(false);
         first.SceneObject.SetActive(false);
         dim.SceneObject.SetActive(false);

@@ -37,7 +37,9 @@ public static class ShopPageBuilder
             shop.buttonImage[id] = b.GetComponent<Image>();
         }
 
-        shop._Gratuitos = FreeTabBuilder.Build(page.Transform).GetComponent<GratisAds>();
+        SceneObject free = FreeTabBuilder.Build(page.Transform);
+        RectTransform.Of(free).Stretch(132f, 0f, 0f, 0f);
+        shop._Gratuitos = free.GetComponent<GratisAds>();
         RectTransform exchange = UiBuild.Node(page.Transform, "Intercambio");
         exchange.Stretch(132f, 0f, 0f, 0f);
         var panel = page.SceneObject.AddComponent<IntercambioPanel>();

@@ -44,6 +44,7 @@ public static class CityScene
         }
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
         GameSceneSetup.Build(world);
+        MissionSetup.Build(world);
         HouseBuilder.Build(layout, HouseDefinitionFile.File.Load(), new HousingStore(world.Services.Files, world.Services.Log, SaveLoadInventory.Settings));
         WorldMapBuilder.Build(layout);
         yield return 1f;

@@ -23,6 +23,7 @@ public static class GameSceneSetup
         shell.AddPlayerPage(PlayerMenuShell.ExperiencePage, ExperiencePageBuilder.Build);
         shell.AddPlayerPage(PlayerMenuShell.StatsPage, StatsPageBuilder.Build);
         shell.AddTab(MenuManager.OptionsTab, page => OptionsPageBuilder.Build(items, page));
+        shell.AddTab(MenuManager.QuestsTab, QuestPanelBuilder.Build);
         shell.AddTab(MenuManager.DailyTab, DailyTasksPageBuilder.Build);
         shell.AddPlayerPage(PlayerMenuShell.EquipmentPage, EquipmentPageBuilder.Build);
         shell.AddTab(MenuManager.ShopTab, ShopPageBuilder.Build);

@@ -87,6 +87,54 @@ public sealed class FrameTests
         Assert.True(routine.IsFinished);
     }
 
+    /// <summary>Starts a routine from its first frame callback; the routine notes the frame of each step.</summary>
+    private sealed class StartsInItsFrame : Component
+    {
+        public readonly List<long> Frames = new();
+        public bool WakeByPhysics;
+
+        protected internal override void OnFrame()
+        {
+            if (Frames.Count == 0 && !WakeByPhysics)
+                StartRoutine(Body());
+        }
+
+        protected internal override void OnStarted()
+        {
+            if (WakeByPhysics)
+                StartRoutine(Body());
+        }
+
+        private IEnumerator Body()
+        {
+            while (true)
+            {
+                if (WakeByPhysics)
+                    yield return Wait.PhysicsStep;
+                Frames.Add(Clock.FrameCount);
+                yield return null;
+                if (WakeByPhysics)
+                    Frames.Add(Clock.FrameCount);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // started by a frame callback
+    [InlineData(true)]  // woken by a physics step, then waiting for the next frame
+    public void A_routine_that_yields_for_the_next_frame_runs_once_in_this_one(bool wakeByPhysics)
+    {
+        using var w = TestWorld.Create();
+        var c = w.Create("a").AddComponent<StartsInItsFrame>();
+        c.WakeByPhysics = wakeByPhysics;
+
+        for (int i = 0; i < 4; i++)
+            w.Step(w.Clock.FixedDeltaTime);
+
+        Assert.True(c.Frames.Count >= 2);
+        Assert.Equal(c.Frames.Count, c.Frames.Distinct().Count());
+    }
+
     [Fact]
     public void PausedGameTimeHoldsGameWaitsTimersAndPhysicsButNotRealTimeWaits()
     {

@@ -33,13 +33,32 @@ public sealed class LocalFilesTests : IDisposable
     }
 
     [Fact]
-    public void UnwritableLogFileDoesNotThrow()
+    public void UnwritableLogFileWarnsOnceAndTheConsoleStillGetsEveryLine()
     {
         Directory.CreateDirectory(_files.PathOf("skyhook.log"));
-        using var log = new ConsoleFileLog(_files.DataDirectory, _clock);
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        TextWriter oldOut = Console.Out, oldError = Console.Error;
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        try
+        {
+            using var log = new ConsoleFileLog(_files.DataDirectory, _clock);
+            log.Write(LogLevel.Warning, "first");
+            log.Write(LogLevel.Info, "second");
+            log.Write(LogLevel.Error, "third");
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
 
-        log.Write(LogLevel.Warning, "first");
-        log.Write(LogLevel.Info, "second");
+        string errors = stderr.ToString();
+        Assert.Contains("Warning first", errors, StringComparison.Ordinal);
+        Assert.Contains("Error third", errors, StringComparison.Ordinal);
+        Assert.Contains("Info second", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Single(errors.Split('\n'), l => l.Contains("Log file unavailable, logging to the console only", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Skyhook.Engine;
 using Skyhook.Engine.Testing;
 using Skyhook.Game.Platform.Review;
 
@@ -111,5 +112,26 @@ public sealed class ReviewPromptTests : IDisposable
         w.RunFor(6f);
         Assert.False(Rating.IsShown);
         Assert.Empty(w.Analytics.Named("Request Review"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_developer_panel_opens_only_where_the_preferences_allow_it_and_pays_its_shortcuts(int allowed, bool opens)
+    {
+        w.Preferences.SetInt(omfg.EnabledPreference, allowed);
+        omfg dev = SceneObject.FindFirst<omfg>()!;
+        w.Input.QueueKey(omfg.ToggleKey, true);
+        w.Step();
+        w.Input.QueueKey(omfg.ToggleKey, false);
+        Assert.Equal(opens, dev.panel!.ActiveSelf);
+
+        int money = GameWorld.Game.currency.Money;
+        int exp = Stats.instance!.playerLevel.curExp + Stats.instance.playerLevel.curLevel;
+        dev.OMFGButton();
+        dev.GetExp();
+        Assert.Equal(money + 100_000, GameWorld.Game.currency.Money);
+        Assert.Equal(10_000, GameWorld.Game.currency.Emblems);
+        Assert.NotEqual(exp, Stats.instance.playerLevel.curExp + Stats.instance.playerLevel.curLevel);
     }
 }

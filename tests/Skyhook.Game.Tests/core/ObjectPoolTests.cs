@@ -33,6 +33,12 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.False(a.ActiveSelf);
         Assert.Same(a, ObjectPool.GetObject(spark));
         Assert.Same(b, ObjectPool.GetObject(spark));
+
+        // A waiting copy that someone else destroyed is never handed out again.
+        ObjectPool.RecicleObject(spark, c);
+        w.World.DestroyNow(c);
+        SceneObject next = ObjectPool.GetObject(spark);
+        Assert.True(next != null && next != c && next.ActiveSelf);
     }
 
     [Fact]

@@ -100,6 +100,20 @@ public sealed class HandWeaponsTests : IDisposable
     }
 
     [Fact]
+    public void Picked_up_rounds_become_owned_rounds_on_one_stack()
+    {
+        Items.AddAmmo(14, 6);
+        var box = w.Create("AmmoBox").AddComponent<ItemCollection>();
+        box.items.Add(new ItemReference { id = 14, amount = 24 });
+        box.items.Add(new ItemReference { id = 19, amount = 5 });
+        box.Collect(ItemsWorld.Hero);
+
+        Assert.Equal((1, 30 + 24), (Items.CountOwned(14), Items.GetAmmo(14)));
+        Assert.Equal(5, Items.GetAmmo(19));
+        Assert.Equal(54, ItemsWorld.Gun.ReserveForWeapon);
+    }
+
+    [Fact]
     public void A_rocket_flies_bursts_on_the_first_unit_and_hurts_everyone_in_its_blast()
     {
         Own(57, 1);

@@ -7,13 +7,18 @@ public sealed class DailyTasksTests
 {
     private static void ReachAll(Tasks t)
     {
+        ReachAllButTheBoss(t);
+        t.SetBossBounty(true);
+    }
+
+    private static void ReachAllButTheBoss(Tasks t)
+    {
         t.SetMissionEliminate(true);
         t.SetMissionRecoger(true);
         t.SetMissionTransportar(true);
         t.SetMissionCarrera(true);
         t.SetChestOpened(true);
         t.SetSafeboxOpened(true);
-        t.SetBossBounty(true);
     }
 
     [Fact]
@@ -22,13 +27,20 @@ public sealed class DailyTasksTests
         using var w = ProgressWorld.Opened();
         var gm = ProgressWorld.Game;
         var page = TasksManager.instance!;
-        ReachAll(gm.tasks);
+        var all = page.TaskGraphics[0];
+        int orbs = gm.currency.Orbs;
+        ReachAllButTheBoss(gm.tasks);
+        page.CheckAllGraphics();
+        Assert.Equal("Complete the task list: 6/7", all.taskDescriptionTMP!.Text);
+        Assert.False(all.claimButtonGo!.ActiveSelf);
+        page.ClaimReward(0);
+        Assert.Equal(orbs, gm.currency.Orbs);
+
+        gm.tasks.SetBossBounty(true);
         page.CheckAllGraphics();
 
-        var all = page.TaskGraphics[0];
         Assert.Equal("Complete the task list: 7/7", all.taskDescriptionTMP!.Text);
         Assert.True(all.claimButtonGo!.ActiveSelf);
-        int orbs = gm.currency.Orbs;
 
         page.ClaimReward(0);
         page.ClaimReward(0);
@@ -54,10 +66,12 @@ public sealed class DailyTasksTests
 
         page.ClaimReward(5);
         page.ClaimReward(3);
+        page.ClaimReward(3);
 
         Assert.Equal(orbs + 5, gm.currency.Orbs);
         Assert.Equal("Contrabando", Assert.Single(w.Analytics.Named("Claim Task Reward")).Parameters[0].Value);
-        Assert.True(gm.tasks.TaskClaimed.Count >= page.TaskGraphics.Count);
+        Assert.Equal([false, false, false, true, false, false, false, false], gm.tasks.TaskClaimed.Take(8));
+        Assert.False(page.TaskGraphics[3].panel!.ActiveSelf);
     }
 
     [Fact]

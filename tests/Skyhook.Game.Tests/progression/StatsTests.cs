@@ -1,3 +1,4 @@
+using Skyhook.Engine;
 using Skyhook.Engine.Testing;
 
 namespace Skyhook.Game.Tests.Progression;
@@ -51,6 +52,10 @@ public sealed class StatsTests : IDisposable
         // A gain that keeps the level hides a pop-up still showing.
         S.AddExp(1);
         Assert.False(popup.IsShowing);
+
+        // Exactly the experience the level needs is enough.
+        S.AddExp(Stats.ExpNeeded(3) - 953);
+        Assert.Equal((4, 0), (S.playerLevel.curLevel, S.playerLevel.curExp));
     }
 
     [Fact]
@@ -112,10 +117,11 @@ public sealed class StatsTests : IDisposable
         S.passivesStats[0].value = 10f;
         S.passivesStats[1].value = 5f;
         S.passivesStats[2].value = 20f;
-        S.passivesStats[3].value = 50f;
+        S.passivesStats[3].value = 25f;
         S.passivesStats[10].value = 4.2f;
         hero.melee = new ItemRecord { arma = TipoArma.Melee, attributes = [new(ItemAttributes.Damage, 1), new(ItemAttributes.Damage, 30)] };
-        hero.firearm = new ItemRecord { arma = TipoArma.Pistola, attributes = [new(ItemAttributes.Damage, 12)] };
+        // 10 × 1.25 = 12.5: halves go to the even neighbour.
+        hero.firearm = new ItemRecord { arma = TipoArma.Pistola, attributes = [new(ItemAttributes.Damage, 10)] };
 
         S.SetStatsBonus();
         S.SetStatsBonus();
@@ -125,7 +131,7 @@ public sealed class StatsTests : IDisposable
         Assert.Equal(25, hero.armor);
         Assert.Equal(36, hero.meleeDamage);
         Assert.Equal(12, hero.unarmed);
-        Assert.Equal((18, 18), hero.firearmDamage);
+        Assert.Equal((12, 12), hero.firearmDamage);
         Assert.Equal(6f * 1.05f, hero.free, 4);
         Assert.Equal(4f * 1.05f, hero.strafe, 4);
         Assert.Equal(110f, S.totalStats[0]);
@@ -148,10 +154,31 @@ public sealed class StatsTests : IDisposable
         Assert.Equal(60, hero.meleeDamage);
     }
 
+    /// <summary>A loaded interstitial that counts how often it was shown.</summary>
+    private sealed class CountingInterstitial : IFullScreenAd
+    {
+        public int shown;
+
+        public event Action? OnAdLoaded { add { } remove { } }
+        public event Action<string>? OnAdFailedToLoad { add { } remove { } }
+        public event Action? OnAdOpening { add { } remove { } }
+        public event Action? OnAdClosed { add { } remove { } }
+
+        public void Load(AdRequest request)
+        {
+        }
+
+        public bool IsLoaded() => true;
+
+        public void Show() => shown++;
+    }
+
     [Fact]
     public void A_reset_pays_its_price_and_a_reset_the_balance_cannot_cover_changes_nothing()
     {
         var gm = ProgressWorld.Game;
+        var interstitial = new CountingInterstitial();
+        (AdmobManager.instance ?? SceneObject.Create("Ads").AddComponent<AdmobManager>()).interstitialAd = interstitial;
         S.passivesStats[5] = new PassivesStats { lvl = 10, sp = 10, value = 30f };
         gm.currency.ChangeAmountOfMoney(999, true);
         gm.currency.ChangeAmountOfOrbs(5, true);
@@ -164,5 +191,13 @@ public sealed class StatsTests : IDisposable
         Assert.Equal(0, gm.currency.Orbs);
         Assert.Equal((0, 0, 0f), (S.passivesStats[5].lvl, S.passivesStats[5].sp, S.passivesStats[5].value));
         Assert.Equal("0", MenuManager.instance!.OrbesText!.Text);
+        Assert.Equal(0, interstitial.shown);
+
+        // Paying with Money shows an interstitial advertisement.
+        S.passivesStats[5] = new PassivesStats { lvl = 1, sp = 1, value = 3f };
+        int price = ExperiencePanel.DinerosCost(5);
+        Assert.True(ExperiencePanel.ResetSkillPoints(5, isOrbs: false));
+        Assert.Equal(999 - price, gm.currency.Money);
+        Assert.Equal(1, interstitial.shown);
     }
 }

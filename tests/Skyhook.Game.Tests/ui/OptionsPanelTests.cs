@@ -103,6 +103,22 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
+    public void Stored_settings_outside_the_sliders_are_clamped_to_their_ends()
+    {
+        // As a hand-edited prefs.json would hold them.
+        using var w = ProgressWorld.Create();
+        w.Preferences.SetFloat("FX", 200f);
+        w.Preferences.SetFloat("CamView", 40f);
+        w.Preferences.SetFloat("CamSens01", 0f);
+        ProgressWorld.OpenCity(w);
+        var o = OptionsPanel.instance!.options;
+
+        Assert.Equal(("100 %", 0f), (o.fx.valueText!.Text, Decibels(w, "FX")));
+        Assert.Equal((4f, 1000f), (o.camView.slider!.Value, Camera.Main!.farClip));
+        Assert.Equal((1f, "10 %"), (o.camSens.slider!.Value, o.camSens.valueText!.Text));
+    }
+
+    [Fact]
     public void The_automatic_medkit_fires_at_a_quarter_of_the_health()
     {
         using var w = ProgressWorld.Opened();

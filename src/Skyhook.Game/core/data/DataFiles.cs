@@ -9,6 +9,8 @@ public static class DataFiles
         HouseDefinitionFile.File,
         WeaponTuning.File,
         DailyAdsLadder.File,
+        MissionCatalogue.MissionsFile,
+        MissionCatalogue.BossesFile,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>

@@ -11,9 +11,12 @@ public static partial class UnitFactory
 {
     public const string EnemyTag = "Enemy";
 
-    public static MeleeAI SpawnBrawler(World world, Vector3 position)
+    public static MeleeAI SpawnBrawler(World world, Vector3 position) => DressBrawler(NewUnit("Thug", position));
+
+    /// <summary>Makes a brawler of an empty object (a template's copy): body, fists and melee AI.</summary>
+    public static MeleeAI DressBrawler(SceneObject o)
     {
-        SceneObject o = Body("Thug", position, new Color(0.2f, 0.2f, 0.22f), new Color(0.45f, 0.33f, 0.2f));
+        Body(o, new Color(0.2f, 0.2f, 0.22f), new Color(0.45f, 0.33f, 0.2f));
         var fists = o.AddComponent<MeleeManager>();
         fists.unarmedDamage = 12;
         fists.attackInterval = 0.5f;
@@ -23,9 +26,12 @@ public static partial class UnitFactory
         return ai;
     }
 
-    public static ShooterAI SpawnGunman(World world, Vector3 position)
+    public static ShooterAI SpawnGunman(World world, Vector3 position) => DressGunman(NewUnit("Gunman", position));
+
+    /// <summary>Makes a gunman of an empty object (a template's copy): body, pistol and shooter AI.</summary>
+    public static ShooterAI DressGunman(SceneObject o)
     {
-        SceneObject o = Body("Gunman", position, new Color(0.15f, 0.35f, 0.18f), new Color(0.25f, 0.22f, 0.2f));
+        Body(o, new Color(0.15f, 0.35f, 0.18f), new Color(0.25f, 0.22f, 0.2f));
         var gun = o.AddComponent<ShooterManager>();
         gun.infiniteAmmo = true;
         gun.SetWeapon(new ShooterWeapon
@@ -67,20 +73,25 @@ public static partial class UnitFactory
 
     static partial void AddPickupLook(SceneObject box);
 
-    private static SceneObject Body(string name, Vector3 position, Color body, Color limbs)
+    private static SceneObject NewUnit(string name, Vector3 position)
     {
         SceneObject o = SceneObject.Create(name);
-        o.Tag = EnemyTag;
         o.Transform.Position = position;
+        return o;
+    }
+
+    /// <summary>An enemy's moving parts and figure on an empty object; <paramref name="scale"/> sizes the figure.</summary>
+    public static void Body(SceneObject o, Color body, Color limbs, float scale = 1f, Color? skin = null)
+    {
+        o.Tag = EnemyTag;
         var anim = o.AddComponent<Animator>();
         anim.Setup = AnimatorSetups.Unit();
         o.AddComponent<NavAgent>();
         o.AddComponent<Ragdoll>();
-        Transform figure = FigureBuilder.Build(o.Transform, body, limbs, new Color(0.8f, 0.62f, 0.5f));
+        Transform figure = FigureBuilder.Build(o.Transform, body, limbs, skin ?? new Color(0.8f, 0.62f, 0.5f), scale);
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
         o.AddComponent<BlobShadow>().groundMask = WorldQueries.SightMask;
         CharacterBody.AddTo(o);
         SceneObject.Create("Tracer", o.Transform).AddComponent<ShotTracer>();
-        return o;
     }
 }

@@ -6,13 +6,13 @@ using Skyhook.Engine.Services;
 namespace Skyhook.Game.Platform.Locomotion;
 
 /// <summary>
-/// A hero who falls below the world (through a gap in the geometry, or off its edge) is put back on the last
-/// ground he stood on, so a fall never ends the game in an endless drop. Nothing in the city lies below
-/// <see cref="floorY"/>.
+/// The last catch under the world: the falling teleport's net puts a falling hero back on the ground above him, but
+/// where it finds none (off the edge of the city, past the sea bed) he would drop for ever. Below <see cref="floorY"/>,
+/// under the net, he is put back on the last ground he stood on, so a fall never ends the game.
 /// </summary>
 public sealed class FallRescue : Component
 {
-    public float floorY = -50f;
+    public float floorY = -100f;
 
     private HeroController? hero;
     private Vector3 lastGround;

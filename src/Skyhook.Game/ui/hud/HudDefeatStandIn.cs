@@ -26,6 +26,8 @@ public sealed class HudDefeatStandIn : Component
         hero.ResetHealth();
         hero.SetVelocity(Vector3.Zero);
         hero.Transform.Position = InSightOfAnEnemy(GetUpPoint) ? HospitalPoint : GetUpPoint;
+        // A defeat costs the running mission, as the hospital's rest will.
+        QuestSystem.instance?.QuestFailedByDead();
     }
 
     /// <summary>Whether a live enemy could see a hero standing at <paramref name="point"/>.</summary>

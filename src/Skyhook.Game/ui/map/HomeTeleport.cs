@@ -96,6 +96,7 @@ public sealed class HomeTeleport : Component
         AdmobManager.instance?.ShowInterstitialAd();
         yield return Wait.EndOfFrame;
         MenuManager.instance?.Close();
+        WorldMapScreen.instance?.Close();
         trip = null;
     }
 }

@@ -43,6 +43,8 @@ public sealed class SaveLoadFlowTests
             gm.skins.SkinStatus[2].IsUnlocked = true;
             gm.skins.SkinStatus[2].Tier = 3;
             gm.skins.SkinStatus[2].MainColor = new Color(0.25f, 0.5f, 0.75f);
+            gm.skins.SkinStatus[2].SecondaryColor = new Color(0.5f, 0.125f, 1f);
+            gm.skins.SkinStatus[2].Level = 4;
             gm.skins.CurrentSkinID = 2;
             gm.currency.ChangeAmountOfMoney(-250, false);
             gm.currency.ChangeAmountOfOrbs(40, true);
@@ -79,6 +81,8 @@ public sealed class SaveLoadFlowTests
         Assert.True(restored.skins.SkinStatus[2].IsUnlocked);
         Assert.Equal(3, restored.skins.SkinStatus[2].Tier);
         Assert.Equal(new Color(0.25f, 0.5f, 0.75f), restored.skins.SkinStatus[2].MainColor);
+        Assert.Equal(new Color(0.5f, 0.125f, 1f), restored.skins.SkinStatus[2].SecondaryColor);
+        Assert.Equal(4, restored.skins.SkinStatus[2].Level);
         AssertLoadFinished();
         Assert.False(SaveLoadInventory.isFirstTime);
         Assert.Equal((750, 40, 7, 3), (restored.currency.Money, restored.currency.Orbs, restored.currency.Shards, restored.currency.Emblems));
@@ -176,6 +180,8 @@ public sealed class SaveLoadFlowTests
         { "wrong types", """{"currency":{"_money":"lots"},"passivesStats":7}""" },
         { "short arrays", """{"currency":{"_money":5},"passivesStats":[{"lvl":2}],"skillInfo":{"equippedSkillSlot":[2],"skillLevel":[1]},"equipedItemID":[21],"skinStatuses":[],"dataTasks":{"tasksClaimed":[true]}}""" },
         { "long arrays", """{"currency":{"_money":5},"passivesStats":[{},{},{},{},{},{},{},{},{},{},{},{},{},{},{"lvl":9}],"skillInfo":{"equippedSkillSlot":[1,1,1,1,1,1,1,1],"skillLevel":[1,2,3,4,5,6,7,8,9]},"equipedItemID":[0,0,0,0,0,0,0,0,21],"skinStatuses":[{},{},{},{},{},{},{},{},{},{}],"carPurchased":[true,true,true,true,true,true,true,true,true]}""" },
+        { "null entries", """{"currency":{"_money":5},"passivesStats":[null,{"lvl":2}],"itemReferences":[null,{"id":21,"amount":1}],"skinStatuses":[null]}""" },
+        { "skin id equal to the skin count", """{"currency":{"_money":5},"skinEquipedID":3}""" },
         { "out of range", """{"currency":{"_money":5},"skinEquipedID":99,"skillInfo":{"equippedSkillSlot":[99,-7,2],"skillLevel":[-3]},"equipedItemID":[555,0,0,0,0,0],"itemReferences":[{"id":999,"amount":1},{"id":21,"amount":1}]}""" },
     };
 
@@ -198,6 +204,9 @@ public sealed class SaveLoadFlowTests
         Assert.Equal(6, GameWorld.Items.equipSlots.Length);
         Assert.Null(GameWorld.Items.equipSlots[0]);
         Assert.DoesNotContain(w.Log.Lines, l => l.Message.Contains("failed", StringComparison.Ordinal));
+        // The bonuses were applied, and an owned pistol the catalogue knows is still owned.
+        Assert.True(Stats.instance.bonusExp >= 1f);
+        Assert.Equal(json.Contains("\"id\":21", StringComparison.Ordinal), GameWorld.Items.items.Exists(i => i.id == 21));
 
         SaveGame.instance!.Save(true);
         Assert.True(w.Log.Contains("Data saved in: "));

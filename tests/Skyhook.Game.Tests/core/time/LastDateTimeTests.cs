@@ -1,3 +1,4 @@
+using Skyhook.Engine.Services;
 
 namespace Skyhook.Game.Tests.Core.Time;
 
@@ -7,6 +8,15 @@ public class LastDateTimeTests
     private float seconds;
 
     private LastDateTime Make(DateTime utcNow) => new(new TimeFromInternet(new FixedClock(utcNow)), () => seconds, log);
+
+    /// <summary>A device clock that reads a fixed local time, whatever the machine's time zone.</summary>
+    private sealed class LocalClock(DateTime local) : IWallClock
+    {
+        public DateTime UtcNow => local.ToUniversalTime();
+        public DateTime LocalNow => local;
+    }
+
+    private LastDateTime MakeLocal(DateTime local) => new(new TimeFromInternet(new LocalClock(local)), () => seconds, log);
 
     [Theory]
     [InlineData(2026, 2, 28, 2026, 3, 1)]
@@ -36,20 +46,18 @@ public class LastDateTimeTests
     [Fact]
     public void Current_time_is_the_start_moment_plus_seconds_since_start()
     {
-        var start = new DateTime(2026, 12, 23, 22, 0, 0, DateTimeKind.Utc);
-        var dates = Make(start);
-        DateTime startLocal = start.ToLocalTime();
+        var dates = MakeLocal(new DateTime(2026, 12, 23, 22, 0, 0, DateTimeKind.Local));
 
-        Assert.Equal(startLocal, dates.GetCurrentDateTime());
+        Assert.Equal(new DateTime(2026, 12, 23, 22, 0, 0), dates.GetCurrentDateTime());
         seconds = 3725.5f;
-        Assert.Equal(startLocal.AddSeconds(3725.5f), dates.GetCurrentDateTime());
+        Assert.Equal(new DateTime(2026, 12, 23, 23, 2, 5, 500), dates.GetCurrentDateTime());
         Assert.True(dates._isOnlineDateTimeSetted);
     }
 
     [Fact]
     public void Remaining_time_text_and_reset_log()
     {
-        var dates = Make(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));
+        var dates = MakeLocal(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local));
         DateTime now = dates.GetCurrentDateTime();
         seconds = 59f;
 
@@ -58,8 +66,9 @@ public class LastDateTimeTests
         bool reseted = dates.IsDayReseted(now);
         bool yesterday = dates.IsDayReseted(now.AddDays(-1));
 
-        Assert.Equal(now.Date.AddDays(1) - now.AddSeconds(59), left);
-        Assert.Equal($"{left.Hours}h, {left.Minutes}m, {left.Seconds}s", text);
+        // Ten in the morning plus the 59 s since start: 13 h 59 min 1 s to midnight.
+        Assert.Equal(new TimeSpan(13, 59, 1), left);
+        Assert.Equal("13h, 59m, 1s", text);
         Assert.False(reseted);
         Assert.True(yesterday);
         Assert.Equal(["Is day reseted? False", "Is day reseted? True"], log.Lines.Select(l => l.Message));

@@ -65,7 +65,7 @@ public sealed class HealthControllerTests : IDisposable
     [InlineData(0, 40, 60f)]
     [InlineData(25, 40, 70f)]
     [InlineData(100, 40, 96f)] // armor is capped so a hit always hurts
-    [InlineData(50, 1, 99f)]   // at least one point gets through
+    [InlineData(90, 2, 99f)]   // armor would take the whole hit: one point still gets through
     public void Armor_absorbs_a_share_of_each_hit(int armor, int hit, float expected)
     {
         var h = Unit();

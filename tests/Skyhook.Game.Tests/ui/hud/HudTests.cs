@@ -74,6 +74,20 @@ public sealed class HudTests : IDisposable
         world.RunFor(1.6f, 1f / 60f);
         Assert.Equal("12 / 12", hud.AmmoText.Text);
         Assert.Equal("", hud.ReloadHint.Text);
+
+        // An empty clip with nothing in reserve.
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                world.RunFor(0.3f, 1f / 60f);
+                Assert.True(gun.Shoot(Vector3.Zero, Vector3.UnitZ));
+            }
+            if (round == 0)
+                Assert.True(gun.Reload());
+            world.RunFor(1.6f, 1f / 60f);
+        }
+        Assert.Equal(("0 / 0", "Out of ammo"), (hud.AmmoText.Text, hud.ReloadHint.Text));
     }
 
     [Fact]
@@ -131,6 +145,41 @@ public sealed class HudTests : IDisposable
         Assert.False(hud.ButtonFor(VirtualInput.Reload)!.Background.SceneObject.ActiveSelf);
         Assert.True(hud.ButtonFor(VirtualInput.Attack)!.Background.SceneObject.ActiveSelf);
         Assert.Equal("", hud.AmmoText.Text);
+    }
+
+    [Fact]
+    public void Climbing_reads_let_go()
+    {
+        HudButton climb = hud.ButtonFor(VirtualInput.Climb)!;
+        Assert.Equal("Climb [C]", climb.Label.Text);
+        HeroWorld.Box(world, "Building", new Vector3(0f, 5f, 3.5f), new Vector3(8f, 10f, 4f), "FreeClimb");
+        VirtualInput.SetAxis("Vertical", 1f);
+        world.RunFor(0.5f, 1f / 60f);
+        VirtualInput.PressButton(VirtualInput.Climb);
+        world.Step(1f / 60f);
+        VirtualInput.ReleaseButton(VirtualInput.Climb);
+        world.RunFor(0.5f, 1f / 60f);
+        VirtualInput.SetAxis("Vertical", 0f);
+        Assert.True(hero.isClimbing);
+        Assert.Equal("Let go [C]", climb.Label.Text);
+    }
+
+    [Fact]
+    public void The_oxygen_bar_shows_under_water_and_not_while_swimming_at_the_surface()
+    {
+        Assert.False(hud.OxygenBar.ActiveSelf);
+        HeroWorld.Pool(world, new Vector3(-20f, -0.5f, -30f), new Vector3(20f, 2.5f, -10f));
+        hero.Transform.Position = new Vector3(0f, 3f, -20f);
+        Assert.True(world.RunUntil(() => hero.isSwimming, maxSeconds: 3f, delta: 1f / 60f));
+        world.RunFor(1f, 1f / 60f);
+        Assert.False(hero.isUnderWater);
+        Assert.False(hud.OxygenBar.ActiveSelf);
+
+        VirtualInput.PressButton(VirtualInput.Climb); // dives
+        Assert.True(world.RunUntil(() => hero.isUnderWater, maxSeconds: 3f, delta: 1f / 60f));
+        world.Step(1f / 60f);
+        Assert.True(hud.OxygenBar.ActiveSelf);
+        VirtualInput.ReleaseButton(VirtualInput.Climb);
     }
 
     [Fact]
