@@ -3,11 +3,13 @@ using Skyhook.Game.Ads;
 using Skyhook.Game.Core;
 using Skyhook.Game.Core.Text;
 using Skyhook.Game.Platform.Ads;
+using Skyhook.Game.Platform.Combat;
+using Skyhook.Game.Platform.Items;
 using Skyhook.Game.Ui;
 
 namespace Skyhook.Desktop.Tests;
 
-/// <summary>The advertisement screens as a player sees them: the free tab, a simulated video, the rating prompt.</summary>
+/// <summary>The advertisement screens as a player sees them: the free tab, a simulated video, the rating prompt, the free-ammunition button.</summary>
 [Collection("Window")]
 public sealed class AdScreenWindowTests
 {
@@ -79,6 +81,16 @@ public sealed class AdScreenWindowTests
             var dark = At(880f, 298f);
             Assert.True(lit.R > 200 && lit.G > 150 && lit.B < 100, $"fourth star lit {lit}");
             Assert.True(dark.R < 120 && dark.G < 120, $"fifth star dark {dark}");
+
+            // A gun run dry: the free-ammunition button under the HUD's counters.
+            RatingPanel.instance.ConfirmRate();
+            var shooter = SceneObject.FindWithTag("Player")!.GetComponent<ShooterManager>()!;
+            shooter.SetWeapon(new ShooterWeapon { clipSize = 12, ammoCount = 0, ammoID = 14 });
+            ItemManager.instance!.TakeAmmo(14, int.MaxValue);
+            Run(() => FreeAmmoButton.instance!.panel!.ActiveSelf);
+            Draw();
+            var free = At(1040f, 174f);
+            Assert.True(free.G > 140 && free.R < 90, $"free ammunition button {free}");
         }
         finally
         {

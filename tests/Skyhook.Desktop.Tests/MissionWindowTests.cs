@@ -1,6 +1,8 @@
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
+using Skyhook.Game.Ads;
 using Skyhook.Game.Missions;
+using Skyhook.Game.Platform.Ads;
 
 namespace Skyhook.Desktop.Tests;
 
@@ -46,6 +48,76 @@ public sealed class MissionWindowTests
             Assert.True(world.Clock.IsPaused);
             UiRect claim = RectOf(world, quests.questComplete.ClaimText!);
             Assert.True(Any(window, claim, c => c.B > 200 && c.R < 90), "the blue claim button");
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
+    [WindowFact]
+    public void Every_mission_panel_draws_its_card_and_the_boss_bar_its_health()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        using var session = GameSession.Start(
+            HostOptions.Parse(["--data-dir", folder.Path, "--seed", "1", "--size", "640x360"]),
+            Skyhook.Engine.InputScript.Parse("at 5.0 key down Escape\nat 5.1 key up Escape\n"));
+        World world = session.World;
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            window.Open(640, 360, hidden: true);
+            void Frame(bool capture = false)
+            {
+                window.Poll(world);
+                session.RunFrame(1f / 60f, capture ? () => window.Draw(world, true) : null);
+            }
+            while (world.Clock.RealTime < 6f)
+                Frame();
+            QuestSystem quests = QuestSystem.instance!;
+            BossSystem bosses = BossSystem.instance!;
+            QuestGiver giver = SceneObject.FindAll<QuestGiver>()[0];
+            var panels = new (string Name, Action Open, SceneObject Panel, UiElement Title, Action Close)[]
+            {
+                ("offer", giver.PlayerDetected, quests.questGiverPanel.Panel!, quests.questGiverPanel.QuestTypeText!, () => quests.QuestGiverButtons(false)),
+                ("alert", quests.ShowAlertPanel, quests.alertPanel.panel!, quests.alertPanel.alertText!, () => quests.AlertPanelButtons(false)),
+                ("failed", () => { quests.StartQuest(giver.quests[0]); quests.TimeOver(); }, quests.questFailed.panel!, quests.questFailed.titleText!, () => quests.AddTimeButton(false)),
+                ("bounty", () => bosses.ShowBossQuestPanel(true), bosses.questBossPanel!, bosses.titleTMP!, () => bosses.ShowBossQuestPanel(false)),
+                ("boss reward", () => bosses.ShowRewardPanel(true), bosses.RewardPanel.panel!, bosses.RewardPanel.titleTMP!, bosses.ClearBoss),
+            };
+            foreach (var (name, open, panel, title, close) in panels)
+            {
+                open();
+                Frame(capture: true);
+                Assert.True(panel.ActiveInHierarchy, name);
+                UiRect text = RectOf(world, title);
+                Assert.True(Any(window, text, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 170), name + ": its title is drawn");
+                Raylib_cs.Color card = window.CapturedPixel((int)text.X + 2, (int)(text.Y + text.Height + 6));
+                Assert.True(card.R < 70 && card.B < 90, $"{name}: a dark card under its title, not {card.R},{card.G},{card.B}");
+                close();
+                // Accepting a failure shows an interstitial video; it runs out and is closed like any other.
+                var ads = (SimulatedAdNetwork)AdmobManager.instance!.network!;
+                while (ads.Showing is { } ad)
+                {
+                    if (ad.SecondsLeft <= 0f)
+                        ads.Close();
+                    Frame();
+                }
+                Frame();
+                Assert.False(panel.ActiveInHierarchy, name);
+            }
+
+            BossManager bar = BossManager.instance!;
+            bar.ShowBossUI(true);
+            bar.UpdateBossHealth(0.5f);
+            Frame(capture: true);
+            UiRect track = RectOf(world, bar.healthBar!);
+            int y = (int)(track.Y + track.Height / 2f);
+            Raylib_cs.Color full = window.CapturedPixel((int)(track.X + track.Width * 0.25f), y);
+            Raylib_cs.Color empty = window.CapturedPixel((int)(track.X + track.Width * 0.75f), y);
+            Assert.True(full.R > 150 && full.G < 80, $"the health half is red, not {full.R},{full.G},{full.B}");
+            Assert.True(empty.R < 80, $"the lost half is dark, not {empty.R},{empty.G},{empty.B}");
         }
         finally
         {

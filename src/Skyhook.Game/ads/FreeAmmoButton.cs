@@ -34,7 +34,7 @@ public sealed class FreeAmmoButton : Component
         Canvas canvas = UiBuild.Canvas("FreeAmmoCanvas", sortOrder);
         var free = canvas.SceneObject.AddComponent<FreeAmmoButton>();
         Button button = UiBuild.Button(canvas.Transform, "FreeAmmoButton", "", UiTheme.Good, 20f);
-        button.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 98f), new Vector2(230f, 48f));
+        button.Rect.Place(new Vector2(1f, 0f), new Vector2(-20f, 152f), new Vector2(248f, 44f));
         button.onClick.Add(free.ChargeAmmo);
         ButtonKey.Bind(button, PressKey);
         Label label = UiBuild.LabelOf(button);

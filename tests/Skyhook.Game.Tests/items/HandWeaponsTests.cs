@@ -63,6 +63,11 @@ public sealed class HandWeaponsTests : IDisposable
         MeleeManager melee = ItemsWorld.Hero.GetComponent<MeleeManager>()!;
         Assert.Null(ItemsWorld.Gun.rWeapon);
         Assert.Equal(("Baseball Bat", 54, 2.3f), (melee.rightWeapon!.weaponName, melee.rightWeapon.damage, melee.rightWeapon.range));
+        // It swings where fists jab.
+        Assert.True(melee.Attack());
+        w.Step();
+        var anim = ItemsWorld.Hero.GetComponent<Skyhook.Engine.Animation.Animator>()!;
+        Assert.Equal("Slash1", anim.GetCurrentStateInfo(anim.FindLayer("UpperBody")).Name);
 
         Items.SelectSlot(2);
         Assert.Null(ItemsWorld.Gun.rWeapon);

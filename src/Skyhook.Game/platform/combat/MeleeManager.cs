@@ -50,7 +50,7 @@ public sealed class MeleeManager : Component
         if (SceneObject.GetComponent<Animator>() is { Setup: not null } anim)
         {
             int layer = anim.FindLayer("UpperBody");
-            string state = layer >= 0 ? "Punch" + (strike + 1) : "Attack" + (strike % 2 + 1);
+            string state = layer < 0 ? "Attack" + (strike % 2 + 1) : (rightWeapon != null ? "Slash" : "Punch") + (strike + 1);
             anim.CrossFade(state, 0.05f, Math.Max(layer, 0));
         }
         onAttack?.Invoke(strike);

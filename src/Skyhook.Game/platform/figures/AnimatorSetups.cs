@@ -50,6 +50,9 @@ public static class AnimatorSetups
         upper.AddState("Empty", 1f, loop: true);
         for (int i = 1; i <= 3; i++)
             upper.AddState("Punch" + i, 0.45f).AddEvent(0.4f, "MeleeHit").FollowedBy("Empty", 0.05f);
+        // A melee weapon's strikes: wider and slower arcs than the fists'.
+        for (int i = 1; i <= 3; i++)
+            upper.AddState("Slash" + i, 0.5f).AddEvent(0.4f, "MeleeHit").FollowedBy("Empty", 0.05f);
         upper.AddState("Aim", 1f, loop: true);
         upper.AddState("Shoot", 0.15f).FollowedBy("Aim");
         upper.AddState("Reload", 1.5f).FollowedBy("Aim", 0.1f);

@@ -176,6 +176,20 @@ public sealed class FigurePose : Component
                 target[ArmR] = 140f * jab;
                 target[Lean] += 15f * jab;
                 break;
+            // A weapon in the right hand: down from high, across the body, then an overhead blow.
+            case "Slash1":
+                target[ArmR] = 160f - 130f * MathF.Min(once * 1.4f, 1f);
+                target[ArmRSide] = -25f;
+                break;
+            case "Slash2":
+                target[ArmR] = 95f;
+                target[ArmRSide] = -70f + 120f * MathF.Min(once * 1.4f, 1f);
+                target[Lean] += 8f;
+                break;
+            case "Slash3":
+                target[ArmR] = 175f - 155f * MathF.Min(once * 1.3f, 1f);
+                target[Lean] += 20f * jab;
+                break;
             case "Aim" or "Shoot" or "Reload":
                 target[ArmR] = 90f + (state == "Shoot" ? 12f * (1f - once) : 0f);
                 target[ArmL] = state == "Reload" ? 40f + 30f * MathF.Sin(once * MathF.PI * 3f) : 80f;
