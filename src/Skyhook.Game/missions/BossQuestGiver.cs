@@ -17,13 +17,13 @@ public sealed class BossQuestGiver : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(GameTags.Player) && !HeroDriving.IsDriving)
+        if (other.SceneObject.CompareTag(GameTags.Player) && ModoConduccion.instance is not { isDriving: true })
             BossSystem.instance?.ShowBossQuestPanel(true);
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag(GameTags.Player) && !HeroDriving.IsDriving)
+        if (other.SceneObject.CompareTag(GameTags.Player) && ModoConduccion.instance is not { isDriving: true })
             BossSystem.instance?.ShowBossQuestPanel(false);
     }
 }

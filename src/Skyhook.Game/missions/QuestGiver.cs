@@ -31,7 +31,7 @@ public sealed class QuestGiver : Component, ITriggerListener
     {
         if (!other.SceneObject.CompareTag(GameTags.Player))
             return;
-        if (isCarrera || !HeroDriving.IsDriving)
+        if (isCarrera || ModoConduccion.instance is not { isDriving: true })
             PlayerDetected();
     }
 

@@ -38,7 +38,7 @@ public sealed class QuestObjective : Component, ITriggerListener
         if (!other.SceneObject.CompareTag(GameTags.Player))
             return;
         // A race may be driven; every other checkpoint wants the hero himself, on foot.
-        if (quest.questType != QuestType.Carrera && (other.SceneObject.Layer != GameLayers.Hero || HeroDriving.IsDriving))
+        if (quest.questType != QuestType.Carrera && (other.SceneObject.Layer != GameLayers.Hero || ModoConduccion.instance is { isDriving: true }))
             return;
         counted = true;
         ObjectiveCount();

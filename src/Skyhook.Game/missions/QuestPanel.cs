@@ -75,7 +75,8 @@ public sealed class QuestPanel : Component
         }
         for (int i = 0; i < TypeCount; i++)
         {
-            int count = CurQuestCount[i];
+            // A damaged save may hold any number; the bar reads it within 0 and the chest's count.
+            int count = Math.Clamp(CurQuestCount[i], 0, MaxCount);
             bool full = count >= MaxCount;
             if (QuestText[i] is { } label)
             {

@@ -33,6 +33,18 @@ public sealed class QuestGiverTests
         }
     }
 
+    [Theory]
+    [InlineData("c", true)]
+    [InlineData("a", false)]
+    [InlineData("b", false)]
+    public void Only_a_race_giver_opens_its_offer_to_a_driving_hero(string id, bool opens)
+    {
+        using var w = Opened();
+        w.Create("Driving").AddComponent<ModoConduccion>().isDriving = true;
+        MoveHero(w, Giver(id).Transform.Position);
+        Assert.Equal(opens, QS.questGiverPanel.Panel!.ActiveSelf);
+    }
+
     [Fact]
     public void The_offer_names_the_objective_and_the_reward_with_the_experience_bonus()
     {

@@ -45,6 +45,25 @@ public sealed class QuestPanelTests
     }
 
     [Fact]
+    public void Counts_out_of_range_in_a_damaged_save_read_as_empty_or_full_bars()
+    {
+        using var w = Opened();
+        GM.quests.EliminarCompleted = -3;
+        GM.quests.RecogerCompleted = 99;
+        MenuManager.instance!.Open();
+        MenuManager.instance.TabButton(MenuManager.QuestsTab);
+        w.Step();
+
+        Assert.Equal("0/5 Completed", QuestPanel.instance!.QuestText[0]!.Text);
+        Assert.Equal("Claim", QuestPanel.instance.QuestText[1]!.Text);
+        // Opening the full chest starts the count again from a sound 0.
+        QuestPanel.instance.ShowReward(1);
+        QuestPanel.instance.ClaimReward(false);
+        QuestPanel.instance.AcceptReward();
+        Assert.Equal(0, GM.quests.RecogerCompleted);
+    }
+
+    [Fact]
     public void The_fifth_completion_of_a_type_turns_its_bar_into_a_claim()
     {
         using var w = Opened();

@@ -105,9 +105,14 @@ public sealed class Rocket : Component
         SceneObject o = SceneObject.Create("RocketBlast");
         o.Transform.Position = centre;
         var fire = o.AddComponent<Particles>();
-        (fire.rate, fire.burst, fire.lifetime, fire.speed, fire.spread, fire.size, fire.gravity) = (0f, 80, 0.8f, blastRadius * 1.6f, 180f, 0.7f, -0.3f);
+        (fire.rate, fire.burst, fire.lifetime, fire.speed, fire.spread, fire.size, fire.gravity) = (0f, 80, 0.7f, blastRadius * 0.9f, 180f, 0.9f, 0f);
         (fire.color, fire.endColor) = (new Color(1f, 0.8f, 0.3f), new Color(0.3f, 0.3f, 0.3f, 0f));
         fire.Play();
-        World.Destroy(o, 1.2f);
+        World.Destroy(o, 1f);
+        // The fireball: the blast's size for a moment.
+        SceneObject ball = SceneObject.Create("RocketFireball");
+        ball.Transform.Position = centre;
+        Look.Add(ball, Primitive.Sphere, new Material("Fireball", new Color(1f, 0.55f, 0.15f))).Size = new Vector3(blastRadius * 1.2f);
+        World.Destroy(ball, 0.15f);
     }
 }
