@@ -273,6 +273,33 @@ public sealed class ProgramTests
         Assert.Contains(File.ReadAllLines(folder.File("analytics.jsonl")), e => e.Contains("\"Teleport Home\"", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheShippedDefeatScriptEndsWithTheHeroAtTheHospitalSpawnWithFullHealth()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1, \"Medikit\": 0}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-defeat-hospital.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        var hero = state["hero"]!;
+        Assert.Equal(-199.51f, (float)hero["x"]!, 1);
+        Assert.Equal(538.61f, (float)hero["z"]!, 1);
+        Assert.Equal(300, (int)state["controller"]!["health"]!);
+        var defeat = state["defeat"]!;
+        Assert.False((bool)defeat["isDefeated"]!);
+        Assert.False((bool)defeat["screenShown"]!);
+        Assert.Equal("hospital", (string?)defeat["lastChoice"]);
+        // The interstitial after the hospital was shown and closed: the game runs again.
+        Assert.Equal(1, (int)state["ads"]!["shown"]!);
+        Assert.False((bool)state["ads"]!["showing"]!);
+        // Game time also stood still while the menu that opens after loading covered the city.
+        Assert.True((float)state["time"]! > 27f);
+    }
+
     internal static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;

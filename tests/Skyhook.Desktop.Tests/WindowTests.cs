@@ -187,6 +187,51 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void ADefeatShowsTheDefeatScreenWithItsTwoChoicesOverThePausedCity()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        InputScript script = InputScript.Parse("""
+            at 5.0 key down Escape
+            at 5.1 key up Escape
+            """);
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360"]), script);
+        World world = session.World;
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            window.Open(640, 360, hidden: true);
+            void Frame(bool capture = false)
+            {
+                window.Poll(world);
+                session.RunFrame(1f / 60f, () => window.Draw(world, capture));
+            }
+            while (world.Clock.TimeSinceSceneLoad < 0.1f || world.Clock.RealTime < 5.5f)
+                Frame();
+            var hero = world.Lookups.FindByName("Protagonista")!.GetComponent<Skyhook.Game.Platform.Locomotion.HeroController>()!;
+            hero.TakeDamage(new Skyhook.Game.Platform.Combat.Damage(100000));
+            for (int i = 0; i < 75; i++)
+                Frame();
+            Frame(capture: true);
+
+            Assert.True(world.Clock.IsPaused);
+            UiRect card = world.Lookups.FindByName("DefeatPanel")!.Transform.Find("Window")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            Raylib_cs.Color inside = window.CapturedPixel((int)card.X + 4, (int)(card.Y + card.Height / 2f));
+            Assert.True(inside.R < 50 && inside.G < 55 && inside.B is > 30 and < 70, $"card pixel {inside.R},{inside.G},{inside.B}");
+            UiRect hospital = world.Lookups.FindByName("HospitalButton")!.GetComponent<RectTransform>()!.ScreenRect;
+            Raylib_cs.Color blue = window.CapturedPixel((int)hospital.X + 6, (int)(hospital.Y + hospital.Height / 2f));
+            Assert.True(blue.B > 180 && blue.R < 90, $"hospital button pixel {blue.R},{blue.G},{blue.B}");
+            UiRect revive = world.Lookups.FindByName("ReviveButton")!.GetComponent<RectTransform>()!.ScreenRect;
+            Raylib_cs.Color green = window.CapturedPixel((int)revive.X + 6, (int)(revive.Y + revive.Height / 2f));
+            Assert.True(green.G > 120 && green.R < 90 && green.B < 110, $"recover button pixel {green.R},{green.G},{green.B}");
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
+    [WindowFact]
     public void ASaveThatFailsShowsItsNoticeOverTheCity()
     {
         using var folder = new TempFolder();

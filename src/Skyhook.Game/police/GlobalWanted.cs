@@ -12,6 +12,9 @@ public sealed class GlobalWanted : Component
     /// <summary>Current wanted points.</summary>
     public float wantedValue;
 
+    /// <summary>Clears the wanted level (the hero's defeat does this).</summary>
+    public void RemoveAllWanted() => wantedValue = 0f;
+
     protected override void OnCreated() => Singleton.Claim(ref instance, this);
 
     protected override void OnRemoved() => Singleton.Release(ref instance, this);

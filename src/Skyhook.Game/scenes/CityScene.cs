@@ -43,6 +43,7 @@ public static class CityScene
             rig.hud = hud.SceneObject;
         }
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
+        StreetLife.Build(world, layout, hero);
         GameSceneSetup.Build(world);
         MissionSetup.Build(world);
         HouseBuilder.Build(layout, HouseDefinitionFile.File.Load(), new HousingStore(world.Services.Files, world.Services.Log, SaveLoadInventory.Settings));

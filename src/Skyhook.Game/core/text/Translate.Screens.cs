@@ -125,18 +125,6 @@ public sealed partial class Translate
 
 
 
-    static readonly string[] hudDefeated =
-    {
-        "Defeated",
-        "Vaincu",
-        "Besiegt",
-        "Sconfitto",
-        "Pokonany",
-        "Derrotado",
-        "Повержен",
-        "Derrotado",
-    };
-    public static string _hudDefeated() => hudDefeated[ID];
 
 
     static readonly string[] exitQuestion =

@@ -2292,17 +2292,4 @@ public sealed partial class Translate
         "Sin munición",
     };
     public static string _hudOutOfAmmo() => hudOutOfAmmo[ID];
-
-    static readonly string[] hudGetUp =
-    {
-        "Get up",
-        "Se relever",
-        "Aufstehen",
-        "Rialzati",
-        "Wstań",
-        "Levantar",
-        "Встать",
-        "Levantarse",
-    };
-    public static string _hudGetUp() => hudGetUp[ID];
 }

@@ -37,7 +37,7 @@ public sealed class FallRescue : Component
             return;
         }
         Rescues++;
-        Vector3 to = hasGround ? lastGround : HudDefeatStandIn.GetUpPoint;
+        Vector3 to = hasGround ? lastGround : CityPlaces.Home + new Vector3(0f, 0.5f, 0f);
         Vector3 at = hero.Transform.Position;
         Log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture, $"Fell below the world at ({at.X:F1}, {at.Y:F1}, {at.Z:F1}); back to ({to.X:F1}, {to.Y:F1}, {to.Z:F1})"));
         hero.Transform.Position = to;

@@ -27,15 +27,12 @@ public sealed class HeroHud : Component
     /// <summary>" [R]": the reload key, after the reload hint's text in the player's language.</summary>
     internal string reloadKey = "";
     private string reloadText = "", reloadingText = "", outOfAmmoText = "";
-    internal Label? defeatTitle;
     internal Image crosshair = null!;
     internal Image lockMarker = null!;
     internal Image[] enemyBars = [];
     internal RectTransform[] enemyBarRects = [];
     internal HudButton[] buttons = [];
     internal SceneObject defeat = null!;
-    internal Button getUpButton = null!;
-    internal HudDefeatStandIn? defeatStandIn;
 
     private int shownHealth = -1, shownMaxHealth = -1, shownClip = -1, shownReserve = -1;
     private ShooterManager? shooter;
@@ -53,7 +50,6 @@ public sealed class HeroHud : Component
     public SceneObject LockMarker => lockMarker.SceneObject;
     public IReadOnlyList<Image> EnemyBars => enemyBars;
     public SceneObject DefeatOverlay => defeat;
-    public Button GetUpButton => getUpButton;
     public IReadOnlyList<HudButton> Buttons => buttons;
 
     public HudButton? ButtonFor(string action)
@@ -92,12 +88,9 @@ public sealed class HeroHud : Component
         UpdateAmmo(hero);
         UpdateButtons(hero);
         UpdateMarkers(hero);
-        if (defeat.ActiveSelf != hero.isDead)
-            defeat.SetActive(hero.isDead);
     }
 
-    /// <summary>Every text of the HUD in the player's language (picked by the time the HUD starts).</summary>
-    // The language is picked as the scene comes to life, after the HUD was built.
+    /// <summary>Every text of the HUD in the player's language: the language is picked as the scene comes to life, after the HUD was built.</summary>
     public void Localize()
     {
         reloadText = Translate._hudReload() + reloadKey;
@@ -105,15 +98,6 @@ public sealed class HeroHud : Component
         outOfAmmoText = Translate._hudOutOfAmmo();
         foreach (HudButton b in buttons)
             b.Localize();
-        if (defeatTitle != null)
-            defeatTitle.Text = Translate._hudDefeated();
-    }
-
-    /// <summary>The way out of a defeat for now (the overlay's "Get up").</summary>
-    public void GetUp()
-    {
-        defeatStandIn?.GetUp();
-        Refresh();
     }
 
     private void UpdateBars(HeroController h)

@@ -6,7 +6,7 @@ namespace Skyhook.Game.Ui.Hud;
 
 /// <summary>
 /// Builds the hero's HUD: bars, ammo, crosshair, markers over enemies, the buttons and sticks the mouse can hold
-/// and the defeat overlay. Its canvas sits below the player menu's, so the menu covers it.
+/// the medkit button and the defeat screen. Its canvas sits below the player menu's, so the menu covers it.
 /// </summary>
 public static class HudBuilder
 {
@@ -66,30 +66,10 @@ public static class HudBuilder
         hud.crosshair.SceneObject.SetActive(false);
 
         ButtonsUIBuilder.Build(hud, canvas.Transform, bindings);
-        BuildDefeat(hud, canvas.Transform);
+        DefeatScreenBuilder.Build(hud, canvas.Transform);
+        MedikitBuilder.Build(hud, canvas.Transform);
         FreeAmmoButton.Build(SortOrder + 1);
         return hud;
-    }
-
-    private static void BuildDefeat(HeroHud hud, Transform parent)
-    {
-        Image shade = UiBuild.Image(parent, "DefeatStandIn", UiTheme.Dim);
-        hud.defeatStandIn = shade.SceneObject.AddComponent<HudDefeatStandIn>();
-        hud.defeatStandIn.hero = hud.hero;
-        Label title = Quiet(UiBuild.Label(shade.Transform, "Title", "", 64f));
-        title.ShrinkToFit = true;
-        title.Rect.Place(UiBuild.Centre, new Vector2(0f, -60f), new Vector2(600f, 90f));
-        title.Color = UiTheme.Defeat;
-        title.Bold = true;
-        Button getUp = UiBuild.Button(shade.Transform, "GetUpButton", "", UiTheme.Accent, UiTheme.ButtonText);
-        UiBuild.LabelOf(getUp).SceneObject.AddComponent<LocalizedText>().text = static () => Translate._hudGetUp() + " [Enter]";
-        getUp.Rect.Place(UiBuild.Centre, new Vector2(0f, 50f), new Vector2(240f, 56f));
-        ButtonKey.Bind(getUp, Key.Enter);
-        getUp.onClick.Add(hud.GetUp);
-        hud.defeat = shade.SceneObject;
-        hud.defeatTitle = title;
-        hud.getUpButton = getUp;
-        hud.defeat.SetActive(false);
     }
 
     /// <summary>A dark track with a fill child named "Fill"; neither takes the pointer, so clicks pass to the game.</summary>

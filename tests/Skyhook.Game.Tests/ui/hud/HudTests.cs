@@ -225,51 +225,33 @@ public sealed class HudTests : IDisposable
         hud.EnemyBars.Where(b => b.Transform.Parent!.SceneObject.ActiveSelf).ToArray();
 
     [Fact]
-    public void Defeat_shows_the_overlay_and_get_up_revives_the_hero_at_home()
+    public void Defeat_hides_the_buttons_and_the_hospital_button_brings_the_hero_back_with_full_health()
     {
         Assert.False(hud.DefeatOverlay.ActiveSelf);
         hero.TakeDamage(new Damage(1000));
-        world.Step(1f / 60f);
+        world.RunFor(1.1f);
         Assert.True(hero.isDead);
         Assert.True(hud.DefeatOverlay.ActiveSelf);
         Assert.False(hud.ButtonFor(VirtualInput.Jump)!.Background.SceneObject.ActiveSelf);
 
-        // Enter presses "Get up" as the mouse would.
+        // Enter presses "Rest in Hospital" as the mouse would.
         world.Input.QueueKey(Key.Enter, true);
         world.Step(1f / 60f);
         world.Input.QueueKey(Key.Enter, false);
-        world.Step(1f / 60f);
+        world.RunFor(1f);
         Assert.False(hero.isDead);
         Assert.Equal(hero.maxHealth, hero.currentHealth);
-        Vector3 at = hero.Transform.Position;
-        Assert.Equal(HudDefeatStandIn.GetUpPoint.X, at.X, 2);
-        Assert.Equal(HudDefeatStandIn.GetUpPoint.Z, at.Z, 2);
+        Assert.Equal(CityPlaces.HospitalSpawn.X, hero.Transform.Position.X, 2);
+        Assert.Equal(CityPlaces.HospitalSpawn.Z, hero.Transform.Position.Z, 2);
         Assert.False(hud.DefeatOverlay.ActiveSelf);
         Assert.Equal("300 / 300", hud.HealthText.Text);
     }
 
-    [Fact]
-    public void Getting_up_with_the_brawler_who_won_still_near_home_wakes_the_hero_out_of_his_sight()
-    {
-        HeroWorld.Box(world, "Hospital street", HudDefeatStandIn.HospitalPoint - new Vector3(0f, 1f, 0f), new Vector3(40f, 1f, 40f), "Untagged");
-        HeroWorld.Box(world, "Home street", HudDefeatStandIn.GetUpPoint - new Vector3(0f, 1f, 0f), new Vector3(40f, 1f, 40f), "Untagged");
-        MeleeAI brawler = UnitFactory.SpawnBrawler(world.World, HudDefeatStandIn.GetUpPoint + new Vector3(3f, 0f, 0f));
-        hero.TakeDamage(new Damage(1000));
-        world.Step(1f / 60f);
-
-        hud.GetUp();
-        world.RunFor(10f, 1f / 60f);
-
-        Assert.False(hero.isDead);
-        Assert.Equal(hero.maxHealth, hero.currentHealth);
-        Assert.True(Vector3.Distance(hero.Transform.Position, brawler.Transform.Position) > brawler.detectRange);
-    }
-
     [Theory]
-    [InlineData(0, "Jump [Space]", "Let go [C]", "Defeated")]
-    [InlineData(1, "Sauter [Space]", "Lâcher [C]", "Vaincu")]
-    [InlineData(6, "Прыжок [Space]", "Отпустить [C]", "Повержен")]
-    public void Every_hud_text_is_in_the_players_language(int language, string jump, string letGo, string defeated)
+    [InlineData(0, "Jump [Space]", "Let go [C]")]
+    [InlineData(1, "Sauter [Space]", "Lâcher [C]")]
+    [InlineData(6, "Прыжок [Space]", "Отпустить [C]")]
+    public void Every_hud_text_is_in_the_players_language(int language, string jump, string letGo)
     {
         Translate.ID = language;
         hud.Localize();
@@ -277,7 +259,6 @@ public sealed class HudTests : IDisposable
 
         Assert.Equal(jump, hud.ButtonFor(VirtualInput.Jump)!.Label.Text);
         Assert.Equal(letGo, hud.ButtonFor(VirtualInput.Climb)!.altText);
-        Assert.Equal(defeated, hud.DefeatOverlay.Transform.Find("Title")!.SceneObject.GetComponent<Label>()!.Text);
         gun.autoReload = false;
         while (gun.rWeapon!.ammoCount > 0)
         {
