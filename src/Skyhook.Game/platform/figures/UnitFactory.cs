@@ -23,6 +23,7 @@ public static partial class UnitFactory
         var ai = o.AddComponent<MeleeAI>();
         ai.maxHealth = 100;
         ai.attackInterval = 1.1f;
+        o.AddComponent<LootDrop>();
         return ai;
     }
 
@@ -48,6 +49,7 @@ public static partial class UnitFactory
         var ai = o.AddComponent<ShooterAI>();
         ai.maxHealth = 80;
         ai.attackInterval = 0.7f;
+        o.AddComponent<LootDrop>();
         return ai;
     }
 
