@@ -56,6 +56,9 @@ public sealed class InputState
 
     public bool WasKeyReleased(Key key) => keys.Released((int)key);
 
+    /// <summary>Hides this frame's key presses from every later reader: a key taken for rebinding acts nowhere else.</summary>
+    public void ConsumeKeyPresses() => keys.ClearPressed();
+
     public bool IsPointerHeld(PointerButton button) => pointerButtons.Held((int)button);
 
     public bool WasPointerPressed(PointerButton button) => pointerButtons.Pressed((int)button);
@@ -122,6 +125,8 @@ public sealed class InputState
                 queuedReleased[i] = false;
             }
         }
+
+        public void ClearPressed() => Array.Clear(pressed);
 
         public bool Held(int index) => held[index];
 

@@ -15,7 +15,7 @@ public sealed class VirtualInputSystem : IWorldSystem
     private readonly List<string> axisNames = new();
 
     /// <summary>The desktop key table; null leaves the layer to touch sources only (tests).</summary>
-    public KeyBindings? Bindings { get; set; } = new();
+    public KeyBindings? Bindings { get; set; } = KeyBindings.Load(World.Current?.Services.Preferences);
 
     public void RegisterAxis(string name)
     {
@@ -64,7 +64,9 @@ public sealed class VirtualInputSystem : IWorldSystem
 
     void IWorldSystem.BeforeFrameUpdate()
     {
-        if (ItemManager.instance?.inventory is { isOpen: true })
+        if (Bindings != null && World.Current != null && Bindings.Capture(World.Current.Input))
+            ReleaseAll(); // a key taken for the controls page presses nothing
+        else if (ItemManager.instance?.inventory is { isOpen: true })
             ReleaseAll(); // the keys belong to the player menu while it is open
         else if (Bindings != null && World.Current != null)
             Bindings.Apply(World.Current.Input, this);

@@ -25,8 +25,8 @@ public sealed class HeroHud : Component
     internal Label ammoText = null!;
     internal Label reloadHint = null!;
     internal string reloadText = "";
-    /// <summary>" [R]": the reload key, after the reload hint's text in the player's language.</summary>
-    internal string reloadKey = "";
+    /// <summary>The medkit button's key hint ("[H]").</summary>
+    internal Label? medkitKey;
     internal Image crosshair = null!;
     internal Image lockMarker = null!;
     internal Image[] enemyBars = [];
@@ -34,6 +34,7 @@ public sealed class HeroHud : Component
     internal HudButton[] buttons = [];
     internal SceneObject defeat = null!;
 
+    private int shownKeys = -1;
     private int shownHealth = -1, shownMaxHealth = -1, shownClip = -1, shownReserve = -1;
     private ShooterManager? shooter;
     private Swimming? swim;
@@ -71,7 +72,7 @@ public sealed class HeroHud : Component
         combat = hero.SceneObject.GetComponent<HeroCombatInput>();
         lockOn = hero.SceneObject.GetComponent<LockOn>();
         // The language is picked as the scene comes to life, after the HUD was built.
-        reloadText = Translate._hudReload() + reloadKey;
+        shownKeys = -1;
         Refresh();
     }
 
@@ -85,10 +86,25 @@ public sealed class HeroHud : Component
             canvas?.SceneObject.SetActive(false);
             return;
         }
+        UpdateKeys();
         UpdateBars(hero);
         UpdateAmmo(hero);
         UpdateButtons(hero);
         UpdateMarkers(hero);
+    }
+
+    /// <summary>The key hints follow the controls page: written again when a key moves.</summary>
+    private void UpdateKeys()
+    {
+        KeyBindings? bindings = VirtualInput.System?.Bindings;
+        int version = bindings?.Version ?? 0;
+        if (version == shownKeys)
+            return;
+        shownKeys = version;
+        foreach (HudButton b in buttons)
+            b.Rekey(bindings);
+        reloadText = Translate._hudReload() + " [" + HudBuilder.KeyName(bindings, VirtualInput.Reload) + "]";
+        UiBuild.SetText(medkitKey, "[" + HudBuilder.KeyName(bindings, VirtualInput.Medkit) + "]");
     }
 
     private void UpdateBars(HeroController h)
