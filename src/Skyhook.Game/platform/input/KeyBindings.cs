@@ -20,8 +20,8 @@ public sealed class KeyBindings
     public const string MoveLeft = "MoveLeft";
     public const string MoveRight = "MoveRight";
 
-    /// <summary>Keys the game keeps for itself: menus, fullscreen, screenshots, the free camera, the player menu and the map.</summary>
-    public static readonly Key[] Reserved = [Key.Escape, Key.F2, Key.F3, Key.F11, Key.F12, PlayerMenuKeys.OpenKey, WorldMapScreen.ToggleKey];
+    /// <summary>Keys the game keeps for itself: menus, fullscreen, screenshots, the free camera, the player menu, the map and the free-ammunition video.</summary>
+    public static readonly Key[] Reserved = [Key.Escape, Key.F2, Key.F3, Key.F11, Key.F12, PlayerMenuKeys.OpenKey, WorldMapScreen.ToggleKey, FreeAmmoButton.PressKey];
 
     private readonly ControlAction[] actions =
     [
