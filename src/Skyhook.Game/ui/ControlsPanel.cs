@@ -83,7 +83,8 @@ public sealed class ControlsPanel : Component
     public static string KeyText(ControlAction a)
     {
         string text = a.Key == Key.None ? "" : HudBuilder.KeyName(a.Key);
-        if (a.SpareLive)
+        // Left and right Shift read alike: the spare is named only when it reads differently.
+        if (a.SpareLive && HudBuilder.KeyName(a.Spare) != text)
             text += " / " + HudBuilder.KeyName(a.Spare);
         if (a.Button is VirtualInput.Attack or VirtualInput.Fire)
             text += (text.Length > 0 ? " / " : "") + Translate._ctlMouse();

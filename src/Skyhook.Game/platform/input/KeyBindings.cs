@@ -32,7 +32,7 @@ public sealed class KeyBindings
         new("Sprint", VirtualInput.Sprint, Key.LeftShift, GamepadButton.LeftStick, Translate._ctlSprint, Key.RightShift),
         new("Jump", VirtualInput.Jump, Key.Space, GamepadButton.South, Translate._ctlJump),
         new("Climb", VirtualInput.Climb, Key.C, GamepadButton.LeftShoulder, Translate._ctlClimb),
-        new("Attack", VirtualInput.Attack, Key.J, GamepadButton.West, Translate._ctlAttack),
+        new("Attack", VirtualInput.Attack, Key.J, GamepadButton.West, Translate._ctlAttack, also: VirtualInput.Fire),
         new("Aim", VirtualInput.Aim, Key.Q, GamepadButton.LeftTrigger, Translate._ctlAim),
         new("Fire", VirtualInput.Fire, Key.None, GamepadButton.RightTrigger, Translate._ctlFire),
         new("Reload", VirtualInput.Reload, Key.R, GamepadButton.DpadUp, Translate._ctlReload),
@@ -67,8 +67,11 @@ public sealed class KeyBindings
         {
             if (a.Pad is { } pad)
                 pads.Add((pad, a.Button));
+            if (a.Pad is { } alsoPad && a.Also is { } also)
+                pads.Add((alsoPad, also));
         }
         pads.Add((GamepadButton.Start, VirtualInput.Menu));
+        padHeld = new bool[pads.Count];
     }
 
     /// <summary>The keys kept in <paramref name="preferences"/> (defaults where none or a damaged one is kept); changes are written back there.</summary>
@@ -238,7 +241,7 @@ public sealed class KeyBindings
             && Enum.IsDefined(key) && key is not (Key.None or Key.Count) && !IsReserved(key);
     }
 
-    private readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padHeld;
     private bool moveWritten;
     private bool lookWritten;
 
@@ -258,11 +261,11 @@ public sealed class KeyBindings
             if (a == forward || a == back || a == left || a == right)
                 continue; // read as held keys into the move axes below
             if (a.Key != Key.None)
-                Edges(input, a.Key, a.Button, into);
+                Edges(input, a.Key, a.Button, a.Also, into);
             if (a.SpareLive)
-                Edges(input, a.Spare, a.Button, into);
+                Edges(input, a.Spare, a.Button, a.Also, into);
         }
-        Edges(input, Key.Escape, VirtualInput.Menu, into);
+        Edges(input, Key.Escape, VirtualInput.Menu, null, into);
         if (input.GamepadConnected)
         {
             for (int i = 0; i < pads.Count; i++)
@@ -319,12 +322,20 @@ public sealed class KeyBindings
 
     private static bool OverUi(Vector2 screen) => World.Current?.FindSystem<UiEventSystem>() is { } ui && ui.IsOverUi(screen);
 
-    private static void Edges(InputState input, Key key, string button, VirtualInputSystem into)
+    private static void Edges(InputState input, Key key, string button, string? also, VirtualInputSystem into)
     {
         if (input.WasKeyPressed(key))
+        {
             into.PressButton(button);
+            if (also != null)
+                into.PressButton(also);
+        }
         if (input.WasKeyReleased(key))
+        {
             into.ReleaseButton(button);
+            if (also != null)
+                into.ReleaseButton(also);
+        }
     }
 
     private static float Held(InputState input, ControlAction a) =>

@@ -64,12 +64,13 @@ public sealed class VirtualInputSystem : IWorldSystem
 
     void IWorldSystem.BeforeFrameUpdate()
     {
-        if (Bindings != null && World.Current != null && Bindings.Capture(World.Current.Input))
+        World? world = World.Current;
+        if (Bindings != null && world != null && Bindings.Capture(world.Input))
             ReleaseAll(); // a key taken for the controls page presses nothing
-        else if (ItemManager.instance?.inventory is { isOpen: true })
-            ReleaseAll(); // the keys belong to the player menu while it is open
-        else if (Bindings != null && World.Current != null)
-            Bindings.Apply(World.Current.Input, this);
+        else if (world != null && ScreenCover.CoversWorld(world))
+            ReleaseAll(); // the keys belong to the screen in front of the world
+        else if (Bindings != null && world != null)
+            Bindings.Apply(world.Input, this);
         Latch();
     }
 

@@ -27,16 +27,16 @@ public static class ButtonsUIBuilder
         var buttons = new List<HudButton>();
 
         // Column 0 is the rightmost; row 0 the bottom. A button and the one it swaps with share a place.
-        ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, static () => "Jump", 0, 0);
+        ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, Translate._hudJump, 0, 0);
         ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing, 0, 0, UiTheme.SwingButton);
-        Add(buttons, root, "SprintButton", VirtualInput.Sprint, static () => "Sprint", 1, 0);
-        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, static () => "Attack", 0, 1);
-        ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, static () => "Kick", 1, 1);
-        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, static () => "Aim", 0, 2);
-        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, static () => "Aim off", 0, 2);
-        Add(buttons, root, "ReloadButton", VirtualInput.Reload, static () => "Reload", 1, 2);
-        Add(buttons, root, "ClimbButton", VirtualInput.Climb, static () => "Climb", 0, 3, altName: static () => "Let go");
-        Add(buttons, root, "LockonButton", VirtualInput.Lockon, static () => "Lock-on", 1, 3);
+        Add(buttons, root, "SprintButton", VirtualInput.Sprint, Translate._hudSprint, 1, 0);
+        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, Translate._hudAttack, 0, 1);
+        ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, Translate._hudKick, 1, 1);
+        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, Translate._hudAim, 0, 2);
+        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, 0, 2);
+        Add(buttons, root, "ReloadButton", VirtualInput.Reload, Translate._hudReload, 1, 2);
+        Add(buttons, root, "ClimbButton", VirtualInput.Climb, Translate._hudClimb, 0, 3, altTitle: Translate._hudLetGo);
+        Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, 1, 3);
         UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook, 0, 4, UiTheme.HookButton);
         ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial, 1, 4);
         BuildSpecialMeter(ui, ui.SpecialAttack);
@@ -78,16 +78,16 @@ public static class ButtonsUIBuilder
         return new { shown, money = DinerosCounter.instance?.DinerosText?.Text, ui.isCheckingGrounded };
     }
 
-    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> text,
-        int column, int row, Color? color = null, Func<string>? altName = null)
+    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
+        int column, int row, Color? color = null, Func<string>? altTitle = null)
     {
         var offset = new Vector2(-20f - column * (Width + Gap), -20f - row * (Height + Gap));
-        return AddAt(buttons, parent, name, action, text, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altName);
+        return AddAt(buttons, parent, name, action, title, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle);
     }
 
-    /// <summary>A button whose text is its name and its action's key, written again whenever the keys change.</summary>
-    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> text,
-        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altName = null)
+    /// <summary>A button whose text is its title and its action's key, written again whenever the keys change.</summary>
+    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
+        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altTitle = null)
     {
         Image back = UiBuild.Image(parent.Transform, name, color ?? UiTheme.HudButton);
         back.CornerRadius = 8f;
@@ -96,7 +96,7 @@ public static class ButtonsUIBuilder
         Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", "", 18f));
         label.WordWrap = false;
         label.ShrinkToFit = true;
-        var button = new HudButton(action, back, label, text, altName ?? text, color ?? UiTheme.HudButton);
+        var button = new HudButton(action, back, label, title, altTitle ?? title, color ?? UiTheme.HudButton);
         button.Rekey(VirtualInput.System?.Bindings);
         buttons.Add(button);
         return back.SceneObject.AddComponent<UiGroup>();
@@ -129,7 +129,7 @@ public static class ButtonsUIBuilder
         string[] actions = [VirtualInput.Skill1, VirtualInput.Skill2, VirtualInput.Skill3];
         for (int i = 0; i < actions.Length; i++)
         {
-            string number = " " + (i + 1);
+            string number = " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], () => Translate._hudSkill() + number, new Vector2(0f, 0.5f),
                 new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height));
         }

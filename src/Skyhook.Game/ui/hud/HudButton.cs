@@ -4,10 +4,10 @@ using Skyhook.Engine.UI;
 namespace Skyhook.Game.Ui.Hud;
 
 /// <summary>
-/// One on-screen action button, its two names (the second for its switched state), each shown with the key of
+/// One on-screen action button, its two texts (the second for its switched state), each followed by the key of
 /// its action, and its colour at rest.
 /// </summary>
-public sealed class HudButton(string action, Image background, Label label, Func<string> name, Func<string> altName, Color color)
+public sealed class HudButton(string action, Image background, Label label, Func<string> title, Func<string> altTitle, Color color)
 {
     public string Action { get; } = action;
     public Image Background { get; } = background;
@@ -17,12 +17,15 @@ public sealed class HudButton(string action, Image background, Label label, Func
     internal readonly Color color = color;
     internal bool held;
 
-    /// <summary>Writes the texts again, in the current language and with the action's key now.</summary>
+    /// <summary>
+    /// Writes the texts again, in the player's language (the HUD is built before the language is picked) and
+    /// with the action's key now (the controls page can move it).
+    /// </summary>
     internal void Rekey(KeyBindings? bindings)
     {
         string key = " [" + HudBuilder.KeyName(bindings, Action) + "]";
-        text = name() + key;
-        altText = altName() + key;
+        text = title() + key;
+        altText = altTitle() + key;
         Label.Text = text;
     }
 }
