@@ -12,6 +12,7 @@ public static class DataFiles
         SkinCatalogueFile.File,
         MissionCatalogue.MissionsFile,
         MissionCatalogue.BossesFile,
+        LootDefinitionFile.File,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>
