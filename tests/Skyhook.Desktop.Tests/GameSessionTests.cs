@@ -209,6 +209,24 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void TheShippedExtensionScriptBuysTheTimedOutMissionHalfItsTimeAgainWithAWatchedVideo()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "mission-extend.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--seed", "1", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var mission = JsonNode.Parse(File.ReadAllText(dump))!["mission"]!;
+        Assert.Equal("Recoger", (string?)mission["type"]);
+        Assert.InRange((int)mission["timeLeft"]!, 60, 76);
+        Assert.False((bool)mission["failedPanel"]!);
+        Assert.False((bool)mission["paused"]!);
+    }
+
+    [Fact]
     public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
     {
         using var folder = new TempFolder();
