@@ -9,8 +9,10 @@ public static class DataFiles
         HouseDefinitionFile.File,
         WeaponTuning.File,
         DailyAdsLadder.File,
+        SkinCatalogueFile.File,
         MissionCatalogue.MissionsFile,
         MissionCatalogue.BossesFile,
+        LootDefinitionFile.File,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>
