@@ -11,6 +11,7 @@ public static class DataFiles
         DailyAdsLadder.File,
         MissionCatalogue.MissionsFile,
         MissionCatalogue.BossesFile,
+        SkillList.File,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>
