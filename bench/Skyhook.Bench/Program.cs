@@ -11,7 +11,8 @@ namespace Skyhook.Bench;
 /// Steps a synthetic city (a ground, 2500 buildings over 1.6 km, street triggers) with N moving bodies and
 /// prints the cost of one physics step, the bytes it allocates and how it compares with testing all pairs.
 /// Then loads the real city and times whole frames (see <see cref="CityBench"/>). Run with "-- --quick" for a
-/// short pass, "-- --city" for the city frames alone.
+/// short pass, "-- --city" for the city frames alone, "-- --full-city" for the city with its crowd, traffic, police and
+/// helicopters alone.
 /// </summary>
 public static class Program
 {
@@ -28,6 +29,12 @@ public static class Program
         if (args.Contains("--city"))
         {
             CityBench.Print(quick);
+            FullCityBench.Print(quick);
+            return 0;
+        }
+        if (args.Contains("--full-city"))
+        {
+            FullCityBench.Print(quick);
             return 0;
         }
 
@@ -45,6 +52,7 @@ public static class Program
         }
         Console.WriteLine();
         CityBench.Print(quick);
+        FullCityBench.Print(quick);
         return 0;
     }
 

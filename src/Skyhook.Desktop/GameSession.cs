@@ -26,6 +26,7 @@ public sealed class GameSession : IDisposable
     private readonly InputTally tally = new();
     private string? quitReason;
     private readonly List<IDisposable> disposeAfterWorld = new();
+    private SessionRecorder? recorder;
     private bool quitDone;
     private bool disposed;
 
@@ -93,6 +94,12 @@ public sealed class GameSession : IDisposable
             SimulatedAdNetwork.ModeOverride = options.Ads;
             StateDump.Register("session", session.DumpSession);
             StateDump.Register("input", session.DumpInput);
+            if (options.RecordPath != null)
+            {
+                session.recorder = SessionRecorder.Create(options.RecordPath, () => session.FramesRun, seed, session.World.Input.ScreenSize, Version);
+                session.disposeAfterWorld.Add(session.recorder);
+                session.World.Input.Recorder = session.recorder;
+            }
             GameScenes.Register(session.World);
             session.World.LoadScene(GameScenes.Start);
             return session;
@@ -132,6 +139,7 @@ public sealed class GameSession : IDisposable
         World.Step(delta, draw);
         tally.Count(World.Input);
         FramesRun++;
+        recorder?.EndFrame();
 
         if (Services.Application.QuitRequested)
             RequestQuit("game");
@@ -152,6 +160,7 @@ public sealed class GameSession : IDisposable
         RequestQuit("quit");
         Services.Log.Write(LogLevel.Info, "Quitting after " + FramesRun.ToString(CultureInfo.InvariantCulture)
             + " frames (" + QuitReason + ")");
+        recorder?.Quit();
         World.NotifyQuit();
         Services.Preferences.Save();
         if (options.DumpStatePath == null)

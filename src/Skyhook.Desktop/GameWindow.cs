@@ -21,6 +21,10 @@ public sealed class GameWindow : IDisposable
     private bool focused;
     private bool minimised;
     private bool open;
+    private bool showFrameRate;
+
+    /// <summary>Shows or hides the frame-rate line (frames a second, frame time, triangles and draw calls).</summary>
+    public const KeyboardKey FrameRateKey = KeyboardKey.F9;
 
     public GameWindow(IReadOnlyList<IFrameLayer> layers)
     {
@@ -64,6 +68,8 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(FrameRateKey))
+            showFrameRate = !showFrameRate;
 
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
@@ -93,6 +99,8 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(background);
         foreach (IFrameLayer layer in layers)
             layer.Draw(world);
+        if (showFrameRate)
+            DrawFrameRate();
         if (capture)
         {
             // Read before EndDrawing (after the swap the back buffer is undefined), once raylib's batched
@@ -103,6 +111,23 @@ public sealed class GameWindow : IDisposable
             hasCapture = true;
         }
         Raylib.EndDrawing();
+    }
+
+    private void DrawFrameRate()
+    {
+        int triangles = 0, draws = 0;
+        foreach (IFrameLayer layer in layers)
+        {
+            if (layer is Rendering.WorldLayer world)
+            {
+                triangles = world.LastTriangles;
+                draws = world.LastDrawCalls;
+            }
+        }
+        string line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms  {triangles / 1000f:F1}k triangles  {draws} draws");
+        Raylib.DrawRectangle(8, 8, 12 + line.Length * 11, 30, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawText(line, 14, 13, 20, new Raylib_cs.Color(255, 255, 120, 255));
     }
 
     /// <summary>A pixel of the captured frame, origin top-left.</summary>

@@ -26,6 +26,7 @@ public sealed class HostOptions
           --version-url URL   address the start screen asks for the latest version
           --store-url URL     address of the game's store page
           --time-url URL      address whose reply's date header gives the network time (off when not given)
+          --record FILE       write this session's input as a script that --script FILE --seed N replays
           --ads MODE          how the simulated ad network behaves: ok, fail-load, fail-show, no-fill
           --clock-offset H    run the game's clock H hours ahead of the machine's (negative: behind)
           --help              show this text
@@ -46,6 +47,7 @@ public sealed class HostOptions
     public string? VersionUrl { get; private set; }
     public string? StoreUrl { get; private set; }
     public string? TimeUrl { get; private set; }
+    public string? RecordPath { get; private set; }
     public AdNetworkMode? Ads { get; private set; }
     public TimeSpan ClockOffset { get; private set; }
     public bool Help { get; private set; }
@@ -112,6 +114,9 @@ public sealed class HostOptions
                     break;
                 case "--time-url":
                     o.TimeUrl = WebAddress(name, Value(args, ref i, name, inline));
+                    break;
+                case "--record":
+                    o.RecordPath = ParsePath(name, Value(args, ref i, name, inline));
                     break;
                 case "--ads":
                     o.Ads = AdsMode(Value(args, ref i, name, inline));

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Skyhook.Desktop.Audio;
 using Skyhook.Desktop.Rendering;
 using Skyhook.Desktop.Ui;
+using Skyhook.Engine;
 using Skyhook.Engine.Audio;
 
 namespace Skyhook.Desktop;
@@ -13,11 +14,15 @@ public static class WindowHost
     /// What the window draws each frame, bottom first: every layer of the game plugs in here. The 3D city goes
     /// before the UI, so that the UI is drawn over it.
     /// </summary>
-    public static List<IFrameLayer> CreateLayers()
+    public static List<IFrameLayer> CreateLayers() => CreateLayers(out _);
+
+    /// <summary>The layers, and the notice line drawn over all of them.</summary>
+    public static List<IFrameLayer> CreateLayers(out ScreenNotice notice)
     {
         // The city under the UI; world labels borrow the UI's font.
         var ui = new UiLayer();
-        return [new WorldLayer(ui), ui];
+        notice = new ScreenNotice(ui);
+        return [new WorldLayer(ui), ui, notice];
     }
 
     /// <summary>The sound device, when there is one; without it the world's silent backend stays and the game goes on.</summary>
@@ -34,11 +39,13 @@ public static class WindowHost
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
-        using var window = new GameWindow(CreateLayers());
+        using var window = new GameWindow(CreateLayers(out ScreenNotice notice));
         window.Open(options.Width, options.Height);
         OpenSound(session);
+        var screenshots = new ScreenshotKey(window, notice, session.Services.Files.DataDirectory);
 
         bool capture = false;
+        long capturedAfter = -1;
         void Draw() => window.Draw(session.World, capture);
         Action draw = Draw;
         while (!session.QuitRequested)
@@ -49,8 +56,16 @@ public static class WindowHost
                 break;
             }
             window.Poll(session.World);
-            capture = options.ScreenshotPath != null && session.NextFrameIsLast;
-            session.RunFrame(Raylib.GetFrameTime(), draw);
+            // F12 seen in a frame takes the next one, drawn as the player sees it.
+            bool shoot = screenshots.Requested;
+            capture = shoot || (options.ScreenshotPath != null && session.NextFrameIsLast);
+            // A recorded session steps as its headless replay will: one fixed frame at a time.
+            session.RunFrame(options.RecordPath != null ? HeadlessHost.FrameDelta(session.FramesRun) : Raylib.GetFrameTime(), draw);
+            if (capture)
+                capturedAfter = session.FramesRun;
+            if (shoot)
+                screenshots.Save(session.Services.Clock.LocalNow);
+            screenshots.Requested = session.World.Input.WasKeyPressed(Key.F12);
         }
 
         string? screenshotError = null;
@@ -58,7 +73,7 @@ public static class WindowHost
         {
             // Quit by other means than --frames: the world has not changed since its last frame, so drawing
             // it once more shows what the player saw.
-            if (!window.HasCapture)
+            if (capturedAfter != session.FramesRun)
                 window.Draw(session.World, capture: true);
             screenshotError = window.SaveCapture(options.ScreenshotPath);
         }

@@ -54,7 +54,7 @@ internal sealed class StaticCity : IDisposable
         for (int i = 0; i < registry.Looks.Count; i++)
         {
             Look look = registry.Looks[i];
-            if (!look.SceneObject.IsStatic || !Bounds(look, registry.Models, out Vector3 min, out Vector3 max))
+            if (!look.SceneObject.IsStatic || IsTranslucent(look) || !Bounds(look, registry.Models, out Vector3 min, out Vector3 max))
                 continue;
             ChunkKey key = KeyOf(look, min, max);
             if (!members.TryGetValue(key, out List<Look>? list))
@@ -95,6 +95,9 @@ internal sealed class StaticCity : IDisposable
                 Triangles += m.Triangles;
         }
     }
+
+    /// <summary>A look painted see-through (water, glass): drawn on its own after the solid world, never baked.</summary>
+    public static bool IsTranslucent(Look look) => look.material is { } m && m.color.a < 1f;
 
     private static ChunkKey KeyOf(Look look, Vector3 min, Vector3 max)
     {

@@ -10,7 +10,8 @@ namespace Skyhook.Desktop.Rendering;
 
 /// <summary>
 /// The 3D view of the world, drawn before the UI: the static city baked into merged chunk meshes (rebuilt when the
-/// scene or its static looks change), moving looks one draw per part, lines, particles, world labels and markers.
+/// scene or its static looks change), moving boxes in one batch, other moving looks one draw per part, see-through
+/// parts last and back to front, lines, particles, world labels and markers.
 /// Every shown camera draws in depth order with its own clip planes, culling mask and projection; fog is linear.
 /// </summary>
 public sealed class WorldLayer : IFrameLayer
@@ -22,6 +23,19 @@ public sealed class WorldLayer : IFrameLayer
     private RlMaterial material;
     private DynamicMeshes? meshes;
     private StaticCity? city;
+    private BoxBatch? boxes;
+    private Vector3 eyePosition;
+    private readonly List<Translucent> translucent = new();
+
+    /// <summary>A part with see-through colour, drawn after everything solid, the furthest first.</summary>
+    private struct Translucent
+    {
+        public MeshData Mesh;
+        public Matrix4x4 Matrix;
+        public EngineColor Color;
+        public bool Emission;
+        public float Distance;
+    }
 
     private World? bakedWorld;
     private Engine.Scene? bakedScene;
@@ -68,6 +82,7 @@ public sealed class WorldLayer : IFrameLayer
         else
             Console.Error.WriteLine("Skyhook: the world shader does not compile on this GL driver; drawing without fog or windows.");
         meshes = new DynamicMeshes();
+        boxes = new BoxBatch();
         city = new StaticCity(meshes.Primitive);
     }
 
@@ -167,6 +182,7 @@ public sealed class WorldLayer : IFrameLayer
         Camera3D view = RaylibSpace.ToRaylib(camera);
         ViewFrustum frustum = camera.Frustum();
         Vector3 eye = camera.Transform.Position;
+        eyePosition = eye;
         EngineColor ambient = fog.ambientColor;
         shader?.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
         // The map camera looks from a kilometre up: fog there would hide the whole city.
@@ -190,7 +206,8 @@ public sealed class WorldLayer : IFrameLayer
             LastDrawCalls++;
         }
         shader?.SetLit(true);
-        DrawMovingLooks(registry, camera, frustum);
+        DrawMovingLooks(registry, camera, frustum, fog);
+        DrawTranslucent();
         DrawLines(registry, camera, eye);
         DrawParticles(registry, camera, view);
         Raylib.EndMode3D();
@@ -198,13 +215,15 @@ public sealed class WorldLayer : IFrameLayer
         Rlgl.SetClipPlanes(0.05, 4000.0);
     }
 
-    private void DrawMovingLooks(RenderRegistry registry, Camera camera, ViewFrustum frustum)
+    private void DrawMovingLooks(RenderRegistry registry, Camera camera, ViewFrustum frustum, Fog fog)
     {
+        translucent.Clear();
         for (int i = 0; i < registry.Looks.Count; i++)
         {
             Look look = registry.Looks[i];
             SceneObject o = look.SceneObject;
-            if (o.IsStatic || !camera.Draws(o.Layer))
+            // See-through static looks are not baked: they are drawn here, after the solid ones.
+            if ((o.IsStatic && !StaticCity.IsTranslucent(look)) || !camera.Draws(o.Layer))
                 continue;
             if (look.DrawDistance > 0f && Vector3.Distance(o.Transform.Position, camera.Transform.Position) > look.DrawDistance)
                 continue;
@@ -217,11 +236,71 @@ public sealed class WorldLayer : IFrameLayer
                 for (int p = 0; p < parts.Count; p++)
                     DrawPart(parts[p].Mesh, m, look.SlotMaterial(parts[p].MaterialSlot), parts[p].Color, frustum);
             }
+            else if (look.Primitive == Primitive.Box && look.material is { } mat && mat.color.a >= 1f)
+            {
+                BatchBox(m, mat, frustum, fog);
+            }
             else
             {
                 DrawPart(meshes!.Primitive(look.Primitive), m, look.material, EngineColor.White, frustum);
             }
         }
+        FlushBoxes();
+    }
+
+    private void BatchBox(in Matrix4x4 m, Engine.Rendering.Material mat, ViewFrustum frustum, Fog fog)
+    {
+        Vector3 center = m.Translation;
+        float reach = (new Vector3(m.M11, m.M12, m.M13).Length() + new Vector3(m.M21, m.M22, m.M23).Length() + new Vector3(m.M31, m.M32, m.M33).Length()) * 0.5f;
+        if (!frustum.Intersects(center - new Vector3(reach), center + new Vector3(reach)))
+            return;
+        if (boxes!.IsFull)
+            FlushBoxes();
+        boxes.Add(m, mat.color, mat.emission, SunDirection, fog.ambientColor, SunStrength);
+    }
+
+    private void FlushBoxes()
+    {
+        if (boxes == null || boxes.Count == 0)
+            return;
+        shader?.SetLit(false);
+        SetTint(EngineColor.White);
+        LastTriangles += boxes.Flush(material);
+        LastDrawCalls++;
+        shader?.SetLit(true);
+    }
+
+    private void DrawTranslucent()
+    {
+        if (translucent.Count == 0)
+            return;
+        // The furthest first (a short insertion sort: there are few, and it allocates nothing).
+        for (int i = 1; i < translucent.Count; i++)
+        {
+            Translucent item = translucent[i];
+            int j = i - 1;
+            while (j >= 0 && translucent[j].Distance < item.Distance)
+            {
+                translucent[j + 1] = translucent[j];
+                j--;
+            }
+            translucent[j + 1] = item;
+        }
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        foreach (Translucent t in translucent)
+        {
+            UploadedMesh uploaded = meshes!.Get(t.Mesh);
+            shader?.SetLit(!t.Emission);
+            SetTint(t.Color);
+            Raylib.DrawMesh(uploaded.Mesh, material, RaylibSpace.Transform(t.Matrix));
+            LastTriangles += uploaded.Mesh.TriangleCount;
+            LastDrawCalls++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+        shader?.SetLit(true);
     }
 
     private void DrawPart(MeshData data, Matrix4x4 m, Engine.Rendering.Material? mat, EngineColor fallback, ViewFrustum frustum)
@@ -235,8 +314,14 @@ public sealed class WorldLayer : IFrameLayer
         if (!frustum.Intersects(center - half, center + half))
             return;
         Mesh mesh = uploaded.Mesh;
+        EngineColor color = mat?.color ?? fallback;
+        if (color.a < 1f)
+        {
+            translucent.Add(new Translucent { Mesh = data, Matrix = m, Color = color, Emission = mat?.emission ?? false, Distance = Vector3.DistanceSquared(center, eyePosition) });
+            return;
+        }
         shader?.SetLit(!(mat?.emission ?? false));
-        SetTint(mat?.color ?? fallback);
+        SetTint(color);
         Raylib.DrawMesh(mesh, material, RaylibSpace.Transform(m));
         LastTriangles += mesh.TriangleCount;
         LastDrawCalls++;
@@ -322,6 +407,8 @@ public sealed class WorldLayer : IFrameLayer
             return;
         city?.Dispose();
         city = null;
+        boxes?.Dispose();
+        boxes = null;
         meshes.Dispose();
         meshes = null;
         // Unloading the material unloads its shader too.

@@ -13,6 +13,8 @@ namespace Skyhook.Engine;
 /// at 3 pointer move 100 200
 /// at 3.5 scroll -1
 /// at 3.6 gamepad down South
+/// frame 240 gamepad axis LeftX -0.5
+/// frame 0 size 1280 720          the window's size in pixels
 /// at 4 quit
 /// </code>
 /// Frame 0 is the first frame. Events that fall in the same frame are queued in the order of their lines.
@@ -128,6 +130,12 @@ public sealed class InputScript
             case ScriptedInputKind.GamepadUp:
                 input.QueueGamepadButton(e.GamepadButton, e.Kind == ScriptedInputKind.GamepadDown);
                 break;
+            case ScriptedInputKind.GamepadAxis:
+                input.SetGamepadAxis(e.Axis, e.Amount);
+                break;
+            case ScriptedInputKind.ScreenSize:
+                input.ScreenSize = e.Position;
+                break;
             case ScriptedInputKind.Quit:
                 return true;
         }
@@ -150,7 +158,7 @@ public sealed class InputScript
                 throw new InputScriptException(line, $"expected 'at SECONDS' or 'frame N', not '{w[0]}'");
         }
 
-        string action = Word(line, w, 2, "an action (key, pointer, scroll, gamepad or quit)").ToLowerInvariant();
+        string action = Word(line, w, 2, "an action (key, pointer, scroll, gamepad, size or quit)").ToLowerInvariant();
         var e = new ScriptedInput(line, frame, seconds, ScriptedInputKind.Quit);
         int used;
         switch (action)
@@ -188,6 +196,24 @@ public sealed class InputScript
                 e = e with { Kind = ScriptedInputKind.Scroll, Amount = ParseCoordinate(line, Word(line, w, 3, "a scroll amount")) };
                 used = 4;
                 break;
+            case "gamepad" when w.Length > 3 && w[3].Equals("axis", StringComparison.OrdinalIgnoreCase):
+                e = e with
+                {
+                    Kind = ScriptedInputKind.GamepadAxis,
+                    Axis = ParseName<GamepadAxis>(line, Word(line, w, 4, "a gamepad axis"), "gamepad axis"),
+                    Amount = Math.Clamp(ParseCoordinate(line, Word(line, w, 5, "an axis value")), -1f, 1f),
+                };
+                used = 6;
+                break;
+            case "size":
+                {
+                    var size = new Vector2(ParseCoordinate(line, Word(line, w, 3, "a width")), ParseCoordinate(line, Word(line, w, 4, "a height")));
+                    if (size.X < 1f || size.Y < 1f)
+                        throw new InputScriptException(line, "a window size is at least 1 by 1 pixels");
+                    e = e with { Kind = ScriptedInputKind.ScreenSize, Position = size };
+                    used = 5;
+                    break;
+                }
             case "gamepad":
                 {
                     bool down = ParseUpDown(line, Word(line, w, 3, "'down' or 'up'"));
@@ -203,7 +229,7 @@ public sealed class InputScript
                 used = 3;
                 break;
             default:
-                throw new InputScriptException(line, $"unknown action '{w[2]}' (key, pointer, scroll, gamepad or quit)");
+                throw new InputScriptException(line, $"unknown action '{w[2]}' (key, pointer, scroll, gamepad, size or quit)");
         }
         if (w.Length > used)
             throw new InputScriptException(line, $"unexpected '{w[used]}' after the event");

@@ -20,33 +20,66 @@ public sealed class InputState
     private Vector2 lastPointerPosition;
     private float queuedScroll;
 
+    private Vector2 screenSize = new(1280, 720);
+
     /// <summary>The window's drawable size in pixels, set by the host.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (value == screenSize)
+                return;
+            screenSize = value;
+            Recorder?.ScreenSize(value);
+        }
+    }
+
+    /// <summary>Told of every change the host queues, when a session is being recorded.</summary>
+    public IInputRecorder? Recorder { get; set; }
 
     public bool GamepadConnected { get; set; }
 
     // Host side.
 
-    public void QueueKey(Key key, bool down) => keys.Queue((int)key, down);
+    public void QueueKey(Key key, bool down)
+    {
+        keys.Queue((int)key, down);
+        Recorder?.Key(key, down);
+    }
 
     public void QueuePointerMove(Vector2 position)
     {
+        Recorder?.PointerMove(position);
         queuedPointerPosition = position;
         queuedPointer.Add(new PointerEvent(PointerEventKind.Move, position, PointerButton.Primary));
     }
 
     public void QueuePointerButton(PointerButton button, bool down, Vector2 position)
     {
+        Recorder?.PointerButton(button, down, position);
         queuedPointerPosition = position;
         pointerButtons.Queue((int)button, down);
         queuedPointer.Add(new PointerEvent(down ? PointerEventKind.Down : PointerEventKind.Up, position, button));
     }
 
-    public void QueueScroll(float amount) => queuedScroll += amount;
+    public void QueueScroll(float amount)
+    {
+        queuedScroll += amount;
+        Recorder?.Scroll(amount);
+    }
 
-    public void QueueGamepadButton(GamepadButton button, bool down) => gamepadButtons.Queue((int)button, down);
+    public void QueueGamepadButton(GamepadButton button, bool down)
+    {
+        gamepadButtons.Queue((int)button, down);
+        Recorder?.GamepadButton(button, down);
+    }
 
-    public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = value;
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        gamepadAxes[(int)axis] = value;
+        Recorder?.GamepadAxis(axis, value);
+    }
 
     // Game side: what this frame sees.
 

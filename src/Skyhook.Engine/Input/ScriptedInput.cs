@@ -12,6 +12,8 @@ public enum ScriptedInputKind
     Scroll,
     GamepadDown,
     GamepadUp,
+    GamepadAxis,
+    ScreenSize,
     Quit,
 }
 
@@ -28,4 +30,5 @@ public readonly record struct ScriptedInput(
     Vector2 Position = default,
     PointerButton Button = PointerButton.Primary,
     GamepadButton GamepadButton = GamepadButton.South,
-    float Amount = 0f);
+    float Amount = 0f,
+    GamepadAxis Axis = GamepadAxis.LeftX);

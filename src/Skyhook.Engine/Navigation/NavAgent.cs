@@ -37,6 +37,18 @@ public sealed class NavAgent : Component
 
     public float stoppingDistance { get; set; }
 
+    /// <summary>The areas of the graph this agent may use (cars the roads, walkers the sidewalks and crossings).</summary>
+    public int areaMask { get; set; } = NavGraph.AllAreas;
+
+    /// <summary>
+    /// Above 0 the agent drives like a car: it moves only along its heading, turns no tighter than this radius
+    /// and slows for a sharp bend. 0 walks: it turns on the spot toward each corner.
+    /// </summary>
+    public float turnRadius { get; set; }
+
+    /// <summary>Other agents and obstacles are kept at least this far from its centre (0: it passes through them).</summary>
+    public float separationRadius { get; set; }
+
     /// <summary>
     /// When false the agent works out where it would be (<see cref="groundPosition"/>) but leaves the
     /// transform alone; turned on again, it takes up from wherever the transform then is.
@@ -148,7 +160,7 @@ public sealed class NavAgent : Component
     public bool Warp(Vector3 point)
     {
         NavGraph? graph = World.FindSystem<NavigationSystem>()?.Graph;
-        if (graph == null || !graph.SamplePosition(point, PlacementDistance(graph), out Vector3 ground))
+        if (graph == null || !graph.SamplePosition(point, PlacementDistance(graph), out Vector3 ground, areaMask))
             return false;
         PlaceAt(ground);
         ClearPath(PathResult.None);
@@ -162,7 +174,7 @@ public sealed class NavAgent : Component
     private bool TryPlace(NavGraph? graph)
     {
         placed = false;
-        if (graph == null || !graph.SamplePosition(Transform.Position, PlacementDistance(graph), out Vector3 ground))
+        if (graph == null || !graph.SamplePosition(Transform.Position, PlacementDistance(graph), out Vector3 ground, areaMask))
             return false;
         PlaceAt(ground);
         return true;
@@ -206,7 +218,7 @@ public sealed class NavAgent : Component
 
     internal void ServePath(NavGraph? graph)
     {
-        if (graph == null || !placed || !graph.FindPath(position, target, path))
+        if (graph == null || !placed || !graph.FindPath(position, target, path, areaMask))
         {
             ClearPath(PathResult.Unreachable);
             return;
@@ -270,6 +282,11 @@ public sealed class NavAgent : Component
         }
         float travel = MathF.Min(currentSpeed * dt, room);
         Vector3 start = position;
+        if (turnRadius > 0f)
+        {
+            Drive(graph, travel, dt);
+            travel = 0f;
+        }
         while (travel > 0f && corner < path.Count)
         {
             Vector3 next = path[corner];
@@ -296,8 +313,67 @@ public sealed class NavAgent : Component
         velocity = moved.LengthSquared() > 1e-12f ? Vector3.Normalize(moved) * currentSpeed : Vector3.Zero;
         if (updatePosition)
             WritePosition();
-        if (updateRotation && moved.LengthSquared() > 1e-12f)
+        if (updateRotation && moved.LengthSquared() > 1e-12f && turnRadius <= 0f)
             TurnTowards(moved, dt);
+        else if (updateRotation && turnRadius > 0f)
+            Transform.Rotation = MathEx.Euler(0f, heading, 0f);
+    }
+
+    private float heading = float.NaN;
+
+    /// <summary>
+    /// Car-like: turn the heading toward the corner by at most travel / radius, then move along it. A corner is
+    /// passed once the car is near it or has it behind; off its areas it steers straight at the corner instead.
+    /// </summary>
+    private void Drive(NavGraph graph, float travel, float dt)
+    {
+        if (float.IsNaN(heading))
+        {
+            Vector3 f = Transform.Forward;
+            heading = MathF.Atan2(f.X, f.Z) * MathEx.Rad2Deg;
+        }
+        if (travel <= 0f)
+            return;
+        while (corner < path.Count - 1)
+        {
+            Vector3 to = path[corner] - position;
+            to.Y = 0f;
+            float reach = MathF.Max(graph.CellSize, turnRadius * 0.5f);
+            if (to.LengthSquared() > reach * reach)
+                break;
+            corner++;
+        }
+        Vector3 toward = path[corner] - position;
+        toward.Y = 0f;
+        float wanted = MathF.Atan2(toward.X, toward.Z) * MathEx.Rad2Deg;
+        float delta = MathEx.DeltaAngle(heading, wanted);
+        float maxTurn = travel / turnRadius * MathEx.Rad2Deg;
+        heading += Math.Clamp(delta, -maxTurn, maxTurn);
+        // Slow into a bend: at a right angle to the way ahead, a third of the speed.
+        float bend = MathF.Abs(delta) / 180f;
+        currentSpeed = MathF.Min(currentSpeed, MathF.Max(speed / 3f, speed * (1f - bend * 1.3f)));
+        float rad = heading * MathEx.Deg2Rad;
+        Vector3 step = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * MathF.Min(travel, toward.Length() + 1e-3f);
+        Vector3 next = position + step;
+        bool last = corner == path.Count - 1 && toward.LengthSquared() < turnRadius * turnRadius;
+        if (last || !graph.IsOnWalkable(next, float.PositiveInfinity, areaMask))
+            next = position + MathEx.NormalizedOrZero(toward) * MathF.Min(travel, toward.Length());
+        position = next;
+        if (corner == path.Count - 1 && Vector3.DistanceSquared(new Vector3(position.X, 0f, position.Z), new Vector3(path[corner].X, 0f, path[corner].Z)) < 1e-4f)
+            corner++;
+    }
+
+    /// <summary>A push from the separation pass: taken only where it keeps the agent on its ground.</summary>
+    internal void Nudge(NavGraph graph, Vector3 push)
+    {
+        Vector3 next = position + new Vector3(push.X, 0f, push.Z);
+        if (!graph.IsOnWalkable(next, float.PositiveInfinity, areaMask))
+            return;
+        position = next;
+        if (graph.TryGetHeight(next.X, next.Z, out float ground))
+            position.Y = ground;
+        if (updatePosition)
+            WritePosition();
     }
 
     private void TurnTowards(Vector3 direction, float dt)

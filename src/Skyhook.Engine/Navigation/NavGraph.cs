@@ -8,7 +8,10 @@ namespace Skyhook.Engine.Navigation;
 /// centre lies on walkable ground and no blocker comes within <see cref="Clearance"/> of the cell, so any
 /// point of a walkable cell is clear of buildings and a straight line across walkable cells never enters
 /// one. Paths are found with A* over the cells (8 neighbours, no corner cutting) and then pulled tight.
-/// Built once, on first use after the last shape is added; queries allocate nothing but the output.
+/// Each cell keeps the area of the ground it was sampled from (road, sidewalk, crossing...): a query may be
+/// limited to a mask of areas, and each area may cost more to cross, so cars keep to roads and walkers to
+/// sidewalks and crossings. Built once, on first use after the last shape is added; queries allocate nothing
+/// but the output.
 /// </summary>
 public sealed class NavGraph
 {
@@ -16,10 +19,16 @@ public sealed class NavGraph
     private const int MaxCells = 16_000_000;
     private static readonly float Sqrt2 = MathF.Sqrt(2f);
 
+    /// <summary>Every area: what a query without a mask may use.</summary>
+    public const int AllAreas = -1;
+    public const int AreaCount = 32;
+
     private readonly List<NavShape> walkables = new();
+    private readonly float[] areaCosts = CreateCosts();
     private readonly List<NavShape> blockers = new();
     private bool built;
     private float heuristicWeight = 1.5f;
+    private float heuristicScale = 1.5f;
 
     private Vector2 origin;
     private int width;
@@ -27,6 +36,9 @@ public sealed class NavGraph
     private bool[] walkable = [];
     private float[] heights = [];
     private int[] regions = [];
+    private byte[] areas = [];
+    // The mask of the query running now; the cell tests read it.
+    private int activeMask = AllAreas;
 
     // Search state, reused by every query; stamps avoid clearing the arrays between searches.
     private float[] costs = [];
@@ -67,6 +79,42 @@ public sealed class NavGraph
 
     public bool IsBuilt => built;
 
+    /// <summary>Cells the last path search expanded: what a search costs, for budgets.</summary>
+    public int LastSearchCells { get; private set; }
+
+    private static float[] CreateCosts()
+    {
+        var costs = new float[AreaCount];
+        Array.Fill(costs, 1f);
+        return costs;
+    }
+
+    /// <summary>How many times longer a metre of this area counts in a path search (1 by default; at least 1).</summary>
+    public void SetAreaCost(int area, float cost)
+    {
+        CheckArea(area);
+        areaCosts[area] = MathF.Max(1f, cost);
+    }
+
+    public float GetAreaCost(int area)
+    {
+        CheckArea(area);
+        return areaCosts[area];
+    }
+
+    private static void CheckArea(int area)
+    {
+        if ((uint)area >= AreaCount)
+            throw new ArgumentOutOfRangeException(nameof(area), area, "Areas are 0..31.");
+    }
+
+    /// <summary>The area of the ground under a point, or -1 off the ground.</summary>
+    public int AreaAt(float x, float z)
+    {
+        EnsureBuilt();
+        return TryCellAt(x, z, out int cx, out int cz) && walkable[cz * width + cx] ? areas[cz * width + cx] : -1;
+    }
+
     public int Width
     {
         get
@@ -102,12 +150,19 @@ public sealed class NavGraph
 
     // Building.
 
-    public void AddWalkableRect(Vector2 minXZ, Vector2 maxXZ, float height) =>
-        Add(walkables, NavShape.Rect(minXZ, maxXZ, height));
+    /// <summary>Walkable ground of an area (0 by default); ground laid later over the same cells wins them.</summary>
+    public void AddWalkableRect(Vector2 minXZ, Vector2 maxXZ, float height, int area = 0)
+    {
+        CheckArea(area);
+        Add(walkables, NavShape.Rect(minXZ, maxXZ, height, area));
+    }
 
     /// <summary>A walkable polygon (any simple outline, either winding) at one height.</summary>
-    public void AddWalkablePolygon(ReadOnlySpan<Vector2> pointsXZ, float height) =>
-        Add(walkables, NavShape.Polygon(pointsXZ, height));
+    public void AddWalkablePolygon(ReadOnlySpan<Vector2> pointsXZ, float height, int area = 0)
+    {
+        CheckArea(area);
+        Add(walkables, NavShape.Polygon(pointsXZ, height, area));
+    }
 
     public void AddBlocker(Vector2 minXZ, Vector2 maxXZ) => Add(blockers, NavShape.Rect(minXZ, maxXZ, 0f));
 
@@ -129,10 +184,12 @@ public sealed class NavGraph
         walkable = new bool[n];
         heights = new float[n];
         regions = new int[n];
+        areas = new byte[n];
         foreach (NavShape s in walkables)
             RasteriseWalkable(s);
         foreach (NavShape s in blockers)
             RasteriseBlocker(s);
+        activeMask = AllAreas;
         LabelRegions();
         costs = new float[n];
         parents = new int[n];
@@ -189,9 +246,11 @@ public sealed class NavGraph
                 if (!s.Contains(CentreXZ(x, z)))
                     continue;
                 int i = z * width + x;
-                // Overlapping ground (a sidewalk over a plaza) stands at the higher surface.
+                // Overlapping ground (a sidewalk over a plaza) stands at the higher surface; the area is the
+                // one laid last, so a crossing painted over a road is a crossing.
                 heights[i] = walkable[i] ? MathF.Max(heights[i], s.Height) : s.Height;
                 walkable[i] = true;
+                areas[i] = (byte)s.Area;
             }
         }
     }
@@ -261,7 +320,9 @@ public sealed class NavGraph
     }
 
     private bool IsWalkableCell(int x, int z) =>
-        (uint)x < (uint)width && (uint)z < (uint)depth && walkable[z * width + x];
+        (uint)x < (uint)width && (uint)z < (uint)depth && Usable(z * width + x);
+
+    private bool Usable(int cell) => walkable[cell] && ((activeMask >> areas[cell]) & 1) != 0;
 
     private Vector2 CentreXZ(int x, int z) => origin + new Vector2(x + 0.5f, z + 0.5f) * CellSize;
 
@@ -276,10 +337,11 @@ public sealed class NavGraph
     // Queries.
 
     /// <summary>Whether a point stands on walkable ground: its cell is walkable and it is within reach of the surface.</summary>
-    public bool IsOnWalkable(Vector3 point, float verticalTolerance = 2f)
+    public bool IsOnWalkable(Vector3 point, float verticalTolerance = 2f, int areaMask = AllAreas)
     {
         EnsureBuilt();
-        return TryCellAt(point.X, point.Z, out int x, out int z) && walkable[z * width + x]
+        activeMask = areaMask;
+        return TryCellAt(point.X, point.Z, out int x, out int z) && Usable(z * width + x)
             && MathF.Abs(point.Y - heights[z * width + x]) <= verticalTolerance;
     }
 
@@ -300,17 +362,20 @@ public sealed class NavGraph
     /// The nearest point of walkable ground within <paramref name="maxDistance"/> (measured across the
     /// ground, ignoring height), at the ground's height.
     /// </summary>
-    public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 nearest) =>
-        Sample(point, maxDistance, out nearest, out _);
+    public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 nearest, int areaMask = AllAreas)
+    {
+        EnsureBuilt();
+        activeMask = areaMask;
+        return Sample(point, maxDistance, out nearest, out _);
+    }
 
     private bool Sample(Vector3 point, float maxDistance, out Vector3 nearest, out int cell)
     {
-        EnsureBuilt();
         nearest = point;
         cell = -1;
         if (width == 0 || !(maxDistance >= 0f))
             return false;
-        if (TryCellAt(point.X, point.Z, out int px, out int pz) && walkable[pz * width + px])
+        if (TryCellAt(point.X, point.Z, out int px, out int pz) && Usable(pz * width + px))
         {
             cell = pz * width + px;
             nearest = new Vector3(point.X, heights[cell], point.Z);
@@ -340,7 +405,7 @@ public sealed class NavGraph
                         continue;
                     }
                     int i = (int)czf * width + (int)cxf;
-                    if (!walkable[i])
+                    if (!Usable(i))
                     {
                         if (r == 0)
                             break;
@@ -375,9 +440,10 @@ public sealed class NavGraph
     }
 
     /// <summary>Whether the straight line between two points stays on walkable cells all the way.</summary>
-    public bool HasLineOfSight(Vector3 from, Vector3 to)
+    public bool HasLineOfSight(Vector3 from, Vector3 to, int areaMask = AllAreas)
     {
         EnsureBuilt();
+        activeMask = areaMask;
         return Clear(from.X, from.Z, to.X, to.Z);
     }
 
@@ -428,18 +494,26 @@ public sealed class NavGraph
     }
 
     /// <summary>Whether walkable ground links the two points (after pulling each onto it).</summary>
-    public bool AreConnected(Vector3 a, Vector3 b) =>
-        Sample(a, SnapDistance, out _, out int ca) && Sample(b, SnapDistance, out _, out int cb) && regions[ca] == regions[cb];
+    public bool AreConnected(Vector3 a, Vector3 b)
+    {
+        EnsureBuilt();
+        activeMask = AllAreas;
+        return Sample(a, SnapDistance, out _, out int ca) && Sample(b, SnapDistance, out _, out int cb) && regions[ca] == regions[cb];
+    }
 
     /// <summary>
     /// Finds a walkable path and writes its corners into <paramref name="into"/> (cleared first): the start
     /// and end, pulled onto walkable ground if within <see cref="SnapDistance"/>, and the turns between.
-    /// False, with the list empty, when either end is off the ground or nothing links them.
+    /// False, with the list empty, when either end is off the ground or nothing links them. With a mask the
+    /// path keeps to those areas, ends included; area costs steer the search.
     /// </summary>
-    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> into)
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> into, int areaMask = AllAreas)
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
+        EnsureBuilt();
+        activeMask = areaMask;
+        LastSearchCells = 0;
         if (!Sample(from, SnapDistance, out Vector3 start, out int startCell)
             || !Sample(to, SnapDistance, out Vector3 goal, out int goalCell)
             || regions[startCell] != regions[goalCell])
@@ -470,6 +544,13 @@ public sealed class NavGraph
             searchId = 1;
         }
         int gx = goalCell % width, gz = goalCell / width;
+        float cheapest = float.MaxValue;
+        for (int a = 0; a < AreaCount; a++)
+        {
+            if (((activeMask >> a) & 1) != 0)
+                cheapest = MathF.Min(cheapest, areaCosts[a]);
+        }
+        heuristicScale = cheapest * HeuristicWeight;
         heapCount = 0;
         costs[startCell] = 0f;
         parents[startCell] = -1;
@@ -481,6 +562,7 @@ public sealed class NavGraph
             if (closedStamp[c] == searchId)
                 continue; // a stale entry: the cell was reached more cheaply since
             closedStamp[c] = searchId;
+            LastSearchCells++;
             if (c == goalCell)
                 return Trace(goalCell);
             int cx = c % width, cz = c / width;
@@ -488,7 +570,7 @@ public sealed class NavGraph
             {
                 if (!CanStep(cx, cz, dir, out int next) || closedStamp[next] == searchId)
                     continue;
-                float g = costs[c] + (dir < 4 ? CellSize : CellSize * Sqrt2);
+                float g = costs[c] + (dir < 4 ? CellSize : CellSize * Sqrt2) * areaCosts[areas[next]];
                 if (openStamp[next] == searchId && costs[next] <= g)
                     continue;
                 openStamp[next] = searchId;
@@ -506,7 +588,7 @@ public sealed class NavGraph
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
         // Octile distance, weighted: on a street grid the plain estimate is so low that A* floods whole
         // districts; the route found may be a little longer, and pulling it tight hides most of that.
-        return (hi + (Sqrt2 - 1f) * lo) * CellSize * HeuristicWeight;
+        return (hi + (Sqrt2 - 1f) * lo) * CellSize * heuristicScale;
     }
 
     private int Trace(int goalCell)

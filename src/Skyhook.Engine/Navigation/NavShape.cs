@@ -7,8 +7,9 @@ internal sealed class NavShape
 {
     private readonly Vector2[]? points;
 
-    private NavShape(Vector2 min, Vector2 max, Vector2[]? points, float height)
+    private NavShape(Vector2 min, Vector2 max, Vector2[]? points, float height, int area)
     {
+        Area = area;
         Min = min;
         Max = max;
         this.points = points;
@@ -21,14 +22,16 @@ internal sealed class NavShape
 
     public float Height { get; }
 
-    public static NavShape Rect(Vector2 a, Vector2 b, float height)
+    public int Area { get; }
+
+    public static NavShape Rect(Vector2 a, Vector2 b, float height, int area = 0)
     {
         CheckFinite(a);
         CheckFinite(b);
-        return new NavShape(Vector2.Min(a, b), Vector2.Max(a, b), null, height);
+        return new NavShape(Vector2.Min(a, b), Vector2.Max(a, b), null, height, area);
     }
 
-    public static NavShape Polygon(ReadOnlySpan<Vector2> outline, float height)
+    public static NavShape Polygon(ReadOnlySpan<Vector2> outline, float height, int area = 0)
     {
         if (outline.Length < 3)
             throw new ArgumentException("A polygon needs at least three points.", nameof(outline));
@@ -39,7 +42,7 @@ internal sealed class NavShape
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        return new NavShape(min, max, outline.ToArray(), height);
+        return new NavShape(min, max, outline.ToArray(), height, area);
     }
 
     private static void CheckFinite(Vector2 p)

@@ -73,7 +73,7 @@ public sealed partial class PhysicsSystem
                         Array.Resize(ref cellKeys, entries * 2);
                         Array.Resize(ref cellItems, entries * 2);
                     }
-                    cellKeys[entries] = StaticGrid.Key(x, z);
+                    cellKeys[entries] = ColliderGrid.Key(x, z);
                     cellItems[entries] = i;
                     entries++;
                 }
@@ -98,7 +98,7 @@ public sealed partial class PhysicsSystem
                     if (!ba.Intersects(bb))
                         continue;
                     // Report a pair only in the first cell both share.
-                    long first = StaticGrid.Key(MovingCell(MathF.Max(ba.Min.X, bb.Min.X)), MovingCell(MathF.Max(ba.Min.Z, bb.Min.Z)));
+                    long first = ColliderGrid.Key(MovingCell(MathF.Max(ba.Min.X, bb.Min.X)), MovingCell(MathF.Max(ba.Min.Z, bb.Min.Z)));
                     if (first != key)
                         continue;
                     pairsTested++;

@@ -40,9 +40,22 @@ public sealed partial class PhysicsSystem
         foreach (Collider c in queryCandidates)
             TryCast(c, origin, dir, radius, ref best, ref found, ref hit, mask, includeTriggers);
 
-        // Cells along the ray, widened by the sphere: stop once a hit is nearer than the next cell.
-        var cells = new RayCells(origin, dir, maxDistance, StaticGrid.CellSize);
-        int reach = (int)MathF.Ceiling(radius / StaticGrid.CellSize);
+        CastThrough(grid, s, origin, dir, radius, ref best, ref found, ref hit, mask, includeTriggers);
+        RefreshMovingGrid();
+        s = ++stamp;
+        queryCandidates.Clear();
+        movingGrid.AddLarge(s, queryCandidates);
+        foreach (Collider c in queryCandidates)
+            TryCast(c, origin, dir, radius, ref best, ref found, ref hit, mask, includeTriggers);
+        CastThrough(movingGrid, s, origin, dir, radius, ref best, ref found, ref hit, mask, includeTriggers);
+        return found;
+    }
+
+    /// <summary>Cells along the ray, widened by the sphere: stops once a hit is nearer than the next cell.</summary>
+    private void CastThrough(ColliderGrid cellsOf, int s, Vector3 origin, Vector3 dir, float radius, ref float best, ref bool found, ref RaycastHit hit, int mask, bool includeTriggers)
+    {
+        var cells = new RayCells(origin, dir, best, cellsOf.CellSize);
+        int reach = (int)MathF.Ceiling(radius / cellsOf.CellSize);
         float entry = 0f;
         while (cells.MoveNext(out int cx, out int cz, out float exit))
         {
@@ -52,16 +65,26 @@ public sealed partial class PhysicsSystem
             for (int x = cx - reach; x <= cx + reach; x++)
             {
                 for (int z = cz - reach; z <= cz + reach; z++)
-                    grid.AddCell(x, z, s, queryCandidates);
+                    cellsOf.AddCell(x, z, s, queryCandidates);
             }
             foreach (Collider c in queryCandidates)
                 TryCast(c, origin, dir, radius, ref best, ref found, ref hit, mask, includeTriggers);
             entry = exit;
         }
+    }
 
-        foreach (Collider c in movingColliders)
-            TryCast(c, origin, dir, radius, ref best, ref found, ref hit, mask, includeTriggers);
-        return found;
+    /// <summary>
+    /// Moving colliders go where their transforms went since the last query: bodies in the steps, characters
+    /// and agents moved by code in between. Only those that moved are touched.
+    /// </summary>
+    private void RefreshMovingGrid()
+    {
+        for (int i = 0; i < movingColliders.Count; i++)
+        {
+            Collider c = movingColliders[i];
+            if (c.ShapeChangedSince(c.indexedVersion))
+                movingGrid.Update(c);
+        }
     }
 
     private void TryCast(Collider c, Vector3 origin, Vector3 dir, float radius, ref float best, ref bool found, ref RaycastHit hit, int mask, bool includeTriggers)
@@ -119,10 +142,14 @@ public sealed partial class PhysicsSystem
         int s = ++stamp;
         queryCandidates.Clear();
         grid.AddLarge(s, queryCandidates);
-        var cells = new RayCells(origin, dir, maxDistance, StaticGrid.CellSize);
+        var cells = new RayCells(origin, dir, maxDistance, grid.CellSize);
         while (cells.MoveNext(out int cx, out int cz, out _))
             grid.AddCell(cx, cz, s, queryCandidates);
-        queryCandidates.AddRange(movingColliders);
+        RefreshMovingGrid();
+        movingGrid.AddLarge(s, queryCandidates);
+        var moving = new RayCells(origin, dir, maxDistance, movingGrid.CellSize);
+        while (moving.MoveNext(out int cx, out int cz, out _))
+            movingGrid.AddCell(cx, cz, s, queryCandidates);
         foreach (Collider c in queryCandidates)
         {
             if (!Accepts(c, layerMask, includeTriggers))
@@ -235,7 +262,9 @@ public sealed partial class PhysicsSystem
     {
         SyncNewStatics(settle: false);
         queryCandidates.Clear();
-        grid.Query(box, ++stamp, queryCandidates);
-        queryCandidates.AddRange(movingColliders);
+        int s = ++stamp;
+        grid.Query(box, s, queryCandidates);
+        RefreshMovingGrid();
+        movingGrid.Query(box, s, queryCandidates);
     }
 }

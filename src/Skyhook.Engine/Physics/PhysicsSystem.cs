@@ -18,7 +18,9 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private readonly List<Collider> watchedStatics = new();
     private readonly List<Collider> newStatics = new();
     private readonly List<FixedJoint> joints = new();
-    private readonly StaticGrid grid = new();
+    private readonly ColliderGrid grid = new(16f);
+    // What moves, for the queries: kept up to date as the colliders move (see RefreshMovingGrid).
+    private readonly ColliderGrid movingGrid = new(8f, listCapacity: 24);
     private readonly uint[] layerMatrix = new uint[32];
     private readonly HashSet<long> ignoredPairs = new();
     // Sized for a walk along the busiest street, so the first crowded corner does not grow it mid-game.
@@ -154,6 +156,9 @@ public sealed partial class PhysicsSystem : IWorldSystem
         {
             c.slot = movingColliders.Count;
             movingColliders.Add(c);
+            // Room for each to stand on a corner of four cells, set aside while the scene is made.
+            movingGrid.Reserve(2 * movingColliders.Count + 64);
+            movingGrid.Insert(c);
             body.colliders.Add(c);
             body.inertiaDirty = true;
             body.Wake();
@@ -180,6 +185,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         list.RemoveAt(last);
         if (body is not null)
         {
+            movingGrid.Remove(c);
             body.colliders.Remove(c);
             body.inertiaDirty = true;
             body.Wake();
@@ -208,7 +214,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         b.lastStepRotation = b.Transform.Rotation;
         // Colliders below it now move with it.
         bodyScratch.Clear();
-        b.SceneObject.GetComponentsInChildren(bodyScratch, true);
+        CollectColliders(b.Transform, bodyScratch);
         foreach (Collider c in bodyScratch)
         {
             if (c.slot >= 0 && c.attachedBody != FindBody(c))
@@ -218,6 +224,14 @@ public sealed partial class PhysicsSystem : IWorldSystem
             }
         }
         bodyScratch.Clear();
+    }
+
+    /// <summary>The colliders of an object and all below it, walked by index so that nothing is allocated.</summary>
+    private static void CollectColliders(Transform t, List<Collider> into)
+    {
+        t.SceneObject.GetComponents(into);
+        for (int i = 0; i < t.ChildCount; i++)
+            CollectColliders(t.GetChild(i), into);
     }
 
     internal void RemoveBody(Body b)
@@ -283,6 +297,8 @@ public sealed partial class PhysicsSystem : IWorldSystem
             b.slot = -1;
         staticColliders.Clear();
         movingColliders.Clear();
+        grid.Clear();
+        movingGrid.Clear();
         watchedStatics.Clear();
         newStatics.Clear();
         bodies.Clear();
@@ -375,6 +391,9 @@ public sealed partial class PhysicsSystem : IWorldSystem
         }
     }
 
+    /// <summary>Metres a second beyond which a kinematic body's move between two steps counts as a teleport.</summary>
+    public const float MaxKinematicSpeed = 200f;
+
     private const float RestSpeed2 = 0.0025f;
     private const float RestSpin2 = 0.01f;
     private const float TimeToSleep = 0.5f;
@@ -403,8 +422,14 @@ public sealed partial class PhysicsSystem : IWorldSystem
                 b.rotation = Quaternion.Normalize(b.rotationTarget);
                 b.hasRotationTarget = false;
             }
-            // Moved by code: the velocity it pushes others with is how far it went since the last step.
+            // Moved by code: the velocity it pushes others with is how far it went since the last step. A jump
+            // further than anything moves (a teleport home) is a new start, not a blow to all it passed over.
             b.velocity = (b.position - b.lastStepPosition) / dt;
+            if (b.velocity.LengthSquared() > MaxKinematicSpeed * MaxKinematicSpeed)
+            {
+                b.velocity = Vector3.Zero;
+                b.lastStepRotation = b.rotation;
+            }
             Quaternion turn = b.rotation * Quaternion.Conjugate(b.lastStepRotation);
             if (turn.W < 0f)
                 turn = -turn;

@@ -18,12 +18,14 @@ public static class MissionStateDump
             list.Add(new Dictionary<string, object?>
             {
                 ["name"] = o.Name,
-                ["at"] = new[] { MathF.Round(p.X, 2), MathF.Round(p.Y, 2), MathF.Round(p.Z, 2) },
+                ["at"] = Rounded(p),
                 ["health"] = unit?.currentHealth,
             });
         }
         return list;
     }
+
+    private static float[] Rounded(System.Numerics.Vector3 p) => [MathF.Round(p.X, 2), MathF.Round(p.Y, 2), MathF.Round(p.Z, 2)];
 
     public static void Register()
     {
@@ -79,6 +81,7 @@ public static class MissionStateDump
                 ["boss"] = b.isBossSelected ? b.bossSelected?.Name : null,
                 ["fighting"] = b.IsFighting,
                 ["health"] = b.IsFighting ? b.bossInstantiated!.GetComponent<HealthController>()?.currentHealth : null,
+                ["at"] = b.IsFighting ? Rounded(b.bossInstantiated!.Transform.Position) : null,
                 ["money"] = b.dinerosSelected,
                 ["emblems"] = b.emblemasSelected,
                 ["exp"] = b.expSelected,

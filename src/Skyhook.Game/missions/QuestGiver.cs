@@ -29,7 +29,8 @@ public sealed class QuestGiver : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(GameTags.Player))
+        // A defeated hero lying in the giver is offered nothing; his get-up would answer the offer's keys.
+        if (!other.SceneObject.CompareTag(GameTags.Player) || other.SceneObject.GetComponentInParent<HealthController>() is { isDead: true })
             return;
         if (isCarrera || ModoConduccion.instance is not { isDriving: true })
             PlayerDetected();

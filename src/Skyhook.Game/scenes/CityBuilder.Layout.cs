@@ -78,6 +78,7 @@ public static partial class CityBuilder
                 layout.Crossings.Add(new Vector3(x, 0f, z));
         }
         AddBeach(layout, random);
+        AddWalkerAreas(layout);
         // Nothing may stand on a fixed place.
         layout.Furniture.RemoveAll(static f => NearFixedPlace(f.Position, 4f));
         return layout;

@@ -106,7 +106,7 @@ public static partial class CityBuilder
         surface.IsStatic = true;
         surface.Layer = GameLayers.IgnoreRaycast;
         surface.Transform.Position = new Vector3(water.Center.X, CityLayout.WaterSurface, water.Center.Z);
-        Look look = Look.Add(surface, Primitive.Plane, new Material("Sea", water.Color));
+        Look look = Look.Add(surface, Primitive.Plane, new Material("Sea", water.Color with { a = 0.8f }));
         // Past the edge of the map, so the horizon is sea and not a cliff.
         look.Size = new Vector3(water.Size.X + 600f, 1f, water.Size.Z + 1200f);
     }

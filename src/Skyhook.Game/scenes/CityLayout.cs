@@ -28,6 +28,9 @@ public sealed class CityLayout
 
     public List<FurnitureSpot> Furniture { get; } = new();
 
+    /// <summary>The street crowd's waypoint areas: open walks of points on the sidewalks, parks and promenade.</summary>
+    public List<List<Vector3>> WalkerAreas { get; } = new();
+
     /// <summary>Centres of the street crossings that get painted stripes.</summary>
     public List<Vector3> Crossings { get; } = new();
 

@@ -38,6 +38,7 @@ public static class CityScene
         HeroController hero = HeroFactory.Spawn(world, start, camera);
         HudBuilder.Build(hero);
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
+        StreetLife.Build(world, layout, hero);
         GameSceneSetup.Build(world);
         MissionSetup.Build(world);
         HouseBuilder.Build(layout, HouseDefinitionFile.File.Load(), new HousingStore(world.Services.Files, world.Services.Log, SaveLoadInventory.Settings));

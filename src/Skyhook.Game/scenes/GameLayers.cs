@@ -11,6 +11,9 @@ public static class GameLayers
     /// <summary>Never a hook target, and it blocks the hook's confirming ray.</summary>
     public const int NeverHookable = 3;
     public const int Hero = 8;
+
+    /// <summary>The street crowd: walkers pass through each other and the street furniture (they step aside instead).</summary>
+    public const int Walkers = 13;
     public const int HeldWeapon = 20;
     public const int CarBody = 25;
     public const int AttachedProps = 28;

@@ -207,4 +207,80 @@ public sealed class NavAgentTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
         Assert.NotEqual(before, agents[0].Transform.Position);
     }
+
+    [Fact]
+    public void The_frame_search_budget_holds_back_further_searches_but_always_serves_one()
+    {
+        navigation.SearchBudget = 1;
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 3; i++)
+        {
+            NavAgent a = Spawn(new Vector3(-20f, 0f, -3f + 3f * i));
+            a.SetDestination(new Vector3(20f, 0f, 0f)); // round the building: a real search
+            agents.Add(a);
+        }
+
+        world.Step();
+        Assert.Equal([false, true, true], agents.Select(a => a.pathPending));
+        Assert.True(navigation.LastFrameSearchCells > 1);
+        world.Step();
+        world.Step();
+        Assert.All(agents, a => Assert.True(a.hasPath));
+    }
+
+    [Fact]
+    public void Agents_with_a_separation_radius_keep_apart_and_step_aside_from_an_obstacle()
+    {
+        NavAgent a = Spawn(new Vector3(-20f, 0f, 0f), speed: 2f);
+        NavAgent b = Spawn(new Vector3(-20.2f, 0f, 0f), speed: 2f);
+        a.separationRadius = b.separationRadius = 0.4f;
+        SceneObject hero = world.Create("Hero");
+        hero.Transform.Position = new Vector3(-20f, 0f, -15f);
+        hero.AddComponent<NavObstacle>().radius = 0.5f;
+
+        world.RunFor(0.5f);
+        Assert.True(Vector3.Distance(a.Transform.Position, b.Transform.Position) >= 0.79f);
+
+        // Walking straight through the obstacle, the agent goes round it.
+        a.SetDestination(new Vector3(-20f, 0f, -25f));
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 400 && a.remainingDistance > 0.1f; i++)
+        {
+            world.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(a.Transform.Position, hero.Transform.Position));
+        }
+        Assert.True(nearest >= 0.85f, $"came within {nearest} m");
+        Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(-20f, 0f, -25f)) < 1.5f);
+    }
+
+    [Theory]
+    [InlineData(5f, 10f)]
+    [InlineData(12f, 10f)]
+    public void A_car_like_agent_turns_no_tighter_than_its_radius_and_arrives(float radius, float speed)
+    {
+        NavAgent car = Spawn(new Vector3(-25f, 0f, -25f), speed);
+        car.turnRadius = radius;
+        car.Transform.Rotation = Quaternion.Identity; // facing +z
+        var goal = new Vector3(25f, 0f, -25f); // to its right: it must swing round
+        car.SetDestination(goal);
+        float lastYaw = 0f;
+        float travelled = 0f;
+        Vector3 last = car.Transform.Position;
+        for (int i = 0; i < 600 && car.remainingDistance > 0.05f; i++)
+        {
+            world.Step();
+            Vector3 p = car.Transform.Position;
+            float step = Vector3.Distance(p, last);
+            float yaw = MathEx.ToEuler(car.Transform.Rotation).Y;
+            float turned = MathF.Abs(MathEx.DeltaAngle(lastYaw, yaw)) * MathEx.Deg2Rad;
+            if (step > 1e-3f && turned > 1e-4f)
+                Assert.True(step / turned >= radius * 0.95f, $"turned {turned} rad over {step} m");
+            travelled += step;
+            last = p;
+            lastYaw = yaw;
+            Assert.False(NavGraphTests.InsideBuilding(p, diamond: false));
+        }
+        Assert.True(Vector3.Distance(goal, car.Transform.Position) < 1f);
+        Assert.True(travelled > 50f);
+    }
 }

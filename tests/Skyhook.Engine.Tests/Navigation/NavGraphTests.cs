@@ -167,4 +167,58 @@ public sealed class NavGraphTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // A street 10 m wide between two sidewalks, with a crossing in the middle; a road ring round the block.
+    private const int Road = 1, Sidewalk = 2, Crossing = 3;
+
+    private static NavGraph Street()
+    {
+        var graph = new NavGraph(cellSize: 1f, clearance: 0f);
+        graph.AddWalkableRect(new Vector2(-50f, -5f), new Vector2(50f, 5f), 0f, Road);
+        graph.AddWalkableRect(new Vector2(-50f, 5f), new Vector2(50f, 9f), 0.15f, Sidewalk);
+        graph.AddWalkableRect(new Vector2(-50f, -9f), new Vector2(50f, -5f), 0.15f, Sidewalk);
+        graph.AddWalkableRect(new Vector2(-2f, -5f), new Vector2(2f, 5f), 0f, Crossing);
+        return graph;
+    }
+
+    [Fact]
+    public void A_walker_crosses_the_street_only_on_the_crossing_and_a_car_keeps_to_the_road()
+    {
+        NavGraph graph = Street();
+        var path = new List<Vector3>();
+        const int walker = (1 << Sidewalk) | (1 << Crossing);
+
+        Assert.True(graph.FindPath(new Vector3(-40f, 0f, 7f), new Vector3(-40f, 0f, -7f), path, walker));
+        for (int i = 1; i < path.Count; i++)
+        {
+            for (float t = 0f; t <= 1f; t += 0.02f)
+                Assert.NotEqual(Road, graph.AreaAt(Vector3.Lerp(path[i - 1], path[i], t).X, Vector3.Lerp(path[i - 1], path[i], t).Z));
+        }
+        Assert.True(Length(path) > 70f); // down to the crossing and back
+
+        Assert.True(graph.FindPath(new Vector3(-40f, 0f, 0f), new Vector3(40f, 0f, 3f), path, (1 << Road) | (1 << Crossing)));
+        Assert.All(path, p => Assert.InRange(p.Z, -5f, 5f));
+        // A car cannot start on the sidewalk, and the sidewalk is nothing to it.
+        Assert.False(graph.SamplePosition(new Vector3(0f, 0f, 30f), 4f, out _, 1 << Road));
+        Assert.True(graph.SamplePosition(new Vector3(0f, 0f, 30f), 40f, out Vector3 onRoad, 1 << Road));
+        Assert.Equal(Road, graph.AreaAt(onRoad.X, onRoad.Z));
+    }
+
+    [Fact]
+    public void A_costly_area_is_walked_round_when_a_cheaper_way_is_as_short()
+    {
+        // The building in the middle, with lawn to the north of it and paving to the south.
+        var graph = new NavGraph(cellSize: 1f, clearance: 0f);
+        graph.AddWalkableRect(new Vector2(-30f, -30f), new Vector2(30f, 30f), 0f, 0);
+        graph.AddWalkableRect(new Vector2(-30f, 0.5f), new Vector2(30f, 30f), 0f, 4);
+        graph.AddBlocker(new Vector2(-10f, -10f), new Vector2(10f, 10f));
+        graph.SetAreaCost(4, 5f);
+        var path = new List<Vector3>();
+
+        Assert.True(graph.FindPath(new Vector3(-20f, 0f, 0f), new Vector3(20f, 0f, 0f), path));
+        Assert.All(path, p => Assert.True(p.Z <= 0.5f, $"{p} is on the lawn"));
+        Assert.True(graph.LastSearchCells > 0);
+        Assert.Equal(5f, graph.GetAreaCost(4));
+        Assert.Throws<ArgumentOutOfRangeException>(() => graph.SetAreaCost(32, 2f));
+    }
 }

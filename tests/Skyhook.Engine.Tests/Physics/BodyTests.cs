@@ -176,6 +176,28 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void AKinematicBodyTeleportedFarAwayArrivesWithoutKnockingWhatStandsThere()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        SceneObject hero = f.Test.Create("Hero");
+        hero.Transform.Position = new Vector3(-40f, 1f, 0f);
+        hero.AddComponent<CapsuleCollider>();
+        Body kinematic = hero.AddComponent<Body>();
+        kinematic.IsKinematic = true;
+        Body crate = f.Ball("Crate", new Vector3(1.5f, 0.5f, 0f));
+        f.Steps(60);
+        Vector3 before = crate.Position;
+
+        // Home in one jump, a stride from the crate.
+        hero.Transform.Position = new Vector3(0.4f, 1f, 0f);
+        f.Steps(10);
+
+        Assert.Equal(Vector3.Zero, kinematic.Velocity);
+        Assert.True(Vector3.Distance(before, crate.Position) < 0.3f, $"crate moved to {crate.Position}");
+    }
+
+    [Fact]
     public void AKinematicBodyTurnedByCodeSweepsABodyAlong()
     {
         using var f = new PhysicsFixture();

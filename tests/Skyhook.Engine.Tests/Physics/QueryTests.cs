@@ -142,6 +142,36 @@ public sealed class QueryTests
         Assert.Equal(95f, hit.Distance, 3);
         Assert.False(f.System.CheckSphere(new Vector3(300f, 5f, 300f), 1f));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMovingColliderIsFoundWhereItNowIsAndNotWhereItWas(bool movedByPhysics)
+    {
+        using var f = new PhysicsFixture();
+        Body car = f.Ball("Car", new Vector3(0f, 1f, 0f), gravity: false);
+        // Far apart, across several cells of any grid.
+        var far = new Vector3(90f, 1f, 40f);
+        Assert.True(f.System.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f));
+        if (movedByPhysics)
+        {
+            car.Velocity = (far - car.Position) / PhysicsFixture.Step;
+            f.Steps(1);
+            car.Velocity = Vector3.Zero;
+        }
+        else
+        {
+            car.Transform.Position = far;
+        }
+
+        Assert.False(f.System.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f));
+        Assert.True(f.System.Raycast(far + new Vector3(0f, 4f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.Same(car.SceneObject, hit.Collider.SceneObject);
+        Assert.True(f.System.CheckSphere(far, 0.1f));
+        Assert.Equal(1, f.System.RaycastAll(far + new Vector3(-5f, 0f, 0f), Vector3.UnitX, new RaycastHit[4], 10f));
+        car.SceneObject.SetActive(false);
+        Assert.False(f.System.CheckSphere(far, 0.1f));
+    }
 }
 
 internal static class ObjectExtensions

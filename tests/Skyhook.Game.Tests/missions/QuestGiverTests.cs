@@ -46,6 +46,16 @@ public sealed class QuestGiverTests
     }
 
     [Fact]
+    public void A_defeated_hero_is_offered_nothing()
+    {
+        using var w = Opened();
+        HeroObject.GetComponent<HealthController>()!.ChangeHealth(-1000000);
+        MoveHero(w, Giver("a").Transform.Position);
+        Assert.False(QS.questGiverPanel.Panel!.ActiveSelf);
+        Assert.False(w.Clock.IsPaused);
+    }
+
+    [Fact]
     public void The_offer_names_the_objective_and_the_reward_with_the_experience_bonus()
     {
         using var w = Opened();

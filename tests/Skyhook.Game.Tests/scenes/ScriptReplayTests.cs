@@ -89,6 +89,30 @@ public sealed class ScriptReplayTests : IDisposable
     }
 
     [Fact]
+    public void In_the_city_the_hero_takes_the_parked_sports_car_and_drives_it_over_the_crossing()
+    {
+        CityLayout layout = CityBuilder.CreateLayout();
+        IEnumerator<float> steps = CityBuilder.Build(world.World, layout);
+        while (steps.MoveNext())
+        {
+        }
+        HeroController hero = HeroFactory.Spawn(world.World, CityPlaces.Home + new Vector3(0f, 0.5f, 0f));
+        StreetLife.Build(world.World, layout, hero);
+        CityTraffic.instance!.density = 0f;
+
+        Replay("city-drive.txt");
+
+        JsonObject dump = StateDump.Capture(world.World);
+        JsonNode car = dump["vehicles"]!["cars"]!.AsArray().Single(c => c!["driven"]!.GetValue<bool>())!;
+        Assert.Equal("SportsCar", car["kind"]!.GetValue<string>());
+        // On the street south of home past the crossing, stopped, without a scratch.
+        Assert.InRange(car["position"]![0]!.GetValue<float>(), 115f, 145f);
+        Assert.InRange(car["position"]![2]!.GetValue<float>(), 203f, 207f);
+        Assert.InRange(car["speed"]!.GetValue<float>(), 0f, 0.3f);
+        Assert.Equal(300f, car["health"]!.GetValue<float>());
+    }
+
+    [Fact]
     public void Walking_jumping_and_climbing_ends_with_the_hero_on_the_roof()
     {
         HeroWorld.Floor(world);

@@ -889,6 +889,19 @@ public sealed partial class Translate
     };
     public static string _teleportButton() => teleportButton[ID];
 
+    static readonly string[] screenshotSaved =
+    {
+        "Screenshot saved:",
+        "Capture d'écran enregistrée :",
+        "Bildschirmfoto gespeichert:",
+        "Screenshot salvato:",
+        "Zrzut ekranu zapisany:",
+        "Captura de tela salva:",
+        "Снимок экрана сохранён:",
+        "Captura de pantalla guardada:",
+    };
+    public static string _screenshotSaved() => screenshotSaved[ID];
+
     static readonly string[] worldMap =
     {
         "World Map",

@@ -3,21 +3,32 @@ using System.Numerics;
 namespace Skyhook.Engine.Physics;
 
 /// <summary>
-/// Colliders that do not move with a body, in columns of a uniform grid over the ground plane (a city is
-/// wide, not tall). A collider spanning very many cells (the ground) goes into a short list tested always.
+/// Colliders in columns of a uniform grid over the ground plane (a city is wide, not tall): one grid for the
+/// static geometry, one for what moves with bodies. A collider spanning very many cells (the ground) goes into
+/// a short list tested always.
 /// </summary>
-internal sealed class StaticGrid
+internal sealed class ColliderGrid
 {
-    public const float CellSize = 16f;
     private const int MaxCellsPerCollider = 256;
 
     private readonly Dictionary<long, List<Collider>> cells = new(new CellKeyComparer());
     private readonly List<Collider> large = new();
     private readonly Stack<List<Collider>> spareLists = new();
 
+    private readonly int listCapacity;
+
+    /// <param name="listCapacity">Room in each cell's list: a crowd on a street corner fills a cell without growing it.</param>
+    public ColliderGrid(float cellSize, int listCapacity = 4)
+    {
+        CellSize = cellSize;
+        this.listCapacity = listCapacity;
+    }
+
+    public float CellSize { get; }
+
     public int Count { get; private set; }
 
-    public static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+    public int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
     public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
@@ -46,12 +57,49 @@ internal sealed class StaticGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out List<Collider>? list))
                 {
-                    list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
+                    list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(listCapacity);
                     cells[key] = list;
                 }
                 list.Add(c);
             }
         }
+    }
+
+    /// <summary>Moves a collider to the cells it covers now; cheap when it stayed within its cells.</summary>
+    public void Update(Collider c)
+    {
+        BoundingBox b = c.WorldShape.Bounds;
+        if (!c.inLargeList && Cell(b.Min.X) == c.cellX0 && Cell(b.Min.Z) == c.cellZ0 && Cell(b.Max.X) == c.cellX1 && Cell(b.Max.Z) == c.cellZ1)
+        {
+            c.indexedVersion = c.Transform.Version;
+            c.indexedBounds = b;
+            return;
+        }
+        Remove(c);
+        Insert(c);
+    }
+
+    /// <summary>
+    /// Keeps lists ready for this many occupied cells, so colliders spreading into new cells during play take a
+    /// ready list instead of making one.
+    /// </summary>
+    public void Reserve(int occupiedCells)
+    {
+        cells.EnsureCapacity(occupiedCells);
+        while (spareLists.Count + cells.Count < occupiedCells)
+            spareLists.Push(new List<Collider>(listCapacity));
+    }
+
+    public void Clear()
+    {
+        foreach (List<Collider> list in cells.Values)
+        {
+            list.Clear();
+            spareLists.Push(list);
+        }
+        cells.Clear();
+        large.Clear();
+        Count = 0;
     }
 
     public void Remove(Collider c)
