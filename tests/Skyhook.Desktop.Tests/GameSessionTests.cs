@@ -288,7 +288,8 @@ public sealed class ProgramTests
         var hero = state["hero"]!;
         Assert.Equal(-199.51f, (float)hero["x"]!, 1);
         Assert.Equal(538.61f, (float)hero["z"]!, 1);
-        Assert.Equal(300, (int)state["controller"]!["health"]!);
+        // 300, and 25 from skin 0's health bonus.
+        Assert.Equal((325, 325), ((int)state["controller"]!["health"]!, (int)state["controller"]!["maxHealth"]!));
         var defeat = state["defeat"]!;
         Assert.False((bool)defeat["isDefeated"]!);
         Assert.False((bool)defeat["screenShown"]!);

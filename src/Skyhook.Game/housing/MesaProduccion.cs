@@ -17,10 +17,9 @@ public sealed class MesaProduccion : Component, ITriggerListener
     public Vector3 normalSize = new(0.2f, 0.2f, 0.2f);
     public Vector3 augmentedSize = new(0.8f, 0.8f, 0.8f);
 
-    /// <summary>The icon's size on screen at the base scale of 1.</summary>
-    public float iconBase = 1f;
-
     private Routine? overlayRoutine;
+    private int shownStock = -1, shownMax = -1;
+    private string? shownName;
     private static readonly WaitRealSeconds OneSecond = Wait.RealSeconds(1f);
 
     private static HousingSystem? System => HousingSystem.instance;
@@ -38,10 +37,11 @@ public sealed class MesaProduccion : Component, ITriggerListener
         overlayRoutine = null;
         if (Record is not { } m)
             return;
+        (shownStock, shownMax, shownName) = (-1, -1, null);
         SetTMP();
         if (overlayGraphics.icon is { } icon)
         {
-            icon.Transform.LocalScale = (m.unlocked ? (ID >= 2 ? augmentedSize : normalSize) : normalSize) * iconBase;
+            icon.Transform.LocalScale = (m.unlocked ? (ID >= 2 ? augmentedSize : normalSize) : normalSize);
             if (icon.material is { } material)
                 material.color = IconColor(m.unlocked ? ID : 0);
         }
@@ -54,7 +54,7 @@ public sealed class MesaProduccion : Component, ITriggerListener
     {
         if (System is not { } housing || Record is not { } m || overlayGraphics.nameText is not { } name)
             return;
-        name.text = housing.nameTable(ID).Replace("<br>", "\n", StringComparison.Ordinal);
+        name.text = shownName ??= housing.nameTable(ID).Replace("<br>", "\n", StringComparison.Ordinal);
         name.color = m.unlocked ? Color.White : new Color(1f, 0.3f, 0.3f);
     }
 
@@ -68,8 +68,13 @@ public sealed class MesaProduccion : Component, ITriggerListener
                 {
                     housing.SetMaxProduction(id);
                     housing.Produced(id);
-                    CultureInfo culture = Services.Culture;
-                    stock.text = string.Format(culture, "{0}/{1}", m.curProduction.ToString("#,##0", culture), m.maxProduction.ToString("#,###", culture));
+                    // The text is made again only when the stock or the store changes, not at every tick.
+                    if (m.curProduction != shownStock || m.maxProduction != shownMax)
+                    {
+                        (shownStock, shownMax) = (m.curProduction, m.maxProduction);
+                        CultureInfo culture = Services.Culture;
+                        stock.text = string.Format(culture, "{0}/{1}", m.curProduction.ToString("#,##0", culture), m.maxProduction.ToString("#,###", culture));
+                    }
                     stock.color = m.curProduction < m.maxProduction ? Color.White : new Color(1f, 0.9f, 0.1f);
                 }
                 else

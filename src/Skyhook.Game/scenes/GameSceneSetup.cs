@@ -11,6 +11,7 @@ public static class GameSceneSetup
     public static void Build(World world, ItemCatalogue? catalogue = null)
     {
         ItemManager items = BuildCore(world, catalogue ?? ItemCatalogueFile.File.Load());
+        SkinManager.Build(SkinCatalogueFile.File.Load());
         BuildPlayerMenu(items);
         ItemsSetup.Build(items);
     }
@@ -27,6 +28,7 @@ public static class GameSceneSetup
         shell.AddTab(MenuManager.DailyTab, DailyTasksPageBuilder.Build);
         shell.AddPlayerPage(PlayerMenuShell.EquipmentPage, EquipmentPageBuilder.Build);
         shell.AddTab(MenuManager.ShopTab, ShopPageBuilder.Build);
+        shell.AddTab(MenuManager.SkinsTab, SkinsPageBuilder.Build);
         shell.Finish();
         LevelUpPanelBuilder.Build(shell.canvas.Transform);
         TaskCompletedAlertBuilder.Build(shell.canvas.Transform);

@@ -6,6 +6,9 @@ namespace Skyhook.Game.Skins;
 /// <summary>The saved state of one skin, in catalogue order.</summary>
 public partial class SkinStatuses
 {
+    /// <summary>The highest tier when no catalogue says otherwise.</summary>
+    public const int DefaultMaxTier = 6;
+
     [JsonInclude] private bool _isUnlocked;
     [JsonInclude] private int _level;
     [JsonInclude] private int _tier;
@@ -17,4 +20,48 @@ public partial class SkinStatuses
     public int Tier { get => _tier; set => _tier = value; }
     public Color MainColor { get => _mainColor; set => _mainColor = value; }
     public Color SecondaryColor { get => _secondaryColor; set => _secondaryColor = value; }
+
+    public void ChangeUnlockedStatus(bool value) => _isUnlocked = value;
+
+    /// <summary>Adds <paramref name="amount"/> levels (or sets the level with <paramref name="overwrite"/>), then checks the tier.</summary>
+    public void ChangeLevelValue(int amount, bool overwrite)
+    {
+        _level = overwrite ? amount : _level + amount;
+        CheckSkinTier();
+    }
+
+    public void ChangeTierValue(int amount) => _tier = amount;
+
+    /// <summary>At the tier's last level the skin climbs a tier and starts it at level 0, up to the highest tier.</summary>
+    public void CheckSkinTier()
+    {
+        if (_level == GetRequiredLevelForNextTier() && _tier != MaxTier)
+        {
+            _level = 0;
+            _tier++;
+        }
+    }
+
+    public int GetRequiredLevelForNextTier() => RequiredLevel(_tier);
+
+    public void ChangeSkinColor(Color newMainColor, Color newSecondaryColor)
+    {
+        _mainColor = newMainColor;
+        _secondaryColor = newSecondaryColor;
+    }
+
+    /// <summary>Levels needed to leave <paramref name="tier"/>.</summary>
+    public static int RequiredLevel(int tier) => tier switch
+    {
+        1 => 10,
+        2 => 12,
+        3 => 15,
+        4 => 17,
+        5 => 21,
+        6 => 25,
+        _ => 10,
+    };
+
+    /// <summary>The number of tier colours of the catalogue: the highest tier.</summary>
+    public static int MaxTier => SkinManager.instance is { SkinTierColor.Length: > 0 } m ? m.SkinTierColor.Length : DefaultMaxTier;
 }

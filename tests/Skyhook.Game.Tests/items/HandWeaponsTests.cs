@@ -59,7 +59,8 @@ public sealed class HandWeaponsTests : IDisposable
         Items.SelectSlot(3);
         MeleeManager melee = ItemsWorld.Hero.GetComponent<MeleeManager>()!;
         Assert.Null(ItemsWorld.Gun.rWeapon);
-        Assert.Equal(("Baseball Bat", 54, 2.3f), (melee.rightWeapon!.weaponName, melee.rightWeapon.damage, melee.rightWeapon.range));
+        // Skin 0's 4% melee bonus is on the bat's damage.
+        Assert.Equal(("Baseball Bat", 56, 2.3f), (melee.rightWeapon!.weaponName, melee.rightWeapon.damage, melee.rightWeapon.range));
         // It swings where fists jab.
         Assert.True(melee.Attack());
         w.Step();

@@ -126,15 +126,16 @@ public sealed class StatsTests : IDisposable
         S.SetStatsBonus();
         S.SetStatsBonus();
 
-        Assert.Equal(110, hero.max);
-        Assert.Equal(70f, hero.health);
+        // Skin 0, owned from the start, adds 25 health and 4% melee to the passives.
+        Assert.Equal(135, hero.max);
+        Assert.Equal(120f, hero.health);
         Assert.Equal(25, hero.armor);
-        Assert.Equal(36, hero.meleeDamage);
+        Assert.Equal(37, hero.meleeDamage);
         Assert.Equal(12, hero.unarmed);
         Assert.Equal((12, 12), hero.firearmDamage);
         Assert.Equal(6f * 1.05f, hero.free, 4);
         Assert.Equal(4f * 1.05f, hero.strafe, 4);
-        Assert.Equal(110f, S.totalStats[0]);
+        Assert.Equal(135f, S.totalStats[0]);
         Assert.Equal(25f, S.totalStats[1]);
     }
 
@@ -151,7 +152,7 @@ public sealed class StatsTests : IDisposable
 
         hero.managers = true;
         w.Step();
-        Assert.Equal(60, hero.meleeDamage);
+        Assert.Equal(62, hero.meleeDamage); // 50% from the passive, 4% from skin 0
     }
 
     /// <summary>A loaded interstitial that counts how often it was shown.</summary>

@@ -127,9 +127,9 @@ public sealed class OptionsPanelTests
         options.canUseMedikit = () => true;
         options.useMedikit = () => used++;
         var hero = ProgressWorld.Hero;
-        hero.health = 26f;
+        hero.health = hero.max / 4f + 1f;
         options.AutoUseMedikit();
-        hero.health = 25f;
+        hero.health = hero.max / 4f;
         options.AutoUseMedikit();
         Assert.Equal(1, used);
     }

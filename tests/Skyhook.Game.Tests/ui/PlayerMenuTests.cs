@@ -98,12 +98,12 @@ public sealed class PlayerMenuTests : IDisposable
         Assert.Equal("1", health.totalSpTMP!.Text);
         Assert.Equal(exp.enabledFrameColor, health.frameImg!.Color);
         Assert.All(exp.passivesSkillPanel, p => Assert.False(p.upgradeButton!.Interactable));
-        Assert.Equal(110, ProgressWorld.Hero.max);
+        Assert.Equal(135, ProgressWorld.Hero.max); // 100, 10 from the passive, 25 from skin 0
 
         Menu.playerMenuSelection!.OpenPanelButton(2);
         w.Step();
         var line = Menu.playerMenuSelection.panel[2].GetComponent<StatsPanel>()!.statsDisplayPanel;
-        Assert.Equal("110", line[0].statValueTMP!.Text);
+        Assert.Equal("135", line[0].statValueTMP!.Text);
         Assert.Equal("0%", line[3].statValueTMP!.Text);
     }
 

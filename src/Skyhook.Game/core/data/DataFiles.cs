@@ -9,6 +9,7 @@ public static class DataFiles
         HouseDefinitionFile.File,
         WeaponTuning.File,
         DailyAdsLadder.File,
+        SkinCatalogueFile.File,
         MissionCatalogue.MissionsFile,
         MissionCatalogue.BossesFile,
         SkillList.File,

@@ -284,21 +284,26 @@ public static class SaveLoadInventory
         for (int i = 0; i < live.Count && i < data.skinStatuses.Count; i++)
         {
             var saved = data.skinStatuses[i];
-            live[i].IsUnlocked = saved.IsUnlocked;
-            live[i].Tier = saved.Tier;
-            live[i].Level = saved.Level;
-            live[i].MainColor = saved.MainColor;
-            live[i].SecondaryColor = saved.SecondaryColor;
+            live[i].ChangeUnlockedStatus(saved.IsUnlocked);
+            live[i].ChangeTierValue(saved.Tier);
+            live[i].ChangeLevelValue(saved.Level, true);
+            SkinManager.instance?.KeepInBounds(live[i]);
+            live[i].ChangeSkinColor(saved.MainColor, saved.SecondaryColor);
             int index = i;
             Guard(log, "SetMaterialsColors", () => SkinManager.instance?.SetMaterialsColors(index));
         }
-        // A skin the catalogue does not have keeps the hero in the one he wears.
-        int id = data.skinEquipedID;
-        if (id >= 0 && (live.Count == 0 || id < live.Count))
+        if (live.Count == 0)
         {
-            skins.CurrentSkinID = id;
-            Guard(log, "ChangeSkin", () => SkinManager.instance?.ChangeSkin(id, true));
+            // No catalogue to check against: keep the saved choice for the save to write back.
+            skins.CurrentSkinID = data.skinEquipedID;
+            return;
         }
+        // Skin 0 is every hero's; a worn skin the catalogue lacks, or one not owned, gives way to it.
+        live[0].ChangeUnlockedStatus(true);
+        int id = data.skinEquipedID;
+        if (id < 0 || id >= live.Count || !live[id].IsUnlocked)
+            id = 0;
+        Guard(log, "ChangeSkin", () => SkinManager.instance?.ChangeSkin(id, true));
     }
 
     private static void ApplyTasks(Tasks tasks, DataTasks saved, bool dayPassed, ILog log)

@@ -10,6 +10,39 @@ namespace Skyhook.Game.Platform.Figures;
 /// </summary>
 public static partial class FigureBuilder
 {
+    // The body's paint slots: outfits recolour the figure slot by slot.
+    public const int SuitSlot = 0, TrimSlot = 1, SkinSlot = 2, MaskSlot = 3, BootsSlot = 4, SlotCount = 5;
+
+    /// <summary>The joints, parent first, by their path under "Figure" and their rest place in the parent.</summary>
+    public static readonly (string Path, Vector3 Local)[] Joints =
+    [
+        ("Hips", new Vector3(0f, 0.95f, 0f)),
+        ("Hips/Head", new Vector3(0f, 0.66f, 0f)),
+        ("Hips/Arm_L", new Vector3(-0.3f, 0.58f, 0f)),
+        ("Hips/Arm_L/Hand_Left", new Vector3(0f, -0.64f, 0f)),
+        ("Hips/Arm_R", new Vector3(0.3f, 0.58f, 0f)),
+        ("Hips/Arm_R/Hand_Right", new Vector3(0f, -0.64f, 0f)),
+        ("Leg_L", new Vector3(-0.12f, 0.95f, 0f)),
+        ("Leg_R", new Vector3(0.12f, 0.95f, 0f)),
+    ];
+
+    /// <summary>The visible blocks: the joint they hang from, size, centre in the joint's frame, paint slot, shape.</summary>
+    public static readonly FigurePart[] Parts =
+    [
+        new("TorsoBlock", "Hips", new Vector3(0.46f, 0.62f, 0.26f), new Vector3(0f, 0.33f, 0f), SuitSlot, false),
+        new("Belt", "Hips", new Vector3(0.42f, 0.14f, 0.24f), new Vector3(0f, 0.02f, 0f), TrimSlot, false),
+        new("HeadBlock", "Hips/Head", new Vector3(0.27f, 0.29f, 0.27f), new Vector3(0f, 0.15f, 0f), SkinSlot, true),
+        new("Mask", "Hips/Head", new Vector3(0.2f, 0.08f, 0.05f), new Vector3(0f, 0.17f, 0.125f), MaskSlot, false),
+        new("Arm_LBlock", "Hips/Arm_L", new Vector3(0.13f, 0.6f, 0.13f), new Vector3(0f, -0.3f, 0f), SuitSlot, false),
+        new("Hand_LeftBlock", "Hips/Arm_L/Hand_Left", new Vector3(0.12f, 0.12f, 0.12f), Vector3.Zero, SkinSlot, true),
+        new("Arm_RBlock", "Hips/Arm_R", new Vector3(0.13f, 0.6f, 0.13f), new Vector3(0f, -0.3f, 0f), SuitSlot, false),
+        new("Hand_RightBlock", "Hips/Arm_R/Hand_Right", new Vector3(0.12f, 0.12f, 0.12f), Vector3.Zero, SkinSlot, true),
+        new("Leg_LBlock", "Leg_L", new Vector3(0.17f, 0.9f, 0.17f), new Vector3(0f, -0.45f, 0f), TrimSlot, false),
+        new("Leg_LFoot", "Leg_L", new Vector3(0.16f, 0.08f, 0.26f), new Vector3(0f, -0.91f, 0.05f), BootsSlot, false),
+        new("Leg_RBlock", "Leg_R", new Vector3(0.17f, 0.9f, 0.17f), new Vector3(0f, -0.45f, 0f), TrimSlot, false),
+        new("Leg_RFoot", "Leg_R", new Vector3(0.16f, 0.08f, 0.26f), new Vector3(0f, -0.91f, 0.05f), BootsSlot, false),
+    ];
+
     public static Transform Build(Transform owner, Color body, Color limbs, Color skin, float scale = 1f)
     {
         SceneObject figure = SceneObject.Create("Figure", owner);
@@ -17,27 +50,28 @@ public static partial class FigureBuilder
         Transform f = figure.Transform;
         f.LocalScale = new Vector3(scale);
 
-        Transform hips = Pivot(f, "Hips", new Vector3(0f, 0.95f, 0f));
-        Part(hips, "TorsoBlock", new Vector3(0.46f, 0.62f, 0.26f), new Vector3(0f, 0.33f, 0f), body, sphere: false);
-        Part(hips, "Belt", new Vector3(0.42f, 0.14f, 0.24f), new Vector3(0f, 0.02f, 0f), limbs, sphere: false);
-        Transform head = Pivot(hips, "Head", new Vector3(0f, 0.66f, 0f));
-        Part(head, "HeadBlock", new Vector3(0.27f, 0.29f, 0.27f), new Vector3(0f, 0.15f, 0f), skin, sphere: true);
-        Part(head, "Mask", new Vector3(0.2f, 0.08f, 0.05f), new Vector3(0f, 0.17f, 0.125f), limbs, sphere: false);
-
-        foreach ((string name, float x, string hand) in new[] { ("Arm_L", -0.3f, "Hand_Left"), ("Arm_R", 0.3f, "Hand_Right") })
+        foreach ((string path, Vector3 local) in Joints)
         {
-            Transform arm = Pivot(hips, name, new Vector3(x, 0.58f, 0f));
-            Part(arm, name + "Block", new Vector3(0.13f, 0.6f, 0.13f), new Vector3(0f, -0.3f, 0f), body, sphere: false);
-            Transform h = Pivot(arm, hand, new Vector3(0f, -0.64f, 0f));
-            Part(h, hand + "Block", new Vector3(0.12f, 0.12f, 0.12f), Vector3.Zero, skin, sphere: true);
+            int cut = path.LastIndexOf('/');
+            Transform parent = cut < 0 ? f : f.Find(path[..cut])!;
+            Pivot(parent, path[(cut + 1)..], local);
         }
-        foreach ((string name, float x) in new[] { ("Leg_L", -0.12f), ("Leg_R", 0.12f) })
-        {
-            Transform leg = Pivot(f, name, new Vector3(x, 0.95f, 0f));
-            Part(leg, name + "Block", new Vector3(0.17f, 0.9f, 0.17f), new Vector3(0f, -0.45f, 0f), limbs, sphere: false);
-            Part(leg, name + "Foot", new Vector3(0.16f, 0.08f, 0.26f), new Vector3(0f, -0.91f, 0.05f), body, sphere: false);
-        }
+        Color[] paint = [body, limbs, skin, limbs, body];
+        foreach (FigurePart part in Parts)
+            Part(f.Find(part.Joint)!, part.Name, part.Size, part.Center, paint[part.Slot], part.Sphere);
         return f;
+    }
+
+    /// <summary>Where a joint rests in the figure's frame (the sum of its chain's offsets).</summary>
+    public static Vector3 JointRest(string path)
+    {
+        Vector3 at = Vector3.Zero;
+        foreach ((string p, Vector3 local) in Joints)
+        {
+            if (path == p || path.StartsWith(p + "/", StringComparison.Ordinal))
+                at += local;
+        }
+        return at;
     }
 
     private static Transform Pivot(Transform parent, string name, Vector3 local)

@@ -2,6 +2,7 @@ using Skyhook.Engine;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.Testing;
 using Skyhook.Game.Tests.Core;
+using Skyhook.Game.Tests.Skins;
 
 namespace Skyhook.Game.Tests.Core.Save;
 
@@ -73,11 +74,11 @@ public sealed class SaveLoadFlowTests
         using var second = GameWorld.Create(ThreeSkins);
         GameWorld.PutSave(second, saved);
         GameWorld.OpenCity(second);
-        var dressed = ((ThreeSkinManager)SkinManager.instance!).dressed;
 
         var restored = GameWorld.Game;
         Assert.Equal(2, restored.skins.CurrentSkinID);
-        Assert.Equal([2], dressed);
+        // The saved main colour reached skin 2's main slots.
+        Assert.Equal(new Color(0.25f, 0.5f, 0.75f), SkinManager.instance!.SkinInfo[2].LastColor(secondary: false));
         Assert.True(restored.skins.SkinStatus[2].IsUnlocked);
         Assert.Equal(3, restored.skins.SkinStatus[2].Tier);
         Assert.Equal(new Color(0.25f, 0.5f, 0.75f), restored.skins.SkinStatus[2].MainColor);
@@ -107,17 +108,7 @@ public sealed class SaveLoadFlowTests
         Assert.Equal(WithoutMoment(firstJson), WithoutMoment(SaveLoadInventory.InventoryToJsonText(items)));
     }
 
-    private static void ThreeSkins(World _) => SceneObject.Create("SkinManager").AddComponent<ThreeSkinManager>();
-
-    /// <summary>A catalogue of three skins that remembers which skins the hero was dressed in.</summary>
-    private sealed class ThreeSkinManager : SkinManager
-    {
-        public readonly List<int> dressed = [];
-
-        public override void Init() => GameManager.instance!.skins.SkinStatus.AddRange([new(), new(), new()]);
-
-        public override void ChangeSkin(int newID, bool canPlaySound) => dressed.Add(newID);
-    }
+    private static void ThreeSkins(World _) => SkinManager.Build(SkinTestCatalogue.Create(3));
 
     private static string WithoutMoment(string json) =>
         System.Text.RegularExpressions.Regex.Replace(json, "\"(savedDateTime|savedTimePlayed)\": [\\d.]+", "");
