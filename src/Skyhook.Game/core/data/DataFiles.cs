@@ -13,6 +13,7 @@ public static class DataFiles
         MissionCatalogue.MissionsFile,
         MissionCatalogue.BossesFile,
         SkillList.File,
+        LootDefinitionFile.File,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>

@@ -22,6 +22,7 @@ public static partial class UnitFactory
         var ai = o.AddComponent<MeleeAI>();
         ai.maxHealth = 100;
         ai.attackInterval = 1.1f;
+        o.AddComponent<LootDrop>();
         return ai;
     }
 
@@ -47,6 +48,7 @@ public static partial class UnitFactory
         var ai = o.AddComponent<ShooterAI>();
         ai.maxHealth = 80;
         ai.attackInterval = 0.7f;
+        o.AddComponent<LootDrop>();
         return ai;
     }
 
