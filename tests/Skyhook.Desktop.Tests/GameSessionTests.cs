@@ -297,7 +297,7 @@ public sealed class ProgramTests
         // The interstitial after the hospital was shown and closed: the game runs again.
         Assert.Equal(1, (int)state["ads"]!["shown"]!);
         Assert.False((bool)state["ads"]!["showing"]!);
-        Assert.True((float)state["time"]! > 29f);
+        Assert.True((float)state["time"]! > 31f);
     }
 
     internal static string RepositoryRoot()
