@@ -132,6 +132,7 @@ public static class HeroFactory
         hero.AddComponent<FreeClimb>();
         hero.AddComponent<Swimming>();
         hero.AddComponent<Ragdoll>();
+        hero.AddComponent<FallRescue>();
         var melee = hero.AddComponent<MeleeManager>();
         melee.unarmedDamage = 20;
         var shooter = hero.AddComponent<ShooterManager>();
@@ -143,6 +144,8 @@ public static class HeroFactory
         // The controller moves the hero itself; the body is there for triggers and for others' queries.
         var body = hero.AddComponent<Body>();
         body.IsKinematic = true;
+        // He shoves what he walks into as a person of his weight would.
+        body.PushMass = 80f;
         body.Constraints = BodyConstraints.FreezeRotation;
         var capsule = hero.AddComponent<CapsuleCollider>();
         capsule.Radius = controller.capsuleRadius;
@@ -151,6 +154,7 @@ public static class HeroFactory
 
         Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+        hero.AddComponent<BlobShadow>().groundMask = controller.groundLayers;
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
         // The equipped item's weapon replaces the pistol once the item manager is there.
         var hands = hero.AddComponent<HandWeapons>();
