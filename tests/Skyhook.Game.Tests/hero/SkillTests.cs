@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Testing;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Tests.Hero;
 
@@ -168,5 +169,60 @@ public sealed class SkillTests : IDisposable
         var unit = o.AddComponent<HealthController>();
         unit.maxHealth = 1000;
         return unit;
+    }
+}
+
+/// <summary>The skills page of the player tab.</summary>
+[Collection("World")]
+public sealed class SkillsPageTests : IDisposable
+{
+    private readonly TestWorld w = TestWorld.Create();
+    private readonly SkillPanelSystem page;
+
+    public SkillsPageTests()
+    {
+        w.Create("GameManager").AddComponent<GameManager>();
+        HeroWorld.HeroWithHud(w);
+        w.Step();
+        var canvas = UiBuild.Canvas("Menu");
+        SkillsPageBuilder.Build(canvas.Transform);
+        page = SkillPanelSystem.instance!;
+        w.Step();
+    }
+
+    public void Dispose() => w.Dispose();
+
+    [Fact]
+    public void While_any_skill_cools_down_every_cards_equip_button_is_disabled_and_says_so()
+    {
+        SkillManager.instance!.UseSkillSlot(0);
+        foreach (SkillItem item in page.skillItems)
+        {
+            item.ShowPanel(SkillItem.Panel.Config);
+            Assert.False(item.equipButton!.Interactable);
+            Assert.Equal(Translate._aSkillInCD(), item.equipTMP!.Text);
+        }
+        UseSkillManager.instance!.FinishSkillCd(0);
+        page.skillItems[4].ShowPanel(SkillItem.Panel.Config);
+        Assert.True(page.skillItems[4].equipButton!.Interactable);
+    }
+
+    [Fact]
+    public void Equipping_from_a_card_fills_the_slot_on_the_page_and_on_the_hud_and_the_upgrade_needs_the_price()
+    {
+        SkillItem shield = page.skillItems[SkillManager.ShieldID];
+        shield.Equip(2);
+        Assert.Equal(SkillManager.ShieldID, SkillManager.instance!.skillSlot[2]);
+        Assert.Equal(SkillManager.instance.GetSkillNameByID(SkillManager.ShieldID), page.skillSlotVisual[2]._name!.Text);
+        Assert.Equal(SkillItem.Panel.General, shield.shown);
+
+        shield.ShowPanel(SkillItem.Panel.Upgrade);
+        Assert.False(shield.upgradeButton!.Interactable);
+        Assert.Equal("Upgrade: 100", shield.upgradeButtonTMP!.Text);
+        GameManager.instance!.currency.ChangeAmountOfEmblems(100, true);
+        shield.ShowPanel(SkillItem.Panel.Upgrade);
+        shield.upgradeButton.Click();
+        Assert.Equal(2, SkillManager.instance.SkillDataLevel[SkillManager.ShieldID]);
+        Assert.Equal("0", page.emblemasAmountTMP!.Text);
     }
 }
