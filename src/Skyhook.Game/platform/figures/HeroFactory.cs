@@ -141,6 +141,7 @@ public static class HeroFactory
         hero.AddComponent<WeaponHolster>();
         hero.AddComponent<LockOn>();
         hero.AddComponent<HeroCombatInput>();
+        hero.AddComponent<Patada>();
         // The controller moves the hero itself; the body is there for triggers and for others' queries.
         var body = hero.AddComponent<Body>();
         body.IsKinematic = true;
