@@ -209,6 +209,33 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void TheShippedSkinScriptUnlocksAndWearsASkinAndARestartKeepsIt()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        var settings = new Skyhook.Game.Core.Save.SaveFileSettings();
+        File.WriteAllBytes(folder.File(Skyhook.Game.Core.Save.SaveFileSettings.FileName),
+            new Skyhook.Game.Core.Save.Encriptador(settings, new Skyhook.Engine.Testing.CapturedLog()).Encrypt("{\"currency\": {\"_shards\": 2000}}", settings.Key));
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-skin-unlock-wear.txt");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", folder.File("state.json"));
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(folder.File("state.json")))!;
+        Assert.Equal(1975, (int)state["currency"]!["shards"]!);
+        JsonNode skins = state["skins"]!;
+        Assert.Equal(1, (int)skins["worn"]!);
+        Assert.Equal("""{"id":1,"name":"Night Shade","unlocked":true,"tier":1,"level":0,"main":"#111116","secondary":"#FFFFFF"}""", skins["skins"]![1]!.ToJsonString());
+
+        folder.Write("quit.txt", "at 6 quit\n");
+        (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", folder.File("quit.txt"), "--dump-state", folder.File("again.json"));
+        Assert.True(code == 0, error);
+        skins = JsonNode.Parse(File.ReadAllText(folder.File("again.json")))!["skins"]!;
+        Assert.Equal(1, (int)skins["worn"]!);
+        Assert.True((bool)skins["skins"]![1]!["unlocked"]!);
+    }
+
+    [Fact]
     public void TheShippedAdScriptWatchesOneVideoSkipsAnotherAndIsPaidOnce()
     {
         using var folder = new TempFolder();
