@@ -95,7 +95,7 @@ public sealed class GameSessionTests
 [Collection("World")]
 public sealed class ProgramTests
 {
-    private static (int Code, string Output, string Error) Run(params string[] args) => RunWith(name => Environment.GetEnvironmentVariable(name), args);
+    internal static (int Code, string Output, string Error) Run(params string[] args) => RunWith(name => Environment.GetEnvironmentVariable(name), args);
 
     private static (int Code, string Output, string Error) RunWith(Func<string, string?> environment, params string[] args)
     {
@@ -150,31 +150,6 @@ public sealed class ProgramTests
         Assert.InRange((float)state["hero"]!["z"]!, 266f, 280f);
         Assert.True((bool)state["controller"]!["isGrounded"]!);
         Assert.True(File.Exists(folder.File("pd001.dat")), "quitting saved the game");
-    }
-
-    [Theory]
-    [InlineData("mission-race.txt", "carrera", 1300, 1350, 420)]
-    [InlineData("mission-timeout.txt", "recoger", 1000, 1000, 0)]
-    public void TheShippedMissionScriptsEndWithTheirCountersBalancesAndExperience(string name, string type, int minMoney, int maxMoney, int exp)
-    {
-        using var folder = new TempFolder();
-        folder.Write("prefs.json", "{\"_GDPR\": 1}");
-        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", name);
-        string dump = folder.File("state.json");
-
-        var (code, _, error) = Run("--headless", "--seed", "1", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
-
-        Assert.True(code == 0, error);
-        var state = JsonNode.Parse(File.ReadAllText(dump))!;
-        Assert.True(state["mission"]!["quest"] == null, state["mission"]!.ToJsonString());
-        Assert.False((bool)state["mission"]!["paused"]!);
-        int completed = exp > 0 ? 1 : 0;
-        foreach (var (key, count) in state["missionCounters"]!.AsObject())
-            Assert.Equal(key == type ? completed : 0, (int)count!);
-        Assert.InRange((int)state["currency"]!["money"]!, minMoney, maxMoney);
-        Assert.Equal(exp, (int)state["progress"]!["exp"]!);
-        // Whether rewarded or timed out, the mission's giver is back with no mission chosen.
-        Assert.All(state["questGivers"]!.AsArray(), g => Assert.True((bool)g!["shown"]!));
     }
 
     [Fact]
