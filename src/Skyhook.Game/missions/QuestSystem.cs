@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Audio;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
 
@@ -69,6 +70,9 @@ public sealed partial class QuestSystem : Component
     public QuestGiver? curQuestGiver;
 
     public QuestColor questColor = new();
+
+    /// <summary>The city's overview camera, which the world map moves and zooms.</summary>
+    public Camera? MapCompleteCamera;
 
     public string? openPanelClip = "openPanelClip";
     public string? closePanelClip = "closePanelClip";

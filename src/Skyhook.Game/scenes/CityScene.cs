@@ -45,9 +45,10 @@ public static class CityScene
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
         StreetLife.Build(world, layout, hero);
         GameSceneSetup.Build(world);
-        MissionSetup.Build(world);
+        QuestSystem quests = MissionSetup.Build(world);
+        quests.MapCompleteCamera = camera.GetComponent<FreeCameraRig>()?.overviewCamera;
         HouseBuilder.Build(layout, HouseDefinitionFile.File.Load(), new HousingStore(world.Services.Files, world.Services.Log, SaveLoadInventory.Settings));
-        WorldMapBuilder.Build(layout, camera.GetComponent<FreeCameraRig>()?.overviewCamera);
+        WorldMapBuilder.Build(layout, quests.MapCompleteCamera);
         LootSetup.Build(world, layout, LootDefinitionFile.File.Load());
         yield return 1f;
     }
