@@ -151,7 +151,7 @@ public static class LockpickBuilder
     }
 
     /// <summary>A safebox at each safebox spot: a steel box with a door, and the trigger in front that opens the lock.</summary>
-    public static SafeboxManager BuildSafeboxes(CityLayout layout, LootDefinition loot)
+    public static SafeboxManager BuildSafeboxes(Func<float, float, float> groundAt, LootDefinition loot)
     {
         SceneObject root = SceneObject.Create("SafeboxManager");
         var manager = root.AddComponent<SafeboxManager>();
@@ -162,7 +162,7 @@ public static class LockpickBuilder
             if (spot.kind != LootSpot.Safebox)
                 continue;
             SceneObject place = SceneObject.Create("SafeboxSpot", spawner.Transform);
-            place.Transform.Position = new Vector3(spot.x, layout.GroundHeightAt(spot.x, spot.z), spot.z);
+            place.Transform.Position = new Vector3(spot.x, groundAt(spot.x, spot.z), spot.z);
             Safebox(place.Transform);
         }
         return manager;

@@ -43,7 +43,7 @@ public static class CityScene
         MissionSetup.Build(world);
         HouseBuilder.Build(layout, HouseDefinitionFile.File.Load(), new HousingStore(world.Services.Files, world.Services.Log, SaveLoadInventory.Settings));
         WorldMapBuilder.Build(layout);
-        LootSetup.Build(world, layout, LootDefinitionFile.File.Load());
+        LootSetup.Build(world, layout.GroundHeightAt, LootDefinitionFile.File.Load());
         yield return 1f;
     }
 }
