@@ -195,8 +195,9 @@ public static class LockpickBuilder
         box.boxModel = model;
         box.door = hinge.Transform;
         SceneObject trigger = SceneObject.Create("Trigger", o.Transform);
-        trigger.Transform.LocalPosition = new Vector3(0f, 1f, -1.4f);
-        CityBuilder.AddColliders(trigger, new Vector3(2.2f, 2f, 1.8f), isTrigger: true);
+        // All round the box: walking up to it from any side starts the lock.
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        CityBuilder.AddColliders(trigger, new Vector3(3.4f, 2f, 3.4f), isTrigger: true);
         trigger.AddComponent<LockpickTrigger>().safebox = box;
         box.trigger = trigger;
         var marker = model.AddComponent<WorldLabel>();
