@@ -297,7 +297,8 @@ public sealed class ProgramTests
         // The interstitial after the hospital was shown and closed: the game runs again.
         Assert.Equal(1, (int)state["ads"]!["shown"]!);
         Assert.False((bool)state["ads"]!["showing"]!);
-        Assert.True((float)state["time"]! > 29f);
+        // Game time also stood still while the menu that opens after loading covered the city.
+        Assert.True((float)state["time"]! > 27f);
     }
 
     internal static string RepositoryRoot()

@@ -117,7 +117,8 @@ public sealed class WorldLayer : IFrameLayer
         {
             if (!cleared)
             {
-                Raylib.ClearBackground(RaylibSpace.ToRaylib(fog.enabled && !camera.orthographic ? fog.color : camera.backgroundColor));
+                Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.orthographic ? camera.backgroundColor
+                    : fog.underwater ? fog.underwaterColor : fog.enabled ? fog.color : camera.backgroundColor));
                 cleared = true;
             }
             else
@@ -186,8 +187,13 @@ public sealed class WorldLayer : IFrameLayer
         EngineColor ambient = fog.ambientColor;
         shader?.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
         // The map camera looks from a kilometre up: fog there would hide the whole city.
-        bool fogOn = fog.enabled && !camera.orthographic;
-        shader?.SetFog(fogOn, new Vector3(fog.color.r, fog.color.g, fog.color.b), fog.start, fog.end);
+        bool under = fog.underwater && !camera.orthographic;
+        bool fogOn = (fog.enabled || under) && !camera.orthographic;
+        EngineColor fogColor = under ? fog.underwaterColor : fog.color;
+        // Under water even the nearest things take some of the water's colour: the fog starts behind the eye.
+        float fogStart = under ? -0.35f * fog.underwaterEnd : fog.start;
+        float fogEnd = under ? fog.underwaterEnd : fog.end;
+        shader?.SetFog(fogOn, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogStart, fogEnd);
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
@@ -207,6 +213,7 @@ public sealed class WorldLayer : IFrameLayer
         }
         shader?.SetLit(true);
         DrawMovingLooks(registry, camera, frustum, fog);
+        DrawShadows(registry, camera, eye);
         DrawTranslucent();
         DrawLines(registry, camera, eye);
         DrawParticles(registry, camera, view);
@@ -330,6 +337,47 @@ public sealed class WorldLayer : IFrameLayer
     private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
 
     private unsafe void SetTint(EngineColor color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
+
+    private const int ShadowSides = 14;
+
+    /// <summary>Blob shadows: a dark centre fading to nothing at the rim, laid on the ground's plane just above it.</summary>
+    private void DrawShadows(RenderRegistry registry, Camera camera, Vector3 eye)
+    {
+        if (registry.Shadows.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < registry.Shadows.Count; i++)
+        {
+            BlobShadow shadow = registry.Shadows[i];
+            if (!shadow.HasGround || !camera.Draws(shadow.SceneObject.Layer) || Vector3.DistanceSquared(shadow.GroundPoint, eye) > 80f * 80f)
+                continue;
+            float k = 1f - shadow.HeightFraction;
+            float r = shadow.radius * (0.6f + 0.4f * k);
+            var centre = new Raylib_cs.Color(0, 0, 0, (int)(255f * shadow.opacity * k));
+            var rim = new Raylib_cs.Color(0, 0, 0, 0);
+            Vector3 n = shadow.GroundNormal;
+            Vector3 c = shadow.GroundPoint + n * 0.03f;
+            Vector3 u = MathEx.NormalizedOrZero(Vector3.Cross(n, MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ));
+            Vector3 v = Vector3.Cross(n, u);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int s = 0; s < ShadowSides; s++)
+            {
+                float a0 = s * MathF.Tau / ShadowSides, a1 = (s + 1) * MathF.Tau / ShadowSides;
+                Vertex(c, centre);
+                Vertex(c + (u * MathF.Cos(a0) + v * MathF.Sin(a0)) * r, rim);
+                Vertex(c + (u * MathF.Cos(a1) + v * MathF.Sin(a1)) * r, rim);
+            }
+            Rlgl.End();
+            LastTriangles += ShadowSides;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
 
     private void DrawLines(RenderRegistry registry, Camera camera, Vector3 eye)
     {

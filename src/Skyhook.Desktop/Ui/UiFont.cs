@@ -33,6 +33,14 @@ public sealed class UiFont : ITextMeasurer, IDisposable
                 advances[g.Value] = advance / size;
             }
         }
+        // A blank with no width of its own (the no-break spaces numbers are grouped with) takes a space's, or
+        // a narrow one's half, so "1 000" never reads "1000".
+        float space = advances.TryGetValue(' ', out float sp) && sp > 0f ? sp : 0.3f;
+        foreach (int cp in TextCharset.Codepoints)
+        {
+            if (char.IsWhiteSpace((char)cp) && advances.GetValueOrDefault(cp) <= 0f)
+                advances[cp] = cp == 0x202F || cp == 0x2009 ? space * 0.6f : space;
+        }
         fallbackAdvance = advances.TryGetValue('?', out float q) ? q : 0.5f;
     }
 
@@ -89,7 +97,7 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         for (int i = 0; i < codepoints.Length; i++)
         {
             int cp = codepoints[i];
-            if (cp != ' ' && cp != 0xA0)
+            if (!char.IsWhiteSpace((char)cp))
             {
                 Raylib.DrawTextCodepoint(font, cp, new Vector2(x, y), pixelSize, color);
                 if (bold)

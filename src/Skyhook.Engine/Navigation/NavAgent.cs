@@ -169,6 +169,23 @@ public sealed class NavAgent : Component
         return true;
     }
 
+    /// <summary>
+    /// Shifts the agent by <paramref name="offset"/> on the walkable ground and keeps its path, as bodies pushing
+    /// each other do; off the ground (no graph, or nowhere walkable there) only the object moves.
+    /// </summary>
+    public void Move(Vector3 offset)
+    {
+        NavGraph? graph = World.FindSystem<NavigationSystem>()?.Graph;
+        if (!placed || graph == null || !graph.SamplePosition(position + offset, 0.5f, out Vector3 ground))
+        {
+            Transform.Position += offset;
+            return;
+        }
+        position = ground;
+        if (updatePosition)
+            WritePosition();
+    }
+
     private static float PlacementDistance(NavGraph graph) => MathF.Max(2f, graph.CellSize * 2f);
 
     private bool TryPlace(NavGraph? graph)

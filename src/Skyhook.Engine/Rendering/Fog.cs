@@ -12,6 +12,11 @@ public sealed class Fog : IWorldSystem
     public Color color = new(0.68f, 0.80f, 0.92f);
     public Color ambientColor = new(0.45f, 0.47f, 0.52f);
 
+    /// <summary>The view is under water: a perspective view closes in to <see cref="underwaterEnd"/> in the water's colour.</summary>
+    public bool underwater;
+    public Color underwaterColor = new(0.06f, 0.27f, 0.40f);
+    public float underwaterEnd = 28f;
+
     /// <summary>The fog of the running world.</summary>
     public static Fog Current => World.Current.GetSystem<Fog>();
 

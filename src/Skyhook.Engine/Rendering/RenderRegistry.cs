@@ -21,6 +21,8 @@ public sealed class RenderRegistry : IWorldSystem
 
     public SlotList<OffscreenMarker> Markers { get; } = new();
 
+    public SlotList<BlobShadow> Shadows { get; } = new();
+
     /// <summary>Shown cameras in the order they were shown.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -53,6 +55,7 @@ public sealed class RenderRegistry : IWorldSystem
         ParticleSystems.Clear();
         Labels.Clear();
         Markers.Clear();
+        Shadows.Clear();
         Models = new ModelLibrary();
     }
 }

@@ -40,21 +40,23 @@ public sealed class DesktopApplication : IApplication
     public bool KeepScreenAwake { get; set; }
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!TryParseWebAddress(url, out var uri))
         {
             _log.Write(LogLevel.Warning, "Refused to open address: " + url);
-            return;
+            return false;
         }
         try
         {
             _open(uri);
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException
                                        or IOException)
         {
             _log.Write(LogLevel.Warning, "Could not open address " + uri.AbsoluteUri + ": " + e.Message);
+            return false;
         }
     }
 

@@ -20,6 +20,16 @@ public static class HostLanguage
         ("es", "Spanish", "es-ES"),
     ];
 
+    /// <summary>The culture of each language the game has texts for.</summary>
+    public static IEnumerable<CultureInfo> Cultures
+    {
+        get
+        {
+            foreach (var language in Languages)
+                yield return CultureInfo.GetCultureInfo(language.Culture);
+        }
+    }
+
     /// <summary>The English language name and main culture for a code; false (English, en-US) when unknown.</summary>
     public static bool TryGet(string? code, out string languageName, out CultureInfo culture)
     {

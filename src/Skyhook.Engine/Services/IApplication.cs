@@ -9,7 +9,8 @@ public interface IApplication
     /// <summary>The current culture's name, such as "pt-BR".</summary>
     string CultureName { get; }
     bool KeepScreenAwake { get; set; }
-    void OpenUrl(string url);
+    /// <summary>Opens a web address in the system's browser; false when it was refused or could not be opened.</summary>
+    bool OpenUrl(string url);
     /// <summary>Asks the host to end the application after the current frame; quit callbacks run first.</summary>
     void Quit();
     bool QuitRequested { get; }

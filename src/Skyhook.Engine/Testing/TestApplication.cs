@@ -14,7 +14,14 @@ public sealed class TestApplication : IApplication
     public bool QuitRequested { get; set; }
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
-    public void OpenUrl(string url) => _openedUrls.Add(url);
+    /// <summary>Makes every address fail to open, as on a machine without a browser.</summary>
+    public bool OpenUrlFails { get; set; }
+
+    public bool OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        return !OpenUrlFails;
+    }
 
     public void Quit() => QuitRequested = true;
 }

@@ -16,6 +16,12 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     public RectTransform? Content { get; set; }
 
+    /// <summary>A thumb along the edge that shows there is more to scroll and where the view is; hidden when all fits.</summary>
+    public Image? Scrollbar { get; set; }
+
+    /// <summary>Thickness of the thumb, canvas units.</summary>
+    public float ScrollbarWidth { get; set; } = 6f;
+
     public bool Vertical { get; set; } = true;
 
     public bool Horizontal { get; set; }
@@ -83,6 +89,37 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         scroll = Axes(Vector2.Clamp(scroll, Vector2.Zero, range));
         if (Content != null)
             Content.Offset = -scroll;
+        PlaceScrollbar(range);
+    }
+
+    private void PlaceScrollbar(Vector2 range)
+    {
+        if (Scrollbar == null || Viewport == null || Content == null)
+            return;
+        float length = Vertical ? range.Y : range.X;
+        bool shown = length > 0.5f;
+        if (Scrollbar.SceneObject.ActiveSelf != shown)
+            Scrollbar.SceneObject.SetActive(shown);
+        if (!shown)
+            return;
+        float view = Vertical ? Viewport.RectSize.Y : Viewport.RectSize.X;
+        float thumb = MathF.Max(24f, view * view / (view + length));
+        float at = (view - thumb) * ((Vertical ? scroll.Y : scroll.X) / length);
+        RectTransform r = Scrollbar.Rect;
+        if (Vertical)
+        {
+            r.AnchorMin = r.AnchorMax = new Vector2(1f, 0f);
+            r.Pivot = new Vector2(1f, 0f);
+            r.Offset = new Vector2(0f, at);
+            r.Size = new Vector2(ScrollbarWidth, thumb);
+        }
+        else
+        {
+            r.AnchorMin = r.AnchorMax = new Vector2(0f, 1f);
+            r.Pivot = new Vector2(0f, 1f);
+            r.Offset = new Vector2(at, 0f);
+            r.Size = new Vector2(thumb, ScrollbarWidth);
+        }
     }
 
     private Vector2 Axes(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);

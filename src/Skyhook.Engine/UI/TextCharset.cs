@@ -2,7 +2,8 @@ namespace Skyhook.Engine.UI;
 
 /// <summary>
 /// Every character the game's eight languages and its symbols need: Latin-1, Latin Extended-A (Polish),
-/// Cyrillic (its combining marks aside), and the punctuation and icons the texts use. Fonts are loaded with exactly these.
+/// Cyrillic (its combining marks aside), the punctuation and icons the texts use, and every character the eight
+/// cultures write numbers with (the French group separator is a narrow no-break space). Fonts are loaded with exactly these.
 /// </summary>
 public static class TextCharset
 {
@@ -28,6 +29,21 @@ public static class TextCharset
         AddRange(set, 0x48A, 0x4FF); // without the combining marks between: no text uses them
         foreach (char c in Symbols)
             set.Add(c);
+        foreach (System.Globalization.CultureInfo culture in Services.HostLanguage.Cultures)
+        {
+            System.Globalization.NumberFormatInfo f = culture.NumberFormat;
+            foreach (string part in new[]
+            {
+                f.NumberGroupSeparator, f.NumberDecimalSeparator, f.PercentSymbol, f.PercentGroupSeparator, f.PercentDecimalSeparator,
+                f.CurrencyGroupSeparator, f.CurrencyDecimalSeparator, f.CurrencySymbol, f.NegativeSign, f.PositiveSign, f.PerMilleSymbol,
+                // Patterns put their own spaces between number and sign.
+                (-1234.5).ToString("P1", culture), (-1234.5).ToString("C", culture),
+            })
+            {
+                foreach (char c in part)
+                    set.Add(c);
+            }
+        }
         return set.ToArray();
     }
 

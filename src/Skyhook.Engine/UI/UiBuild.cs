@@ -132,7 +132,8 @@ public static class UiBuild
 
     /// <summary>
     /// A scroll view filling its parent: a clipping "Viewport" holding a "Content" that hangs from its top
-    /// and is as wide as the view. Add a <see cref="VerticalList"/> or <see cref="GridLayout"/> to the content.
+    /// and is as wide as the view, and a "Scrollbar" thumb that shows while the content is larger than the view.
+    /// Add a <see cref="VerticalList"/> or <see cref="GridLayout"/> to the content.
     /// </summary>
     public static ScrollView ScrollView(Transform parent, string name, bool vertical = true)
     {
@@ -160,6 +161,11 @@ public static class UiBuild
         view.Content = contentRect;
         view.Vertical = vertical;
         view.Horizontal = !vertical;
+        Image thumb = Image(rt.Transform, "Scrollbar", new Color(1f, 1f, 1f, 0.45f));
+        thumb.CornerRadius = 3f;
+        thumb.CatchesPointer = false;
+        thumb.SceneObject.SetActive(false);
+        view.Scrollbar = thumb;
         return view;
     }
 }

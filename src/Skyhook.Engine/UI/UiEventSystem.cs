@@ -180,10 +180,14 @@ public sealed class UiEventSystem : IWorldSystem
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.ShownOrder < b.ShownOrder);
 
+    /// <summary>The label and icons of a control that cannot be pressed fade with its background, so it reads as off.</summary>
+    public const float DisabledContentAlpha = 0.45f;
+
     private void Visit(Transform t, in UiFrame frame, float alpha, bool interactable, bool blocks, UiRect clip, bool clipped)
     {
         SceneObject o = t.SceneObject;
         List<Component> components = o.components;
+        float contentAlpha = 1f;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is UiGroup g && g.Enabled && !g.destroyed)
@@ -191,6 +195,10 @@ public sealed class UiEventSystem : IWorldSystem
                 alpha *= g.Alpha;
                 interactable &= g.Interactable;
                 blocks &= g.BlocksPointer;
+            }
+            else if (components[i] is UiControl { Interactable: false })
+            {
+                contentAlpha = DisabledContentAlpha;
             }
         }
         UiRect rect = frame.ScreenRect;
@@ -217,7 +225,7 @@ public sealed class UiEventSystem : IWorldSystem
             if (!co.ActiveSelf || co.destroyed || co.GetComponent<Canvas>() != null)
                 continue;
             UiFrame childFrame = RectTransform.Child(frame, co.GetComponent<RectTransform>());
-            Visit(child, childFrame, alpha, interactable, blocks, clip, clipped);
+            Visit(child, childFrame, alpha * contentAlpha, interactable, blocks, clip, clipped);
         }
     }
 

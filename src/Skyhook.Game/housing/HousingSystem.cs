@@ -381,14 +381,8 @@ public sealed class HousingSystem : Component
     /// <summary>Adds the rounds to those the hero owns; a first claim creates the item.</summary>
     public void ClaimAmmo(int ammo, int amount)
     {
-        if (ammo < 0 || ammo >= ammoID.Length || ItemManager.instance is not { } items)
-            return;
-        int id = ammoID[ammo];
-        ItemRecord? owned = items.items.Find(i => i.id == id);
-        if (owned != null)
-            owned.amount = (int)Math.Clamp((long)owned.amount + amount, 0, int.MaxValue);
-        else
-            items.AddItemReference(new ItemReference { id = id, amount = amount });
+        if (ammo >= 0 && ammo < ammoID.Length)
+            ItemManager.instance?.AddAmmo(ammoID[ammo], amount);
     }
 
     public void AcceptClaimed()

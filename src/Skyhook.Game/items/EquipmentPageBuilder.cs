@@ -118,13 +118,16 @@ public static class EquipmentPageBuilder
             b.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, screen.oneCategoryButtonRT * 0.9f);
             b.GetComponent<Image>()!.CornerRadius = 8f;
             Label text = UiBuild.LabelOf(b);
-            text.Rect.Stretch(2f, 0f, 2f, 2f);
+            // Two lines under the icon: the longer names of the eight languages need them.
+            text.Rect.Stretch(2f, 26f, 2f, 1f);
             text.Alignment = TextAlign.Bottom;
+            text.WordWrap = true;
+            text.LineSpacing = 0.9f;
             text.ShrinkToFit = true;
             text.SceneObject.AddComponent<LocalizedText>().text = name;
             Image glyph = UiBuild.Image(b.Transform, "Icon", Color.White, icon);
             glyph.CatchesPointer = false;
-            glyph.Rect.Stretch(8f, 4f, 8f, 22f);
+            glyph.Rect.Stretch(8f, 3f, 8f, 32f);
             int listId = id;
             b.onClick.Add(() =>
             {

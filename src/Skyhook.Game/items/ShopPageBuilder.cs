@@ -31,6 +31,7 @@ public static class ShopPageBuilder
             b.Rect.Pivot = TopLeft;
             b.onClick.Add(() => shop.ShowPanelButton(id));
             Label label = UiBuild.LabelOf(b);
+            label.WordWrap = true;
             label.ShrinkToFit = true;
             label.SceneObject.AddComponent<LocalizedText>().text = tabs[i].Name;
             shop.buttonImage[id] = b.GetComponent<Image>();

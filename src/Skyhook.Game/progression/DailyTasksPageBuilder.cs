@@ -33,7 +33,8 @@ public static class DailyTasksPageBuilder
         row.ID = id;
         Image panel = UiBuild.Image(holder.Transform, "Panel", UiTheme.Card);
         panel.CornerRadius = UiTheme.CornerRadius;
-        row.panel = panel.SceneObject;
+        // A claimed task hides its whole row, so the list closes up behind it.
+        row.panel = holder.SceneObject;
         row.icon = UiBuild.Image(panel.Transform, "Icon", Color.White, "circle");
         row.icon.CatchesPointer = false;
         row.icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 44f));

@@ -124,16 +124,28 @@ public static class ExperiencePageBuilder
         reset.payWithDinerosButton = UiBuild.Button(boxRs.Transform, "PayWithDineros", "", UiTheme.Good, 24f);
         reset.payWithDinerosButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-200f, -36f), new Vector2(180f, 60f));
         reset.payWithDinerosButton.onClick.Add(() => exp.activePassive?.ConfirmResetButton(false));
-        reset.payWithDinerosTMP = UiBuild.LabelOf(reset.payWithDinerosButton);
+        reset.payWithDinerosTMP = PriceWithCurrency(reset.payWithDinerosButton, UiTheme.Money);
         reset.payWithOrbsButton = UiBuild.Button(boxRs.Transform, "PayWithOrbs", "", UiTheme.PayWithOrbs, 24f);
         reset.payWithOrbsButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(180f, 60f));
         reset.payWithOrbsButton.onClick.Add(() => exp.activePassive?.ConfirmResetButton(true));
-        reset.payWithOrbsTMP = UiBuild.LabelOf(reset.payWithOrbsButton);
+        reset.payWithOrbsTMP = PriceWithCurrency(reset.payWithOrbsButton, UiTheme.Orbs);
         reset.cancelButton = UiBuild.Button(boxRs.Transform, "CancelButton", "", UiTheme.Muted, 24f);
         reset.cancelButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(200f, -36f), new Vector2(180f, 60f));
         reset.cancelButton.onClick.Add(() => exp.activePassive?.CancelResetButton());
         reset.cancelTMP = UiBuild.LabelOf(reset.cancelButton);
         dimRs.SceneObject.SetActive(false);
         return (upgrade, reset);
+    }
+
+    /// <summary>A price button: the currency's icon, as the balances show it, before the amount.</summary>
+    private static Label PriceWithCurrency(Button button, Color currency)
+    {
+        Image icon = UiBuild.Image(button.Transform, "CurrencyIcon", currency, "circle");
+        icon.CatchesPointer = false;
+        icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(22f, 22f));
+        Label amount = UiBuild.LabelOf(button);
+        amount.Rect.Stretch(44f, 0f, 10f, 0f);
+        amount.ShrinkToFit = true;
+        return amount;
     }
 }

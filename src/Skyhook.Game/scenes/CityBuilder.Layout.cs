@@ -94,16 +94,18 @@ public static partial class CityBuilder
         float promenadeW = BeachStart - (layout.StreetsX[^1] + CityLayout.RoadHalfWidth);
         layout.Boxes.Add(new CityBox("Promenade", CityPieceKind.Sidewalk,
             new Vector3(BeachStart - promenadeW * 0.5f, CityLayout.SidewalkTop - 0.4f, midZ), new Vector3(promenadeW, 0.8f, depthZ), Quaternion.Identity, Pavement));
+        const float sandTop = 0.1f;
         layout.Boxes.Add(new CityBox("Beach", CityPieceKind.Sand,
-            new Vector3((BeachStart + Shore) * 0.5f, -0.35f, midZ), new Vector3(Shore - BeachStart, 0.9f, depthZ), Quaternion.Identity, SandColor));
+            new Vector3((BeachStart + Shore) * 0.5f, sandTop - 0.45f, midZ), new Vector3(Shore - BeachStart, 0.9f, depthZ), Quaternion.Identity, SandColor));
 
-        // The sea bed slopes from the shore down to the deep floor, so the hero can wade out and climb back.
+        // The sea bed slopes from the sand's edge down to the deep floor, with no step between them, so the hero
+        // can wade out and walk back up.
         const float slopeLength = 60f;
-        float drop = -0.7f - CityLayout.SeaFloor;
+        float drop = sandTop - CityLayout.SeaFloor;
         float angle = MathF.Atan2(drop, slopeLength);
         float length = MathF.Sqrt(slopeLength * slopeLength + drop * drop);
         var ramp = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle);
-        Vector3 rampTopMid = new(Shore + slopeLength * 0.5f, (-0.7f + CityLayout.SeaFloor) * 0.5f, midZ);
+        Vector3 rampTopMid = new(Shore + slopeLength * 0.5f, (sandTop + CityLayout.SeaFloor) * 0.5f, midZ);
         Vector3 down = Vector3.Transform(-Vector3.UnitY, ramp) * 0.5f;
         layout.Boxes.Add(new CityBox("Shore", CityPieceKind.SeaFloor, rampTopMid + down, new Vector3(length, 1f, depthZ), ramp, SeaBed));
         float floorStart = Shore + slopeLength;

@@ -102,11 +102,12 @@ public static partial class CityBuilder
         o.Layer = GameLayers.IgnoreRaycast;
         o.Transform.Position = water.Center;
         AddColliders(o, water.Size, isTrigger: true);
+        // See-through, drawn after the solid city: a swimmer below the surface shows.
         SceneObject surface = SceneObject.Create("Surface", o.Transform);
         surface.IsStatic = true;
         surface.Layer = GameLayers.IgnoreRaycast;
         surface.Transform.Position = new Vector3(water.Center.X, CityLayout.WaterSurface, water.Center.Z);
-        Look look = Look.Add(surface, Primitive.Plane, new Material("Sea", water.Color with { a = 0.8f }));
+        Look look = Look.Add(surface, Primitive.Plane, new Material("Sea", water.Color with { a = 0.62f }));
         // Past the edge of the map, so the horizon is sea and not a cliff.
         look.Size = new Vector3(water.Size.X + 600f, 1f, water.Size.Z + 1200f);
     }

@@ -36,7 +36,12 @@ public static class CityScene
         Vector3 start = CityPlaces.Home + new Vector3(0f, 0.5f, 0f);
         SceneObject.Create("SpawnProtagonista").AddComponent<SpawnProtagonista>().Transform.Position = start;
         HeroController hero = HeroFactory.Spawn(world, start, camera);
-        HudBuilder.Build(hero);
+        HeroHud hud = HudBuilder.Build(hero);
+        if (camera.GetComponent<FreeCameraRig>() is { } rig)
+        {
+            rig.heroMark = FreeCameraRig.CreateHeroMark(hero.Transform);
+            rig.hud = hud.SceneObject;
+        }
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
         StreetLife.Build(world, layout, hero);
         GameSceneSetup.Build(world);

@@ -19,6 +19,12 @@ public sealed class FreeCameraRig : Component
     /// <summary>What moves the camera in follow mode; it is switched off while the camera flies free or shows the map.</summary>
     public Component? followDriver;
 
+    /// <summary>The hero's mark on the overview; shown only there.</summary>
+    public SceneObject? heroMark;
+
+    /// <summary>The HUD: its buttons drive the hero, so it shows only while the camera follows him.</summary>
+    public SceneObject? hud;
+
     public float lookSensitivity = 0.25f;
     public float flySpeed = 30f;
 
@@ -49,6 +55,22 @@ public sealed class FreeCameraRig : Component
             followCamera.Enabled = mode != CameraRigMode.Overview;
         if (overviewCamera != null)
             overviewCamera.Enabled = mode == CameraRigMode.Overview;
+        if (heroMark != null && heroMark.ActiveSelf != (mode == CameraRigMode.Overview))
+            heroMark.SetActive(mode == CameraRigMode.Overview);
+        if (hud != null && hud.ActiveSelf != (mode == CameraRigMode.Follow))
+            hud.SetActive(mode == CameraRigMode.Follow);
+    }
+
+    /// <summary>A star over the hero that only the overview shows.</summary>
+    public static SceneObject CreateHeroMark(Transform hero)
+    {
+        SceneObject mark = SceneObject.Create("HeroMark", hero);
+        var marker = mark.AddComponent<OffscreenMarker>();
+        marker.sprite = MarkerSprite.Star;
+        marker.color = new Color(1f, 0.85f, 0.1f);
+        marker.offset = new Vector3(0f, 2f, 0f);
+        mark.SetActive(false);
+        return mark;
     }
 
     protected override void OnFrame()

@@ -90,17 +90,24 @@ public static class GameSceneSetup
         SceneObject root = UiBuild.Node(parent, "ExitGame").SceneObject;
         var exit = root.AddComponent<ExitGame>();
         Image dim = UiBuild.Image(root.Transform, "ExitPanel", UiTheme.Dim);
+        // A pause view: nothing happens behind the question.
+        dim.SceneObject.AddComponent<Pausa>();
         Panel panel = UiBuild.Panel(dim.Transform, "Window");
-        panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 220f));
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 250f));
+        Label question = UiBuild.Label(panel.Transform, "Question", "", 28f);
+        question.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(580f, 70f));
+        question.ShrinkToFit = true;
+        question.MinFontSize = 18f;
         Button quit = UiBuild.Button(panel.Transform, "QuitButton", "", UiTheme.Quit, 26f);
-        quit.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 64f));
+        quit.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-150f, 40f), new Vector2(260f, 64f));
         quit.onClick.Add(() => exit.ExitButton(true));
         ButtonKey.Bind(quit, Key.Enter);
         Button stay = UiBuild.Button(panel.Transform, "ContinueButton", "", UiTheme.Accent, 26f);
-        stay.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 64f));
+        stay.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 40f), new Vector2(260f, 64f));
         stay.onClick.Add(() => exit.ExitButton(false));
         ButtonKey.Bind(stay, Key.Backspace);
         exit.exitPanel = dim.SceneObject;
+        exit.questionText = question;
         exit.exitText = UiBuild.LabelOf(quit);
         exit.cancelText = UiBuild.LabelOf(stay);
         exit.exitText.ShrinkToFit = true;

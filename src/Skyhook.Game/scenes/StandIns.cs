@@ -21,6 +21,7 @@ public static class StandIns
         camera.fieldOfView = 60f;
         camera.nearClip = 0.3f;
         camera.farClip = 500f;
+        main.AddComponent<UnderwaterView>();
 
         SceneObject map = SceneObject.Create(MapCameraName);
         map.Transform.SetPositionAndRotation(CityPlaces.MapCamera, MathEx.Euler(90f, 0f, 0f));
@@ -29,6 +30,8 @@ public static class StandIns
         overview.orthographicSize = CityPlaces.MapCameraSize;
         overview.nearClip = 1f;
         overview.farClip = 2000f;
+        // Past the city the map shows open sea, not sky.
+        overview.backgroundColor = new Color(0.15f, 0.42f, 0.62f);
         overview.Enabled = false;
 
         FreeCameraRig rig = main.AddComponent<FreeCameraRig>();

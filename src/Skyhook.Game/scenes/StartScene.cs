@@ -10,29 +10,13 @@ public static class StartScene
 {
     public static SceneDefinition Definition { get; } = new("Start", Build);
 
-    // Our own consent texts. Links are numbered in order of appearance: in the licence, 0 is the terms and
-    // 1 the privacy policy; in each document they are its web pages.
-    public const string LicenceText =
-        "<b>Welcome to Skyhook</b><br><br>Before you play, please read our <link=terms><color=#5AB4FF>Terms of Use</color></link> "
-        + "and our <link=privacy><color=#5AB4FF>Privacy Policy</color></link>. The game keeps your progress on this computer only.";
-
-    public const string TermsText =
-        "<b>Terms of Use</b><br><br>Skyhook is offered as it is, for your personal entertainment. You may not copy, sell or "
-        + "modify the game. The full terms are on <link=terms-page><color=#5AB4FF>our website</color></link>.";
-
-    public const string PrivacyText =
-        "<b>Privacy Policy</b><br><br>Skyhook stores your saved game and settings on this computer, and its game statistics "
-        + "stay there too. Advertisement choices are explained on the <link=ads-page><color=#5AB4FF>advertisement consent page</color></link>; "
-        + "the full policy is on <link=privacy-page><color=#5AB4FF>our website</color></link>.";
-
-    public const string AdConsentText =
-        "<b>Advertisements</b><br><br>Some rewards in Skyhook come from watching an advertisement, always by your choice. "
-        + "You can ask for advertisements that are not personalised at any time in the settings.";
+    // The consent texts come from the text table. Links are numbered in order of appearance: in the licence, 0 is
+    // the terms and 1 the privacy policy; in each document they are its pages (the privacy text's first one is the
+    // advertisement consent page here).
 
     // Web pages behind the documents' links.
     public const string TermsUrl = "https://skyhook.example/terms";
     public const string PrivacyUrl = "https://skyhook.example/privacy";
-    public const string AdConsentUrl = "https://skyhook.example/ads";
 
     public static void Build(World world)
     {
@@ -103,7 +87,7 @@ public static class StartScene
         // The first dialog: the licence text with links to the two documents.
         Panel first = UiBuild.Panel(parent, "FirstDialogPanel");
         first.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 340f));
-        starto.eula_TMP = LinkText(first.Transform, "EulaText", LicenceText);
+        starto.eula_TMP = LinkText(first.Transform, "EulaText", Translate._consentLicence);
         Button next = TextButton(first.Transform, "AcceptButton", Translate._accept, UiTheme.Accent);
         next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
         next.onClick.Add(() => starto.Continue(true));
@@ -112,11 +96,20 @@ public static class StartScene
 
         // The document page: one of the two documents, and its buttons.
         Panel documents = UiBuild.Panel(parent, "GDPR_Panel");
-        documents.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 400f));
+        documents.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 440f));
         SceneObject privacy = Container(documents.Transform, "PrivacyPolicyPanel");
-        starto.privacy_policy_TMP = LinkText(privacy.Transform, "PrivacyText", PrivacyText);
+        starto.privacy_policy_TMP = LinkText(privacy.Transform, "PrivacyText", Translate._consentPrivacy);
         SceneObject terms = Container(documents.Transform, "TermsPanel");
-        starto.terms_cond_TMP = LinkText(terms.Transform, "TermsText", TermsText);
+        starto.terms_cond_TMP = LinkText(terms.Transform, "TermsText", Translate._consentTerms);
+        // Room under the document for the message of a link that could not be opened.
+        starto.privacy_policy_TMP.Rect.Stretch(40f, 30f, 40f, 150f);
+        starto.terms_cond_TMP.Rect.Stretch(40f, 30f, 40f, 150f);
+        Label failed = UiBuild.Label(documents.Transform, "LinkFailed", "", 20f, TextAlign.Left);
+        failed.Rect.Stretch(40f, 296f, 40f, 96f);
+        failed.Color = new Color(1f, 0.75f, 0.35f);
+        failed.ShrinkToFit = true;
+        failed.SceneObject.SetActive(false);
+        starto.linkFailedTMP = failed;
         SceneObject buttons = Container(documents.Transform, "GDPR_ButtonPanel");
         CancelAndAccept(buttons.Transform, "BackButton", () => starto.ShowFirstDialog(true), "AcceptAllButton", starto.AcceptAll);
         starto.GDPR_panel = documents.SceneObject;
@@ -124,13 +117,15 @@ public static class StartScene
         starto.terms_cond_Panel = terms;
         starto.GDPR_button_panel = buttons;
         starto.termsLinks = [TermsUrl];
-        starto.privacyLinks = [AdConsentUrl, PrivacyUrl];
+        starto.privacyLinks = [LinkStarto.AdsPage, PrivacyUrl];
 
         // The advertisement consent page with its switch for personalised advertisements.
         Panel npa = UiBuild.Panel(parent, "NPA_Panel");
         npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 400f));
-        Label npaText = UiBuild.Label(npa.Transform, "Text", AdConsentText, 26f, TextAlign.TopLeft);
+        Label npaText = UiBuild.Label(npa.Transform, "Text", "", 26f, TextAlign.TopLeft);
         npaText.Rect.Stretch(40f, 30f, 40f, 170f);
+        npaText.ShrinkToFit = true;
+        npaText.SceneObject.AddComponent<LocalizedText>().text = Translate._consentAds;
         ConsentSwitchBuilder.Build(npa.Transform, new Vector2(0f, 232f));
         CancelAndAccept(npa.Transform, "CancelButton", () => starto.Continue(false), "AcceptButton", starto.AcceptAll);
         starto.NPA_panel = npa.SceneObject;
@@ -179,22 +174,23 @@ public static class StartScene
         panel.SceneObject.SetActive(false);
     }
 
-    private static Label LinkText(Transform parent, string name, string text)
+    private static Label LinkText(Transform parent, string name, Func<string> text)
     {
-        Label label = UiBuild.Label(parent, name, text, 26f, TextAlign.TopLeft);
+        Label label = UiBuild.Label(parent, name, "", 26f, TextAlign.TopLeft);
         label.Rect.Stretch(40f, 30f, 40f, 110f);
+        label.ShrinkToFit = true;
         label.CatchesPointer = true;
         label.SceneObject.AddComponent<LinkStartoText>();
+        label.SceneObject.AddComponent<LocalizedText>().text = text;
         return label;
     }
 
     private static SceneObject Container(Transform parent, string name) => UiBuild.Node(parent, name).SceneObject;
 
-    /// <summary>A button whose label is filled from the text table when the scene starts.</summary>
-    /// <summary>A page's cancel (Backspace) and accept (Enter) buttons, side by side at its foot.</summary>
+    /// <summary>A page's back (Backspace: both pages go back to the first dialog) and accept (Enter) buttons, side by side at its foot.</summary>
     private static void CancelAndAccept(Transform parent, string cancelName, Action cancel, string acceptName, Action accept)
     {
-        Button no = TextButton(parent, cancelName, Translate._cancel, UiTheme.Muted);
+        Button no = TextButton(parent, cancelName, Translate._back, UiTheme.Muted);
         no.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -24f), new Vector2(260f, 60f));
         no.onClick.Add(cancel);
         ButtonKey.Bind(no, Key.Backspace);
@@ -204,6 +200,7 @@ public static class StartScene
         ButtonKey.Bind(yes, Key.Enter);
     }
 
+    /// <summary>A button whose label is filled from the text table when the scene starts.</summary>
     public static Button TextButton(Transform parent, string name, Func<string> text, Color color)
     {
         Button button = UiBuild.Button(parent, name, "", color, 26f);

@@ -54,6 +54,8 @@ public sealed class PlayerMenuShell
         // The window is hidden before the scene comes to life, so the menu would not claim its instance itself.
         Singleton.Claim(ref MenuManager.instance, menu);
         menu.window = window.SceneObject;
+        // A pause view: the city waits while the menu covers it.
+        window.SceneObject.AddComponent<Pausa>();
 
         BuildTabBar(window.Transform);
         RectTransform pages = UiBuild.Node(window.Transform, "Pages");
@@ -126,7 +128,8 @@ public sealed class PlayerMenuShell
         {
             int id = i;
             Button b = UiBuild.Button(bar.Transform, names[i] + "Button", "", UiTheme.Muted, UiTheme.BodyText);
-            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f + 118f * i, 0f), new Vector2(112f, 52f));
+            // Room for the longest of the eight languages' names at a readable size, short of the balances.
+            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f + 130f * i, 0f), new Vector2(124f, 52f));
             b.Rect.Pivot = new Vector2(0f, 0.5f);
             b.onClick.Add(() => menu.TabButton(id));
             ButtonKey.Bind(b, Key.D1 + i);
@@ -200,7 +203,10 @@ public sealed class PlayerMenuShell
             b.Rect.Pivot = UiBuild.TopLeft;
             b.onClick.Add(() => selection.OpenPanelButton(id));
             Label text = UiBuild.LabelOf(b);
-            text.Rect.Stretch(4f, 58f, 4f, 4f);
+            // Two lines under the icon for the longer names.
+            text.Rect.Stretch(4f, 52f, 4f, 2f);
+            text.WordWrap = true;
+            text.LineSpacing = 0.9f;
             text.ShrinkToFit = true;
             text.SceneObject.AddComponent<LocalizedText>().text = PlayerPages[i].Title;
             backgrounds[i] = b.GetComponent<Image>()!;

@@ -35,11 +35,19 @@ public static class ViewDistance
         fog.end = end;
     }
 
-    /// <summary>Gives the main camera the far plane; nothing to do when there is no camera.</summary>
+    /// <summary>
+    /// Gives the shown camera tagged main the far plane. Only that one: with it switched off (the map's overview) the
+    /// general lookup would hand back the overview camera, which keeps its own far plane.
+    /// </summary>
     public static void Apply(World world)
     {
-        if (Camera.MainOf(world) is { } camera && camera.farClip != Far)
-            camera.farClip = Far;
+        IReadOnlyList<Camera> cameras = RenderRegistry.Of(world).Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera camera = cameras[i];
+            if (camera.CompareTag(Camera.MainCameraTag) && camera.farClip != Far)
+                camera.farClip = Far;
+        }
     }
 
     public static void Reset()

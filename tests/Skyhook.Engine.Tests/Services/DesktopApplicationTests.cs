@@ -16,7 +16,7 @@ public sealed class DesktopApplicationTests
     [InlineData("mailto:support@example.test")]
     public void WebAndMailAddressesAreOpened(string url)
     {
-        Create().OpenUrl(url);
+        Assert.True(Create().OpenUrl(url));
 
         Assert.Single(_opened);
         Assert.Empty(_log.Lines);
@@ -32,7 +32,7 @@ public sealed class DesktopApplicationTests
     [InlineData("ftp://example.test/file")]
     public void AnythingElseIsRefusedWithALogLine(string url)
     {
-        Create().OpenUrl(url);
+        Assert.False(Create().OpenUrl(url));
 
         Assert.Empty(_opened);
         Assert.True(_log.Contains("Refused to open address", LogLevel.Warning));
@@ -51,7 +51,7 @@ public sealed class DesktopApplicationTests
     {
         var application = new DesktopApplication(_log, open: _ => throw new System.ComponentModel.Win32Exception("no browser"));
 
-        application.OpenUrl("https://example.test/");
+        Assert.False(application.OpenUrl("https://example.test/"));
 
         Assert.True(_log.Contains("no browser", LogLevel.Warning));
         Assert.Equal("1.0", application.Version);

@@ -155,4 +155,22 @@ public sealed class ControlTests : IDisposable
 
         Assert.Equal(0.25f, item.Tint.a);
     }
+
+    [Fact]
+    public void A_button_that_cannot_be_pressed_draws_its_background_and_its_label_faded()
+    {
+        Button on = UiBuild.Button(canvas.Transform, "Play", "Play", Color.White, 20f);
+        Button off = UiBuild.Button(canvas.Transform, "Home", "Return to Home", Color.White, 20f);
+        off.Interactable = false;
+        ui.World.Step(0.1f);
+
+        float Alpha(Button b, bool label) => ui.World.GetSystem<UiEventSystem>().DrawList
+            .First(d => label ? d.Element is Label && d.Element.Transform.Parent == b.Transform : ReferenceEquals(d.Element, b.Target)).Tint.a;
+
+        Assert.Equal((1f, 1f), (Alpha(on, false), Alpha(on, true)));
+        Assert.True(Alpha(off, false) <= 0.5f && Alpha(off, true) <= 0.5f, $"{Alpha(off, false)} {Alpha(off, true)}");
+        off.Interactable = true;
+        ui.World.Step(0.1f);
+        Assert.Equal(1f, Alpha(off, true));
+    }
 }

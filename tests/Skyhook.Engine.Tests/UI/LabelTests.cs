@@ -116,4 +116,22 @@ public sealed class LabelTests : IDisposable
         label.Rect.Size = new Vector2(300f, 40f);
         Assert.NotSame(second, label.Layout);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("de")]
+    [InlineData("it")]
+    [InlineData("pl")]
+    [InlineData("pt")]
+    [InlineData("ru")]
+    [InlineData("es")]
+    public void Every_character_a_culture_writes_numbers_with_is_in_the_font_charset(string code)
+    {
+        Assert.True(Skyhook.Engine.Services.HostLanguage.TryGet(code, out _, out var culture));
+        string shown = string.Join("|", 1234567.ToString("#,##0", culture), 1234.5f.ToString("#,###.00", culture), 0.25.ToString("P0", culture),
+            (-12.5).ToString("C", culture), 80f.ToString("F0", culture) + " %", (-3.5f).ToString("0.#0", culture));
+
+        Assert.All(shown, c => Assert.True(TextCharset.Contains(c), $"U+{(int)c:X4} of \"{shown}\" is not in the charset"));
+    }
 }

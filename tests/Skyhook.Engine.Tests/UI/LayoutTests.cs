@@ -115,4 +115,28 @@ public sealed class LayoutTests : IDisposable
         ui.Step();
         Assert.Equal(200f, view.ScrollOffset.Y);
     }
+
+    [Fact]
+    public void A_list_longer_than_its_view_shows_a_thumb_that_follows_the_scroll_and_one_that_fits_shows_none()
+    {
+        ScrollView view = UiBuild.ScrollView(canvas.Transform, "List");
+        view.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(300f, 200f));
+        view.Content!.SceneObject.AddComponent<VerticalList>();
+        for (int i = 0; i < 4; i++)
+            UiBuild.Node(view.Content.Transform, "Row" + i).Size = new Vector2(0f, 100f);
+        ui.Step();
+
+        SceneObject thumb = view.Scrollbar!.SceneObject;
+        Assert.True(thumb.ActiveSelf);
+        // A view of 200 on 400: the thumb is half the track, at its top, on the right edge.
+        Assert.Equal(new UiRect(294f, 0f, 6f, 100f), view.Scrollbar.Rect.ScreenRect);
+        view.VerticalPosition = 1f;
+        ui.Step();
+        Assert.Equal(100f, view.Scrollbar.Rect.ScreenRect.Y);
+
+        view.Content.Transform.GetChild(3).SceneObject.SetActive(false);
+        view.Content.Transform.GetChild(2).SceneObject.SetActive(false);
+        ui.Step();
+        Assert.False(thumb.ActiveSelf);
+    }
 }

@@ -25,7 +25,9 @@ public sealed class ReviewPromptTests : IDisposable
     {
         PlayedFor(played);
         Rating.CheckRequestReview();
-        w.RunFor(4.9f);
+        w.RunFor(1f);
+        Rating.CheckRequestReview();
+        w.RunFor(3.9f);
         Assert.False(Rating.IsShown);
         w.RunFor(0.2f);
 

@@ -9,6 +9,9 @@ public sealed class HandWeaponsTests : IDisposable
 {
     private readonly TestWorld w = ItemsWorld.Opened();
 
+    // The city runs only with no screen over it: the menu that opens after loading pauses it.
+    public HandWeaponsTests() => MenuManager.instance!.Close();
+
     public void Dispose() => w.Dispose();
 
     private static ItemManager Items => ItemsWorld.Items;

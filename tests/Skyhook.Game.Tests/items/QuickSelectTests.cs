@@ -91,7 +91,8 @@ public sealed class QuickSelectTests : IDisposable
         Assert.Equal(1, ItemsWorld.Screen.equipSlotID);
         Assert.Equal([0f, 1f, 0f, 0f], ItemsWorld.Screen.MasterSelector.Select(s => s.Alpha));
         Assert.False(Wheel.IsOpen);
-        Assert.False(w.Clock.IsPaused);
+        // The wheel let go of its pause; the menu in its place holds its own.
+        Assert.False(w.Clock.HasReason(QuickSelect.PauseReason));
         // The pistol stays in the hands.
         Assert.Equal(21, ItemsWorld.Gun.rWeapon!.itemID);
     }

@@ -72,8 +72,8 @@ internal static class MissionWorld
             camera.AddComponent<Camera>();
         }));
         w.World.LoadScene(GameScenes.City);
-        Assert.True(w.RunUntil(() => SaveLoadInventory.isLoadedFirst, 5f));
-        // The menu opens after the first load; missions are played with it closed.
+        // The menu opens after the first load (and pauses the city); missions are played with it closed.
+        Assert.True(w.RunUntil(() => SaveLoadInventory.isLoadedFirst && MenuManager.instance is { IsOpen: true }, 5f));
         MenuManager.instance?.Close();
         w.Step();
         return w;

@@ -65,7 +65,7 @@ public sealed class GameSceneTests
         w.Input.QueueKey(Key.Escape, true);
         w.Step();
         Assert.True(Exit.exitPanel!.ActiveSelf);
-        Assert.Equal(("Salir del juego", "Seguir jugando"), (Exit.exitText!.Text, Exit.cancelText!.Text));
+        Assert.Equal(("¿Quieres salir del juego?", "Salir del juego", "Seguir jugando"), (Exit.questionText!.Text, Exit.exitText!.Text, Exit.cancelText!.Text));
         Exit.ExitButton(false);
         Assert.False(Exit.exitPanel.ActiveSelf);
 

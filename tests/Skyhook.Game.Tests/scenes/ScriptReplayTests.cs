@@ -48,7 +48,7 @@ public sealed class ScriptReplayTests : IDisposable
     }
 
     /// <summary>Feeds the script's keys at their times, one 1/60 s frame at a time, until it quits.</summary>
-    private void Replay(string script)
+    private void Replay(string script, Action<float>? everySecond = null)
     {
         var events = Parse(ScriptPath(script));
         int next = 0;
@@ -67,6 +67,8 @@ public sealed class ScriptReplayTests : IDisposable
             if (quit)
                 break;
             world.Step(Dt);
+            if (frame % 60 == 0)
+                everySecond?.Invoke(now);
         }
     }
 
@@ -86,6 +88,28 @@ public sealed class ScriptReplayTests : IDisposable
         Assert.InRange(dump["hero"]!["y"]!.GetValue<float>(), 43.9f, 44.5f);
         Assert.InRange(dump["hero"]!["z"]!.GetValue<float>(), 266f, 280f);
         Assert.True(dump["controller"]!["isGrounded"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void A_dive_to_the_sea_floor_and_a_swim_back_end_on_the_beach()
+    {
+        CityLayout layout = CityBuilder.CreateLayout();
+        IEnumerator<float> steps = CityBuilder.Build(world.World, layout);
+        while (steps.MoveNext())
+        {
+        }
+        HeroController hero = HeroFactory.Spawn(world.World, new Vector3(665f, 0.6f, 231f));
+        float deepest = float.PositiveInfinity;
+
+        Replay("city-sea-dive-swim-back.txt", _ => deepest = MathF.Min(deepest, hero.Transform.Position.Y));
+
+        // He reached the floor and stayed on it (and did not sink through it), and walked back out onto the sand.
+        Assert.InRange(deepest, CityLayout.SeaFloor - 0.1f, CityLayout.SeaFloor + 0.5f);
+        JsonObject dump = StateDump.Capture(world.World);
+        Assert.True(dump["hero"]!["x"]!.GetValue<float>() is > 615f and < 680f, dump.ToJsonString());
+        Assert.InRange(dump["hero"]!["y"]!.GetValue<float>(), -0.1f, 0.3f);
+        Assert.True(dump["controller"]!["isGrounded"]!.GetValue<bool>());
+        Assert.False(dump["controller"]!["isSwimming"]!.GetValue<bool>());
     }
 
     [Fact]

@@ -158,15 +158,20 @@ public sealed class StartSceneTests : IDisposable
         Assert.True(panel.privacy_policy_Panel!.ActiveSelf);
         Assert.False(panel.terms_cond_Panel!.ActiveSelf);
 
+        // The privacy text's first link is the advertisement consent page here; its second a web page.
         panel.OnPointerClick(PointerButton.Primary, 0);
+        Assert.True(panel.NPA_panel!.ActiveSelf);
+        Assert.False(panel.GDPR_panel!.ActiveSelf);
+        panel.ShowFirstDialog(true);
         panel.OnPointerClick(PointerButton.Primary, 1);
-        Assert.Equal([StartScene.AdConsentUrl, StartScene.PrivacyUrl], w.Application.OpenedUrls);
+        panel.OnPointerClick(PointerButton.Primary, 1);
+        Assert.Equal([StartScene.PrivacyUrl], w.Application.OpenedUrls);
 
         panel.ShowFirstDialog(true);
         panel.OnPointerClick(PointerButton.Primary, 0);
         Assert.True(panel.terms_cond_Panel.ActiveSelf);
         w.Step(0.01f);
-        Assert.Equal(5, speaker.Started.Count(v => v.Clip.Name == "buttonClip"));
+        Assert.Equal(7, speaker.Started.Count(v => v.Clip.Name == "buttonClip"));
     }
 
     [Fact]
@@ -183,6 +188,23 @@ public sealed class StartSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_link_whose_page_cannot_be_opened_says_so_with_its_address()
+    {
+        Open();
+        w.Application.OpenUrlFails = true;
+        Starto.OnPointerClick(PointerButton.Primary, 1);
+        Assert.False(Starto.linkFailedTMP!.SceneObject.ActiveSelf);
+
+        Starto.OnPointerClick(PointerButton.Primary, 1);
+
+        Assert.True(Starto.linkFailedTMP.SceneObject.ActiveInHierarchy);
+        Assert.Contains(StartScene.PrivacyUrl, Starto.linkFailedTMP.Text, StringComparison.Ordinal);
+        Starto.ShowFirstDialog(true);
+        Starto.OnPointerClick(PointerButton.Primary, 0);
+        Assert.False(Starto.linkFailedTMP.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Accepting_stores_consent_and_loads_the_city_behind_the_bar()
     {
         Open();
@@ -196,6 +218,8 @@ public sealed class StartSceneTests : IDisposable
         Assert.True(w.Preferences.SaveCount > 0);
         Assert.True(Starto.isLoading);
         Assert.True(Starto.loadingScreenPanel!.ActiveSelf);
+        // The bar is not drawn over the dialog it came from.
+        Assert.False(Starto.NPA_panel.ActiveSelf || Starto.firstDialogPanel.ActiveSelf || Starto.GDPR_panel!.ActiveSelf);
         Starto.OnPointerClick(PointerButton.Primary, 1);
         Assert.Equal(LinkStarto.Textos.EULA, Starto.textos);
         Assert.True(w.RunUntil(() => CityLoaded, 2f));

@@ -60,6 +60,47 @@ public sealed class PlayerMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_claimed_task_leaves_no_hole_in_the_list_now_or_when_the_rows_are_filled_again_after_a_load()
+    {
+        OpenAfterLoading();
+        var rows = TasksManager.instance!._taskGraphics;
+        w.Step();
+        float fifth = rows[5].GetComponent<Skyhook.Engine.UI.RectTransform>()!.ScreenRect.Y;
+        ProgressWorld.Game.tasks.SetChestOpened(true);
+        TasksManager.instance.CheckAllGraphics();
+
+        TasksManager.instance.ClaimReward(5);
+        w.Step();
+        Assert.Equal(fifth, rows[6].GetComponent<Skyhook.Engine.UI.RectTransform>()!.ScreenRect.Y, 1);
+
+        TasksManager.instance.CheckAllGraphics();
+        w.Step();
+        Assert.False(rows[5].SceneObject.ActiveSelf);
+        Assert.Equal(fifth, rows[6].GetComponent<Skyhook.Engine.UI.RectTransform>()!.ScreenRect.Y, 1);
+    }
+
+    [Fact]
+    public void The_menu_and_the_exit_panel_pause_the_city_behind_them_each_under_its_own_reason()
+    {
+        OpenAfterLoading();
+        Assert.True(w.World.Clock.IsPaused);
+        ProgressWorld.Press(w, Key.Escape);
+        Assert.False(w.World.Clock.IsPaused);
+
+        ProgressWorld.Press(w, Key.Escape);
+        var exit = SceneObject.FindFirst<ExitGame>()!;
+        Assert.True(exit.exitPanel!.ActiveSelf);
+        Assert.True(w.World.Clock.IsPaused);
+        // Closing another view (the menu, shown and hidden behind the question) leaves the question's pause.
+        Menu.Open();
+        Menu.Close();
+        Assert.True(w.World.Clock.IsPaused);
+        ProgressWorld.Press(w, Key.Backspace);
+        Assert.False(exit.exitPanel.ActiveSelf);
+        Assert.False(w.World.Clock.IsPaused);
+    }
+
+    [Fact]
     public void Escape_closes_the_menu_and_writes_the_save_without_asking_to_quit()
     {
         OpenAfterLoading();
@@ -73,6 +114,24 @@ public sealed class PlayerMenuTests : IDisposable
         Assert.True(Menu.IsOpen);
         ProgressWorld.Press(w, Key.Tab);
         Assert.False(Menu.IsOpen);
+    }
+
+    [Fact]
+    public void The_reset_dialogs_prices_show_the_currency_each_is_paid_in()
+    {
+        OpenAfterLoading();
+        Menu.OpenSkillPoints();
+        w.Step();
+        var health = ExperiencePanel.instance!.passivesSkillPanel[0];
+        health.ShowResetPanel(true);
+        w.Step();
+
+        var reset = health.confirmResetPanel;
+        Color IconOf(Skyhook.Engine.UI.Button b) => b.Transform.Find("CurrencyIcon")!.SceneObject.GetComponent<Skyhook.Engine.UI.Image>()!.Color;
+        Color BalanceIcon(string name) => SceneObject.Find(name)!.GetComponent<Skyhook.Engine.UI.Image>()!.Color;
+        Assert.Equal(BalanceIcon("DinerosIcon"), IconOf(reset.payWithDinerosButton!));
+        Assert.Equal(BalanceIcon("OrbesIcon"), IconOf(reset.payWithOrbsButton!));
+        Assert.NotEqual(IconOf(reset.payWithDinerosButton!), IconOf(reset.payWithOrbsButton!));
     }
 
     [Fact]

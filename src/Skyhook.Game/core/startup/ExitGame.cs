@@ -13,6 +13,7 @@ public sealed class ExitGame : Component
     public const string FocusReason = "focus";
     public const string BackgroundReason = "background";
 
+    public Label? questionText;
     public Label? exitText;
     public Label? cancelText;
     public SceneObject? exitPanel;
@@ -37,6 +38,8 @@ public sealed class ExitGame : Component
 
     public void SetTMP()
     {
+        if (questionText != null)
+            questionText.Text = Translate._exitQuestion();
         if (exitText != null)
             exitText.Text = Translate._exitGame();
         if (cancelText != null)

@@ -23,6 +23,9 @@ public sealed class LinkStarto : Component
 
     public const string _GDPR = "_GDPR";
 
+    /// <summary>A document link that opens the advertisement consent page here, not a web page.</summary>
+    public const string AdsPage = "game:ads-page";
+
     /// <summary>Real seconds between version requests after a failure; never a tight loop.</summary>
     public const float RetryDelay = 3f;
 
@@ -57,6 +60,8 @@ public sealed class LinkStarto : Component
     /// <summary>Web addresses of the links inside the privacy and terms texts, by link index.</summary>
     public string[] privacyLinks = [];
     public string[] termsLinks = [];
+    /// <summary>Says so on the document page when a link's page could not be opened, with its address.</summary>
+    public Label? linkFailedTMP;
 
     public Textos textos = Textos.EULA;
     /// <summary>Link under the last click; -1 for none.</summary>
@@ -260,6 +265,15 @@ public sealed class LinkStarto : Component
         GDPR_button_panel?.SetActive(true);
         privacy_policy_Panel?.SetActive(textos == Textos.Privacy);
         terms_cond_Panel?.SetActive(textos == Textos.Terms);
+        linkFailedTMP?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The advertisement consent page, reached from the privacy text; its back button leads to the first dialog.</summary>
+    public void ShowAdsPage()
+    {
+        firstDialogPanel?.SetActive(false);
+        GDPR_panel?.SetActive(false);
+        NPA_panel?.SetActive(true);
     }
 
     /// <summary>A click on the text on screen; <paramref name="linkIndex"/> is the link under the pointer, -1 for none.</summary>
@@ -283,7 +297,14 @@ public sealed class LinkStarto : Component
         if (linkIndex >= links.Length)
             return;
         PlayAudio(true);
-        OpenWebAddress(links[linkIndex]);
+        string link = links[linkIndex];
+        if (link == AdsPage)
+            ShowAdsPage();
+        else if (!OpenWebAddress(link) && linkFailedTMP != null)
+        {
+            linkFailedTMP.Text = string.Format(Services.Culture, Translate._linkFailed(), link);
+            linkFailedTMP.SceneObject.SetActive(true);
+        }
     }
 
     public void Continue(bool value)
@@ -313,6 +334,10 @@ public sealed class LinkStarto : Component
         isLoading = true;
         float bar = 0f;
         SetFill(loadingBar, bar);
+        // The bar takes the dialogs' place; it is not drawn over them.
+        firstDialogPanel?.SetActive(false);
+        GDPR_panel?.SetActive(false);
+        NPA_panel?.SetActive(false);
         loadingScreenPanel?.SetActive(true);
         reporter?.SetActive(activeDebug);
         SceneLoadOperation operation = World.LoadSceneAsync(1);
@@ -329,13 +354,14 @@ public sealed class LinkStarto : Component
             loadingScreenPanel.SetActive(false);
     }
 
-    // Only web pages: a link target is configuration, never a path or a command.
-    private void OpenWebAddress(string? address)
+    // Only web pages: a link target is configuration, never a path or a command. False when nothing opened.
+    private bool OpenWebAddress(string? address)
     {
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-            Services.Application.OpenUrl(uri.AbsoluteUri);
-        else if (!string.IsNullOrEmpty(address))
+            return Services.Application.OpenUrl(uri.AbsoluteUri);
+        if (!string.IsNullOrEmpty(address))
             Log.Write(LogLevel.Warning, "Not a web address: " + address);
+        return false;
     }
 
     private static void SetColor(Image? image, Color color)

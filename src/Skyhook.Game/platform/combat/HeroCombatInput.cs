@@ -140,8 +140,12 @@ public sealed class HeroCombatInput : Component
         if (shooter == null)
             return;
         var (origin, direction) = aimRay?.Invoke() ?? (Transform.Position + new Vector3(0f, 1.4f, 0f), Transform.Forward);
-        if (lockOn?.currentTarget is { } locked)
+        if (hero?.LockedTarget() is { } locked)
+        {
+            // Square to the target first, so the shot leaves the gun the way the hero faces.
+            TurnToTarget();
             direction = locked.Transform.Position + new Vector3(0f, 1.1f, 0f) - origin;
+        }
         // The aim ray picks the point; the shot leaves from the gun toward it.
         Vector3 dir = Vector3.Normalize(direction);
         float reach = WorldQueries.BlockedDistance(origin, dir, aimRange, shooter.blockAimLayer, SceneObject);

@@ -20,7 +20,7 @@ public sealed class FigurePose : Component
     private readonly float[] current = new float[JointCount];
     private readonly float[] target = new float[JointCount];
 
-    // Joint angles in degrees: positive swings a limb forward (arms, legs) or leans the body forward.
+    // Joint angles in degrees: positive swings a limb forward (arms, legs), leans the body forward or bows the head.
     private const int Lean = 0, ArmL = 1, ArmR = 2, LegL = 3, LegR = 4, ArmLSide = 5, ArmRSide = 6, HeadPitch = 7, Drop = 8, JointCount = 9;
 
     public static Quaternion Swing(float forwardDegrees, float sideDegrees = 0f) =>
@@ -63,16 +63,25 @@ public sealed class FigurePose : Component
                 target[Lean] = 12f;
                 break;
             case "Jump":
-                target[LegL] = 60f * once;
-                target[LegR] = 20f * once;
-                target[ArmL] = 150f;
-                target[ArmR] = 150f;
+                // Pushing off: one knee driven up, arms thrown forward and a little out.
+                target[Lean] = 8f;
+                target[LegL] = 70f * once;
+                target[LegR] = -15f + 35f * once;
+                target[ArmL] = 55f;
+                target[ArmR] = 40f;
+                target[ArmLSide] = 25f;
+                target[ArmRSide] = -25f;
+                target[HeadPitch] = -8f;
                 break;
             case "Fall":
-                target[LegL] = 25f;
-                target[LegR] = -10f;
-                target[ArmLSide] = 70f;
-                target[ArmRSide] = -70f;
+                // Arms out for balance, legs apart and reaching for the ground.
+                target[Lean] = -4f;
+                target[LegL] = 25f + 5f * cycle;
+                target[LegR] = -12f - 5f * cycle;
+                target[ArmL] = 25f;
+                target[ArmR] = 25f;
+                target[ArmLSide] = 65f + 6f * cycle;
+                target[ArmRSide] = -65f - 6f * cycle;
                 break;
             case "Land":
                 target[Lean] = 25f * (1f - once);
@@ -91,14 +100,24 @@ public sealed class FigurePose : Component
                 target[LegL] = MathEx.Lerp(20f, 80f, once);
                 target[Lean] = 30f * MathF.Sin(once * MathF.PI);
                 break;
-            case "Swim" or "SwimIdle":
-                target[Lean] = 80f;
-                target[LegL] = -80f + 12f * cycle;
-                target[LegR] = -80f - 12f * cycle;
-                target[ArmL] = b.Name == "Swim" ? 90f + 80f * cycle : 120f;
-                target[ArmR] = b.Name == "Swim" ? 90f - 80f * cycle : 120f;
-                target[HeadPitch] = -55f;
-                target[Drop] = -0.55f;
+            case "Swim":
+                // Flat on the water, crawling: arms reach over and pull through, legs flutter behind.
+                target[Lean] = 85f;
+                target[LegL] = -85f + 12f * cycle;
+                target[LegR] = -85f - 12f * cycle;
+                target[ArmL] = 90f + 80f * cycle;
+                target[ArmR] = 90f - 80f * cycle;
+                target[HeadPitch] = -50f;
+                target[Drop] = 0.3f;
+                break;
+            case "SwimIdle":
+                // Treading water, head out: upright, legs kicking, hands sculling at the sides.
+                target[Lean] = 12f;
+                target[LegL] = 25f * cycle;
+                target[LegR] = -25f * cycle;
+                target[ArmL] = target[ArmR] = 35f;
+                target[ArmLSide] = 50f + 12f * cycle;
+                target[ArmRSide] = -50f - 12f * cycle;
                 break;
             case "Hook":
                 target[ArmL] = 165f;
@@ -214,9 +233,10 @@ public sealed class FigurePose : Component
         float k = 1f - MathF.Exp(-ease * MathF.Max(0f, Clock.DeltaTime));
         for (int i = 0; i < JointCount; i++)
             current[i] += (target[i] - current[i]) * k;
-        hips!.LocalRotation = Swing(current[Lean]);
+        // The body and head stand up from their joints where the limbs hang down: the same forward angle turns them the other way.
+        hips!.LocalRotation = Swing(-current[Lean]);
         if (head != null)
-            head.LocalRotation = Swing(current[HeadPitch]);
+            head.LocalRotation = Swing(-current[HeadPitch]);
         if (armL != null)
             armL.LocalRotation = Swing(current[ArmL], -current[ArmLSide]);
         if (armR != null)

@@ -132,6 +132,7 @@ public static class HeroFactory
         hero.AddComponent<FreeClimb>();
         hero.AddComponent<Swimming>();
         hero.AddComponent<Ragdoll>();
+        hero.AddComponent<FallRescue>();
         var melee = hero.AddComponent<MeleeManager>();
         melee.unarmedDamage = 20;
         var shooter = hero.AddComponent<ShooterManager>();
@@ -151,6 +152,7 @@ public static class HeroFactory
 
         Transform figure = FigureBuilder.Build(hero.Transform, new Color(0.78f, 0.13f, 0.16f), new Color(0.11f, 0.24f, 0.56f), new Color(0.91f, 0.72f, 0.58f));
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+        hero.AddComponent<BlobShadow>().groundMask = controller.groundLayers;
         SceneObject.Create("Tracer", hero.Transform).AddComponent<ShotTracer>();
         // The equipped item's weapon replaces the pistol once the item manager is there.
         var hands = hero.AddComponent<HandWeapons>();

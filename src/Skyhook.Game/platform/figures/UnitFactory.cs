@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Animation;
 using Skyhook.Engine.Navigation;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Platform.Figures;
 
@@ -91,6 +92,8 @@ public static partial class UnitFactory
         o.AddComponent<Ragdoll>();
         Transform figure = FigureBuilder.Build(o.Transform, body, limbs, skin ?? new Color(0.8f, 0.62f, 0.5f), scale);
         figure.SceneObject.AddComponent<FigurePose>().animator = anim;
+        o.AddComponent<BlobShadow>().groundMask = WorldQueries.SightMask;
+        CharacterBody.AddTo(o);
         SceneObject.Create("Tracer", o.Transform).AddComponent<ShotTracer>();
     }
 }

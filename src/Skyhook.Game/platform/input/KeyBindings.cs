@@ -22,6 +22,8 @@ public sealed class KeyBindings
         (Key.G, VirtualInput.Swing),
         (Key.K, VirtualInput.Kick),
         (Key.J, VirtualInput.Attack),
+        // Like the mouse button: attacks, and fires while aiming.
+        (Key.J, VirtualInput.Fire),
         (Key.L, VirtualInput.SpecialAttack),
         (Key.Q, VirtualInput.Aim),
         (Key.R, VirtualInput.Reload),
@@ -44,6 +46,7 @@ public sealed class KeyBindings
         (GamepadButton.North, VirtualInput.Hook),
         (GamepadButton.East, VirtualInput.Kick),
         (GamepadButton.West, VirtualInput.Attack),
+        (GamepadButton.West, VirtualInput.Fire),
         (GamepadButton.RightShoulder, VirtualInput.Swing),
         (GamepadButton.LeftTrigger, VirtualInput.Aim),
         (GamepadButton.RightTrigger, VirtualInput.Fire),

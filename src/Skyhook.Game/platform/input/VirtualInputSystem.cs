@@ -64,10 +64,11 @@ public sealed class VirtualInputSystem : IWorldSystem
 
     void IWorldSystem.BeforeFrameUpdate()
     {
-        if (ItemManager.instance?.inventory is { isOpen: true })
-            ReleaseAll(); // the keys belong to the player menu while it is open
-        else if (Bindings != null && World.Current != null)
-            Bindings.Apply(World.Current.Input, this);
+        World? world = World.Current;
+        if (world != null && ScreenCover.CoversWorld(world))
+            ReleaseAll(); // the keys belong to the screen in front of the world
+        else if (Bindings != null && world != null)
+            Bindings.Apply(world.Input, this);
         Latch();
     }
 

@@ -35,6 +35,13 @@ public sealed class HeroCamera : Component
     public float minDistance = 0.6f;
     public float wallMargin = 0.25f;
     public int obstacleLayers = GameLayers.AllButHero;
+    /// <summary>In a fight (locked on, or an enemy close by) the view moves over the shoulder and up, so the hero does not hide his opponent.</summary>
+    public float combatRight = 0.9f;
+    public float combatHeight = 0.35f;
+    /// <summary>An enemy this close makes it a fight.</summary>
+    public float combatRange = 6f;
+    /// <summary>How quickly the view turns to a locked-on target (per second).</summary>
+    public float lockOnTurn = 5f;
     /// <summary>Degrees of turn per frame per unit of the HUD's camera stick (its axes are small by design).</summary>
     public float stickDegrees = 40f;
     /// <summary>Speed above which the view pulls back and widens, and how much per metre per second.</summary>
@@ -47,6 +54,7 @@ public sealed class HeroCamera : Component
     private Vector3 pivot;
     private float currentDistance;
     private bool placed;
+    private float combatBlend;
     private float speedWiden;
     private Vector3 lastTargetPosition;
 
@@ -92,6 +100,24 @@ public sealed class HeroCamera : Component
 
     protected override void OnRemoved() => Singleton.Release(ref instance, this);
 
+    /// <summary>Locked on, or a live enemy within <see cref="combatRange"/>.</summary>
+    private bool InAFight(HeroController hero)
+    {
+        if (hero.LockedTarget() != null)
+            return true;
+        if (World.FindSystem<CombatTargets>() is not { } targets)
+            return false;
+        IReadOnlyList<HealthController> units = targets.Units;
+        float rangeSq = combatRange * combatRange;
+        for (int i = 0; i < units.Count; i++)
+        {
+            HealthController u = units[i];
+            if (u != hero && !u.isDead && u.Tag != hero.Tag && Vector3.DistanceSquared(u.Transform.Position, hero.Transform.Position) <= rangeSq)
+                return true;
+        }
+        return false;
+    }
+
     protected override void OnAfterAnimation()
     {
         if (target == null || !target.IsAlive)
@@ -101,13 +127,26 @@ public sealed class HeroCamera : Component
             dt = 0f;
         yaw += (VirtualInput.GetAxis(VirtualInput.CameraX) + VirtualInput.GetAxis(ButtonsUIBuilder.CameraStickX) * stickDegrees) * sensitivity;
         pitch -= (VirtualInput.GetAxis(VirtualInput.CameraY) + VirtualInput.GetAxis(ButtonsUIBuilder.CameraStickY) * stickDegrees) * sensitivity;
+        if (target.LockedTarget() is { } locked)
+        {
+            // Locked on, the view swings round behind the hero toward his target.
+            Vector3 to = locked.Transform.Position - target.Transform.Position;
+            if (to.X * to.X + to.Z * to.Z > 0.25f)
+            {
+                float want = MathF.Atan2(to.X, to.Z) * MathEx.Rad2Deg;
+                yaw += MathEx.DeltaAngle(yaw, want) * (1f - MathF.Exp(-lockOnTurn * dt));
+            }
+        }
         yaw = MathEx.Repeat(yaw, 360f);
         CameraState s = currentState;
         pitch = Math.Clamp(pitch, s.minPitch, s.maxPitch);
 
+        combatBlend = MathEx.Lerp(combatBlend, InAFight(target) ? 1f : 0f, placed ? 1f - MathF.Exp(-4f * dt) : 1f);
+        float side = MathEx.Lerp(s.right, MathF.Max(s.right, combatRight), combatBlend);
+        float lift = combatHeight * combatBlend;
         Quaternion view = MathEx.Euler(pitch, yaw, 0f);
         Vector3 right = Vector3.Transform(Vector3.UnitX, view);
-        Vector3 wantPivot = target.Transform.Position + new Vector3(0f, s.height, 0f) + new Vector3(right.X, 0f, right.Z) * s.right;
+        Vector3 wantPivot = target.Transform.Position + new Vector3(0f, s.height + lift, 0f) + new Vector3(right.X, 0f, right.Z) * side;
         float k = placed ? 1f - MathF.Exp(-followSharpness * dt) : 1f;
         pivot = Vector3.Lerp(pivot, wantPivot, k);
         float ease = placed ? 1f - MathF.Exp(-8f * dt) : 1f;

@@ -30,6 +30,8 @@ public sealed class HeroController : HealthController, IHeroController
     public float stepHeight = 0.45f;
     /// <summary>Layers the hero stands on and bumps into.</summary>
     public int groundLayers = GameLayers.AllButHero;
+    /// <summary>What he cannot walk through: the ground's layers and the units' bodies.</summary>
+    public int blockLayers = GameLayers.AllButHero | (1 << CharacterBody.BodyLayer);
     /// <summary>The view the stick is read relative to (the camera rig); world axes without one.</summary>
     public Transform? cameraTransform;
 
@@ -53,6 +55,7 @@ public sealed class HeroController : HealthController, IHeroController
     private Body? body;
     private FreeClimb? climb;
     private Swimming? swim;
+    private LockOn? lockOn;
 
     public event Action? onJump;
     public event Action? onLand;
@@ -183,6 +186,7 @@ public sealed class HeroController : HealthController, IHeroController
         body = SceneObject.GetComponent<Body>();
         climb = SceneObject.GetComponent<FreeClimb>();
         swim = SceneObject.GetComponent<Swimming>();
+        lockOn = SceneObject.GetComponent<LockOn>();
         SnapToGround();
     }
 
@@ -300,7 +304,7 @@ public sealed class HeroController : HealthController, IHeroController
         velocity.Y = MathF.Max(velocity.Y, -maxFallSpeed);
         Vector3 feet = Transform.Position;
         Vector3 next = feet + velocity * dt;
-        next = WorldQueries.PushOut(next, capsuleRadius, capsuleHeight, stepHeight, groundLayers);
+        next = WorldQueries.PushOut(next, capsuleRadius, capsuleHeight, stepHeight, blockLayers);
         bool wasGrounded = isGrounded;
         float velocityBeforeLanding = velocity.Y;
         // Probe from where the feet were, down past where they are going, so a fast fall cannot pass
@@ -324,14 +328,21 @@ public sealed class HeroController : HealthController, IHeroController
         {
             isGrounded = false;
         }
+        if (isGrounded)
+        {
+            // What a wall let him move, not what he wanted: straight at a wall he stands, along one he slides.
+            velocity.X = (next.X - feet.X) / dt;
+            velocity.Z = (next.Z - feet.Z) / dt;
+        }
         Transform.Position = next;
         Face(dt, speeds.rotationSpeed);
     }
 
-    /// <summary>Turns toward the way it moves, or toward the view while strafing.</summary>
+    /// <summary>Turns toward a locked-on target, else toward the view while strafing, else the way it moves.</summary>
     public void Face(float dt, float degreesPerSecond)
     {
-        Vector3 look = isStrafing && cameraTransform != null ? cameraTransform.Forward : moveDirection;
+        Vector3 look = LockedTarget() is { } target ? target.Transform.Position - Transform.Position
+            : isStrafing && cameraTransform != null ? cameraTransform.Forward : moveDirection;
         look.Y = 0f;
         if (look.LengthSquared() < 1e-4f)
             return;
@@ -340,6 +351,10 @@ public sealed class HeroController : HealthController, IHeroController
         float step = degreesPerSecond * dt;
         Transform.Rotation = angle <= step ? want : Quaternion.Slerp(Transform.Rotation, want, step / angle);
     }
+
+    /// <summary>The live target of the lock-on, while it holds one.</summary>
+    public HealthController? LockedTarget() =>
+        lockOn is { isLockingOn: true, currentTarget: { isDead: false } target } ? target : null;
 
     private void SnapToGround()
     {

@@ -63,6 +63,11 @@ public sealed class Swimming : Component
         Vector3 next = feet + (move + new Vector3(0f, vy, 0f)) * dt;
         if (!dive && next.Y > floatY)
             next.Y = floatY;
+        // The sea bed, before walls are pushed out of: a swimmer held below a rising bed would be pushed back
+        // down the slope. Probed from above where the feet were, since a cast that starts inside the floor misses it.
+        float probeUp = MathF.Max(0f, feet.Y - next.Y) + hero.stepHeight;
+        if (WorldQueries.Ground(next, hero.capsuleRadius * 0.9f, probeUp, 0.05f, hero.groundLayers, out float bottom) && next.Y < bottom)
+            next.Y = bottom;
         next = WorldQueries.PushOut(next, hero.capsuleRadius, hero.capsuleHeight, hero.stepHeight, hero.groundLayers);
 
         // A shore or a quay low enough to pull himself onto ends the swim.
@@ -78,8 +83,6 @@ public sealed class Swimming : Component
                 return;
             }
         }
-        if (WorldQueries.Ground(next, hero.capsuleRadius * 0.9f, 0f, 0.05f, hero.groundLayers, out float bottom) && next.Y < bottom)
-            next.Y = bottom;
         Transform.Position = next;
         hero.SetVelocity(move);
         hero.Face(dt, 360f);

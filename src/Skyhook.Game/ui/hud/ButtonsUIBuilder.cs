@@ -28,22 +28,21 @@ public static class ButtonsUIBuilder
         string Key(string action) => " [" + HudBuilder.KeyName(bindings, action) + "]";
 
         // Column 0 is the rightmost; row 0 the bottom. A button and the one it swaps with share a place.
-        ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, "Jump" + Key(VirtualInput.Jump), 0, 0);
-        ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing() + Key(VirtualInput.Swing), 0, 0, UiTheme.SwingButton);
-        Add(buttons, root, "SprintButton", VirtualInput.Sprint, "Sprint" + Key(VirtualInput.Sprint), 1, 0);
-        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, "Attack" + Key(VirtualInput.Attack), 0, 1);
-        ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, "Kick" + Key(VirtualInput.Kick), 1, 1);
-        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, "Aim" + Key(VirtualInput.Aim), 0, 2);
-        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, "Aim off" + Key(VirtualInput.Aim), 0, 2);
-        Add(buttons, root, "ReloadButton", VirtualInput.Reload, "Reload" + Key(VirtualInput.Reload), 1, 2);
-        string climb = Key(VirtualInput.Climb);
-        Add(buttons, root, "ClimbButton", VirtualInput.Climb, "Climb" + climb, 0, 3, altText: "Let go" + climb);
-        Add(buttons, root, "LockonButton", VirtualInput.Lockon, "Lock-on" + Key(VirtualInput.Lockon), 1, 3);
-        UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook() + Key(VirtualInput.Hook), 0, 4, UiTheme.HookButton);
-        ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial() + Key(VirtualInput.SpecialAttack), 1, 4);
+        ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, Translate._hudJump, Key(VirtualInput.Jump), 0, 0);
+        ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing, Key(VirtualInput.Swing), 0, 0, UiTheme.SwingButton);
+        Add(buttons, root, "SprintButton", VirtualInput.Sprint, Translate._hudSprint, Key(VirtualInput.Sprint), 1, 0);
+        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, Translate._hudAttack, Key(VirtualInput.Attack), 0, 1);
+        ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, Translate._hudKick, Key(VirtualInput.Kick), 1, 1);
+        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, Translate._hudAim, Key(VirtualInput.Aim), 0, 2);
+        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, Key(VirtualInput.Aim), 0, 2);
+        Add(buttons, root, "ReloadButton", VirtualInput.Reload, Translate._hudReload, Key(VirtualInput.Reload), 1, 2);
+        Add(buttons, root, "ClimbButton", VirtualInput.Climb, Translate._hudClimb, Key(VirtualInput.Climb), 0, 3, altTitle: Translate._hudLetGo);
+        Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, Key(VirtualInput.Lockon), 1, 3);
+        UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook, Key(VirtualInput.Hook), 0, 4, UiTheme.HookButton);
+        ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial, Key(VirtualInput.SpecialAttack), 1, 4);
         BuildSpecialMeter(ui, ui.SpecialAttack);
         // The quick select wheel reads this button as it reads its key.
-        Add(buttons, root, "QuickSelectButton", VirtualInput.QuickSelect, Translate._hudWeapons() + Key(VirtualInput.QuickSelect), 1, 5);
+        Add(buttons, root, "QuickSelectButton", VirtualInput.QuickSelect, Translate._hudWeapons, Key(VirtualInput.QuickSelect), 1, 5);
         hook.Show(false);
         ui.balanceo.Show(false);
         ui.aimOffButton.Show(false);
@@ -80,24 +79,24 @@ public static class ButtonsUIBuilder
         return new { shown, money = DinerosCounter.instance?.DinerosText?.Text, ui.isCheckingGrounded };
     }
 
-    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, string text,
-        int column, int row, Color? color = null, string? altText = null)
+    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title, string key,
+        int column, int row, Color? color = null, Func<string>? altTitle = null)
     {
         var offset = new Vector2(-20f - column * (Width + Gap), -20f - row * (Height + Gap));
-        return AddAt(buttons, parent, name, action, text, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altText);
+        return AddAt(buttons, parent, name, action, title, key, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle);
     }
 
-    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, string text,
-        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, string? altText = null)
+    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title, string key,
+        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altTitle = null)
     {
         Image back = UiBuild.Image(parent.Transform, name, color ?? UiTheme.HudButton);
         back.CornerRadius = 8f;
         back.Rect.Place(anchor, offset, size);
         back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
-        Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", text, 18f));
+        Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", title() + key, 18f));
         label.WordWrap = false;
         label.ShrinkToFit = true;
-        buttons.Add(new HudButton(action, back, label, text, altText ?? text, color ?? UiTheme.HudButton));
+        buttons.Add(new HudButton(action, back, label, title, altTitle ?? title, key, color ?? UiTheme.HudButton));
         return back.SceneObject.AddComponent<UiGroup>();
     }
 
@@ -128,8 +127,8 @@ public static class ButtonsUIBuilder
         string[] actions = [VirtualInput.Skill1, VirtualInput.Skill2, VirtualInput.Skill3];
         for (int i = 0; i < actions.Length; i++)
         {
-            string text = Translate._hudSkill() + " " + (i + 1) + " [" + HudBuilder.KeyName(bindings, actions[i]) + "]";
-            AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], text, new Vector2(0f, 0.5f),
+            string number = " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], () => Translate._hudSkill() + number, " [" + HudBuilder.KeyName(bindings, actions[i]) + "]", new Vector2(0f, 0.5f),
                 new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height));
         }
         return skills;

@@ -24,9 +24,9 @@ public sealed class HeroHud : Component
     internal SceneObject oxygenBar = null!;
     internal Label ammoText = null!;
     internal Label reloadHint = null!;
-    internal string reloadText = "";
     /// <summary>" [R]": the reload key, after the reload hint's text in the player's language.</summary>
     internal string reloadKey = "";
+    private string reloadText = "", reloadingText = "", outOfAmmoText = "";
     internal Image crosshair = null!;
     internal Image lockMarker = null!;
     internal Image[] enemyBars = [];
@@ -64,14 +64,13 @@ public sealed class HeroHud : Component
 
     protected override void OnStarted()
     {
+        Localize();
         if (hero == null)
             return;
         shooter = hero.SceneObject.GetComponent<ShooterManager>();
         swim = hero.SceneObject.GetComponent<Swimming>();
         combat = hero.SceneObject.GetComponent<HeroCombatInput>();
         lockOn = hero.SceneObject.GetComponent<LockOn>();
-        // The language is picked as the scene comes to life, after the HUD was built.
-        reloadText = Translate._hudReload() + reloadKey;
         Refresh();
     }
 
@@ -89,6 +88,16 @@ public sealed class HeroHud : Component
         UpdateAmmo(hero);
         UpdateButtons(hero);
         UpdateMarkers(hero);
+    }
+
+    /// <summary>Every text of the HUD in the player's language: the language is picked as the scene comes to life, after the HUD was built.</summary>
+    public void Localize()
+    {
+        reloadText = Translate._hudReload() + reloadKey;
+        reloadingText = Translate._hudReloading();
+        outOfAmmoText = Translate._hudOutOfAmmo();
+        foreach (HudButton b in buttons)
+            b.Localize();
     }
 
     private void UpdateBars(HeroController h)
@@ -123,9 +132,9 @@ public sealed class HeroHud : Component
                 : string.Create(CultureInfo.InvariantCulture, $"{clip} / {reserve}");
         }
         string hint = gun == null || gun.ammoCount > 0 || h.isDead ? ""
-            : shooter!.isReloading ? Translate._hudReloading()
+            : shooter!.isReloading ? reloadingText
             : reserve > 0 ? reloadText
-            : Translate._hudOutOfAmmo();
+            : outOfAmmoText;
         if (!ReferenceEquals(hint, reloadHint.Text))
             reloadHint.Text = hint;
         // A gun run dry offers a video for rounds; bare hands and a defeated hero never do.

@@ -285,4 +285,41 @@ public sealed class CombatTests : IDisposable
         Assert.InRange(Vector3.Distance(enemy.Transform.Position, heroObj.Transform.Position), 8f, ai.attackRange + 0.1f);
         Assert.True(world.RunUntil(() => hero.currentHealth < 990f, maxSeconds: 3f));
     }
+
+    [Fact]
+    public void Locked_on_the_hero_and_the_view_turn_to_the_target_which_he_does_not_hide_and_his_shot_leaves_the_gun_at_it()
+    {
+        HeroWorld.Floor(world);
+        HeroController hero = HeroFactory.Spawn(world.World, Vector3.Zero);
+        HealthController target = Dummy(new Vector3(4f, 0f, 3f));
+        target.bodyHeight = 1.8f;
+        world.Step(1f / 60f);
+        var lockOn = hero.GetComponent<LockOn>()!;
+        lockOn.NextTarget();
+        Assert.Same(target, lockOn.currentTarget);
+
+        world.RunFor(2f, 1f / 60f);
+
+        Vector3 to = Vector3.Normalize(target.Transform.Position - hero.Transform.Position);
+        Assert.True(MathEx.Angle(hero.Transform.Forward, to) < 3f, $"hero faces {hero.Transform.Forward}");
+        Transform view = Skyhook.Engine.Rendering.Camera.Main!.Transform;
+        Vector3 flat = Vector3.Normalize(new Vector3(view.Forward.X, 0f, view.Forward.Z));
+        Assert.True(MathEx.Angle(flat, to) < 25f, $"view looks along {flat}");
+        // The line from the eye to the target's chest passes beside the hero's body, not through it.
+        Vector3 eye = view.Position, chest = target.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        Vector3 heroChest = hero.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        float along = Math.Clamp(Vector3.Dot(heroChest - eye, chest - eye) / (chest - eye).LengthSquared(), 0f, 1f);
+        Assert.True(Vector3.Distance(heroChest, eye + (chest - eye) * along) > hero.capsuleRadius, "the hero stands between the view and his target");
+
+        var combat = hero.GetComponent<HeroCombatInput>()!;
+        combat.SetAim(true);
+        VirtualInput.PressButton(VirtualInput.Fire);
+        world.Step(1f / 60f);
+        VirtualInput.ReleaseButton(VirtualInput.Fire);
+        var gun = hero.GetComponent<ShooterManager>()!;
+        Assert.Equal(11, gun.rWeapon!.ammoCount);
+        Vector3 shot = gun.lastShotEnd - (hero.Transform.Position + new Vector3(0f, 1.4f, 0f));
+        Assert.True(MathEx.Angle(new Vector3(shot.X, 0f, shot.Z), hero.Transform.Forward) < 8f, "the shot leaves the gun the way the hero faces");
+        Assert.True(target.currentHealth < target.maxHealth);
+    }
 }

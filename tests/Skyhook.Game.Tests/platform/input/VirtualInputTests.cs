@@ -119,6 +119,8 @@ public sealed class VirtualInputTests : IDisposable
     [InlineData(Key.K, "Patada")]
     [InlineData(Key.D2, "Skill2")]
     [InlineData(Key.E, "Car")]
+    [InlineData(Key.J, "Attack")]
+    [InlineData(Key.J, "RT")]
     public void Keys_press_and_release_their_virtual_buttons(Key key, string button)
     {
         world.Step();

@@ -42,6 +42,29 @@ public sealed class HeroControllerTests : IDisposable
         Assert.True(hero.isGrounded);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 2.5f)]
+    public void Against_a_wall_he_stands_still_or_slides_along_it_instead_of_running_on_the_spot(float sideways, float minSlide)
+    {
+        HeroWorld.Box(world, "Wall", new Vector3(0f, 2f, 1.5f), new Vector3(20f, 4f, 1f), "Untagged");
+        Hold("Vertical", 1f, 0.5f);
+        float z = hero.Transform.Position.Z;
+
+        float end = world.Clock.Time + 1f;
+        while (world.Clock.Time < end - 1e-4f)
+        {
+            VirtualInput.SetAxis("Vertical", 1f);
+            VirtualInput.SetAxis("Horizontal", sideways);
+            world.Step(1f / 60f);
+        }
+
+        Assert.Equal(z, hero.Transform.Position.Z, 2);
+        Assert.True(hero.Transform.Position.X >= minSlide, $"x {hero.Transform.Position.X}");
+        string state = hero.SceneObject.GetComponent<Animator>()!.GetCurrentStateInfo(0).Name;
+        Assert.Equal(sideways == 0f ? "Idle" : "Run", state);
+    }
+
     [Fact]
     public void Full_stick_runs_at_the_running_speed_and_turns_the_hero_toward_it()
     {

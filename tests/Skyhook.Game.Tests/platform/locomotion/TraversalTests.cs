@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Services;
 using Skyhook.Engine.Testing;
 
 namespace Skyhook.Game.Tests.Platform.Locomotion;
@@ -144,5 +145,26 @@ public sealed class TraversalTests : IDisposable
         Assert.False(hero.isSwimming);
         Assert.True(hero.isGrounded);
         Assert.Equal(0f, hero.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_hero_who_walks_off_the_edge_of_the_world_is_put_back_on_the_ground_he_left()
+    {
+        HeroWorld.Box(world, "Ledge", new Vector3(0f, -0.5f, 0f), new Vector3(6f, 1f, 6f), "Untagged");
+        HeroController hero = Hero(Vector3.Zero);
+        var rescue = hero.GetComponent<FallRescue>()!;
+
+        // Off the edge, then no more input: he falls and falls.
+        for (int i = 0; i < 120 && hero.isGrounded; i++)
+            Frames(1, vertical: 1f);
+        for (int i = 0; i < 600 && rescue.Rescues == 0; i++)
+            world.Step(Dt);
+
+        Assert.Equal(1, rescue.Rescues);
+        Assert.InRange(hero.Transform.Position.Z, 0f, 3.5f);
+        Assert.Equal(0f, hero.Transform.Position.Y, 2);
+        Frames(10);
+        Assert.True(hero.isGrounded);
+        Assert.True(world.Log.Contains("Fell below the world at", LogLevel.Warning));
     }
 }

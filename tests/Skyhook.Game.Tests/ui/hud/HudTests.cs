@@ -246,4 +246,25 @@ public sealed class HudTests : IDisposable
         Assert.False(hud.DefeatOverlay.ActiveSelf);
         Assert.Equal("300 / 300", hud.HealthText.Text);
     }
+
+    [Theory]
+    [InlineData(0, "Jump [Space]", "Let go [C]")]
+    [InlineData(1, "Sauter [Space]", "Lâcher [C]")]
+    [InlineData(6, "Прыжок [Space]", "Отпустить [C]")]
+    public void Every_hud_text_is_in_the_players_language(int language, string jump, string letGo)
+    {
+        Translate.ID = language;
+        hud.Localize();
+        world.Step(1f / 60f);
+
+        Assert.Equal(jump, hud.ButtonFor(VirtualInput.Jump)!.Label.Text);
+        Assert.Equal(letGo, hud.ButtonFor(VirtualInput.Climb)!.altText);
+        gun.autoReload = false;
+        while (gun.rWeapon!.ammoCount > 0)
+        {
+            gun.Shoot(Vector3.Zero, Vector3.UnitZ);
+            world.RunFor(0.3f, 0.1f);
+        }
+        Assert.Equal(Translate._hudReload() + " [R]", hud.ReloadHint.Text);
+    }
 }

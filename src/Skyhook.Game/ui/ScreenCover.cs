@@ -1,0 +1,18 @@
+using Skyhook.Engine;
+using Skyhook.Game.Scenes;
+
+namespace Skyhook.Game.Ui;
+
+/// <summary>
+/// Whether something stands between the player's hands and the hero: the player menu, a pause view (the exit
+/// panel, a defeat or mission screen), a lost focus, or a camera that is not following him (the free camera and
+/// the overview take the keys for themselves). Input reaches the hero only when nothing covers the world.
+/// </summary>
+public static class ScreenCover
+{
+    public static bool CoversWorld(World world) =>
+        MenuManager.instance is { IsOpen: true }
+        || ItemManager.instance?.inventory is { isOpen: true }
+        || world.Clock.IsPaused
+        || FreeCameraRig.instance is { Mode: not CameraRigMode.Follow };
+}
