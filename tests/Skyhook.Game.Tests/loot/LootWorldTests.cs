@@ -46,7 +46,8 @@ public class LootWorldTests
             hero.AddComponent<HealthController>().maxHealth = 300;
         }));
         w.World.LoadScene(GameScenes.City);
-        Assert.True(w.RunUntil(() => SaveLoadInventory.isLoadedFirst, 5f));
+        // The menu opens after the first load (and pauses the city); loot is played with it closed.
+        Assert.True(w.RunUntil(() => SaveLoadInventory.isLoadedFirst && MenuManager.instance is { IsOpen: true }, 5f));
         MenuManager.instance?.Close();
         // The review prompt that a chest or a safebox may ask for would hold game time.
         RatingPanel.instance!.reviewed = true;
