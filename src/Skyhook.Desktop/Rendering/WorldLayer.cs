@@ -23,7 +23,10 @@ public sealed class WorldLayer : IFrameLayer
     private RlMaterial material;
     private DynamicMeshes? meshes;
     private StaticCity? city;
-    private BoxBatch? boxes;
+    private MovingBatch? boxes;
+    // Parts this small are cheaper moved on the CPU into the batch than drawn on their own.
+    private const int MaxBatchedTriangles = 400;
+    private EngineColor fogAmbient;
     private Vector3 eyePosition;
     private readonly List<Translucent> translucent = new();
 
@@ -82,7 +85,7 @@ public sealed class WorldLayer : IFrameLayer
         else
             Console.Error.WriteLine("Skyhook: the world shader does not compile on this GL driver; drawing without fog or windows.");
         meshes = new DynamicMeshes();
-        boxes = new BoxBatch();
+        boxes = new MovingBatch();
         city = new StaticCity(meshes.Primitive);
     }
 
@@ -185,6 +188,7 @@ public sealed class WorldLayer : IFrameLayer
         Vector3 eye = camera.Transform.Position;
         eyePosition = eye;
         EngineColor ambient = fog.ambientColor;
+        fogAmbient = ambient;
         shader?.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
         // The map camera looks from a kilometre up: fog there would hide the whole city.
         bool under = fog.underwater && !camera.orthographic;
@@ -325,6 +329,13 @@ public sealed class WorldLayer : IFrameLayer
         if (color.a < 1f)
         {
             translucent.Add(new Translucent { Mesh = data, Matrix = m, Color = color, Emission = mat?.emission ?? false, Distance = Vector3.DistanceSquared(center, eyePosition) });
+            return;
+        }
+        if (data.TriangleCount <= MaxBatchedTriangles)
+        {
+            if (!boxes!.Fits(data.TriangleCount))
+                FlushBoxes();
+            boxes.Add(data, m, color, mat?.emission ?? false, SunDirection, fogAmbient, SunStrength);
             return;
         }
         shader?.SetLit(!(mat?.emission ?? false));

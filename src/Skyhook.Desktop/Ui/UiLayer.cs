@@ -88,6 +88,23 @@ public sealed class UiLayer : IFrameLayer
 
     private void DrawImage(Image image, in UiDrawItem item)
     {
+        if (image.Rotation == 0f)
+        {
+            DrawUpright(image, item);
+            return;
+        }
+        // Turned about its centre: the shapes go through rlgl, which takes the turn with every vertex.
+        UiRect r = item.Rect;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f);
+        Rlgl.Rotatef(image.Rotation, 0f, 0f, 1f);
+        Rlgl.Translatef(-(r.X + r.Width * 0.5f), -(r.Y + r.Height * 0.5f), 0f);
+        DrawUpright(image, item);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawUpright(Image image, in UiDrawItem item)
+    {
         SpriteShape? shape = image.Sprite != null ? SpriteLibrary.Get(image.Sprite) : null;
         EngineColor color = item.FinalColor(image.Color);
         UiRect rect = item.Rect;

@@ -89,6 +89,9 @@ public sealed class InputState
 
     public bool WasKeyReleased(Key key) => keys.Released((int)key);
 
+    /// <summary>Hides this frame's key presses from every later reader: a key taken for rebinding acts nowhere else.</summary>
+    public void ConsumeKeyPresses() => keys.ClearPressed();
+
     public bool IsPointerHeld(PointerButton button) => pointerButtons.Held((int)button);
 
     public bool WasPointerPressed(PointerButton button) => pointerButtons.Pressed((int)button);
@@ -155,6 +158,8 @@ public sealed class InputState
                 queuedReleased[i] = false;
             }
         }
+
+        public void ClearPressed() => Array.Clear(pressed);
 
         public bool Held(int index) => held[index];
 

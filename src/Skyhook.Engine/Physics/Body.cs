@@ -53,6 +53,12 @@ public sealed class Body : Component
         }
     }
 
+    /// <summary>
+    /// For a kinematic body: the mass it pushes dynamic bodies with, so a walking character shoves a crate as a
+    /// person of that weight would and a joint feels his push, not an infinite one. 0 pushes as if infinitely heavy.
+    /// </summary>
+    public float PushMass { get; set; }
+
     /// <summary>Linear damping per second.</summary>
     public float Drag { get; set; }
 

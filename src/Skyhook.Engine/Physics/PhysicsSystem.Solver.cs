@@ -27,6 +27,8 @@ public sealed partial class PhysicsSystem
         public float Target;
         public float Friction;
         public float Jn;
+        /// <summary>The most normal impulse the point may take this step (a character's push); infinite for others.</summary>
+        public float MaxJn;
         public float Jt1;
         public float Jt2;
 
@@ -95,6 +97,13 @@ public sealed partial class PhysicsSystem
         }
         pairs[pairCount++] = new ContactPair { A = a, B = b, First = first, Count = count };
     }
+
+    /// <summary>Seconds over which a character's momentum is spent on what he walks into: his push is mass × speed / this.</summary>
+    private const float PushTime = 0.25f;
+
+    /// <summary>The most one point of a pair may push this step, for a kinematic body with a push mass; null for others.</summary>
+    private static float? PushCap(Body? b, float dt, int points) =>
+        b is { IsKinematic: true, PushMass: > 0f } k ? k.PushMass * MathF.Max(k.velocity.Length(), 0.5f) / PushTime * dt / Math.Max(1, points) : null;
 
     private static Vector3 VelocityAt(Body? b, Vector3 r) => b is null ? Vector3.Zero : b.VelocityAt(r);
 
@@ -185,6 +194,8 @@ public sealed partial class PhysicsSystem
                     k2 += Vector3.Dot(p.T2 * m, p.T2) + Vector3.Dot(p.R2B, p.W2B);
                 }
                 p.MassN = kn > 1e-9f ? 1f / kn : 0f;
+                // A kinematic character pushes with his weight and pace, not as if he were a wall.
+                p.MaxJn = PushCap(p.A, dt, pair.Count) ?? PushCap(p.B, dt, pair.Count) ?? float.PositiveInfinity;
                 p.MassT1 = k1 > 1e-9f ? 1f / k1 : 0f;
                 p.MassT2 = k2 > 1e-9f ? 1f / k2 : 0f;
                 float bounce = p.Target;
@@ -209,7 +220,7 @@ public sealed partial class PhysicsSystem
         for (int k = 0; k < pair.Count && k < MaxWarmPoints; k++)
         {
             ref ContactPoint p = ref points[pair.First + k];
-            p.Jn = last.Normal[k];
+            p.Jn = MathF.Min(last.Normal[k], p.MaxJn);
             p.Jt1 = last.Tangent1[k];
             p.Jt2 = last.Tangent2[k];
             Vector3 impulse = p.Normal * p.Jn + p.T1 * p.Jt1 + p.T2 * p.Jt2;
@@ -283,7 +294,7 @@ public sealed partial class PhysicsSystem
 
         float vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.RnB) - Vector3.Dot(wa, p.RnA);
         float old = p.Jn;
-        p.Jn = MathF.Max(old + p.MassN * (p.Target - vn), 0f);
+        p.Jn = MathF.Min(MathF.Max(old + p.MassN * (p.Target - vn), 0f), p.MaxJn);
         float j = p.Jn - old;
         if (j == 0f && p.Jn == 0f && p.Jt1 == 0f && p.Jt2 == 0f)
             return; // not pressing, no friction held: nothing changes
@@ -329,7 +340,8 @@ public sealed partial class PhysicsSystem
         {
             ref ContactPoint p = ref points[i];
             float depth = -p.Separation - Slop;
-            if (depth <= 0f)
+            // A character's push moves things by its force only; his own controller keeps him out of them.
+            if (depth <= 0f || p.MaxJn < float.PositiveInfinity)
                 continue;
             float wa = p.A is null ? 0f : Vector3.Dot(p.Normal * p.A.invMass, p.Normal);
             float wb = p.B is null ? 0f : Vector3.Dot(p.Normal * p.B.invMass, p.Normal);

@@ -17,6 +17,9 @@ public class Image : UiElement
 
     public FillDirection Fill { get; set; }
 
+    /// <summary>Degrees the image is turned clockwise on screen about its rect's centre (the rings of a lock); 0 upright.</summary>
+    public float Rotation { get; set; }
+
     public float FillAmount
     {
         get => fillAmount;

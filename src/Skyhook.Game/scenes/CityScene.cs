@@ -47,7 +47,7 @@ public static class CityScene
         GameSceneSetup.Build(world);
         MissionSetup.Build(world);
         HouseBuilder.Build(layout, HouseDefinitionFile.File.Load(), new HousingStore(world.Services.Files, world.Services.Log, SaveLoadInventory.Settings));
-        WorldMapBuilder.Build(layout);
+        WorldMapBuilder.Build(layout, camera.GetComponent<FreeCameraRig>()?.overviewCamera);
         LootSetup.Build(world, layout.GroundHeightAt, LootDefinitionFile.File.Load());
         yield return 1f;
     }

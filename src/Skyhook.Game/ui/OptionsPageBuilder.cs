@@ -4,7 +4,7 @@ using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Ui;
 
-/// <summary>The settings tab: one slider row per setting, the teleport button and the switch for personalised advertisements.</summary>
+/// <summary>The settings tab: one slider row per setting, the teleport, map and controls buttons and the switch for personalised advertisements.</summary>
 public static class OptionsPageBuilder
 {
     public static SceneObject Build(ItemManager items, Transform parent)
@@ -33,18 +33,26 @@ public static class OptionsPageBuilder
         options.BindSliders();
         float buttonsTop = 20f + 72f * rows.Length + 20f;
         Button teleport = UiBuild.Button(page.Transform, "TeleportButton", "", UiTheme.Accent, 22f);
-        teleport.Rect.Place(UiBuild.TopCentre, new Vector2(-170f, buttonsTop), new Vector2(320f, 56f));
+        teleport.Rect.Place(UiBuild.TopCentre, new Vector2(-320f, buttonsTop), new Vector2(300f, 56f));
         teleport.onClick.Add(static () => HomeTeleport.instance?.GoToHome());
         options.options.teleportButtonText = UiBuild.LabelOf(teleport);
         options.options.teleportButtonText.ShrinkToFit = true;
         Button map = UiBuild.Button(page.Transform, "WorldMapButton", "", UiTheme.Accent, 22f);
-        map.Rect.Place(UiBuild.TopCentre, new Vector2(170f, buttonsTop), new Vector2(320f, 56f));
+        map.Rect.Place(UiBuild.TopCentre, new Vector2(0f, buttonsTop), new Vector2(300f, 56f));
         map.onClick.Add(static () => WorldMapScreen.instance?.Open());
         Label mapText = UiBuild.LabelOf(map);
         mapText.ShrinkToFit = true;
         mapText.SceneObject.AddComponent<LocalizedText>().text = static () => Translate._worldMap() + " [M]";
+        Button controlsButton = UiBuild.Button(page.Transform, "ControlsButton", "", UiTheme.Accent, 22f);
+        controlsButton.Rect.Place(UiBuild.TopCentre, new Vector2(320f, buttonsTop), new Vector2(300f, 56f));
+        Label controlsText = UiBuild.LabelOf(controlsButton);
+        controlsText.ShrinkToFit = true;
+        controlsText.SceneObject.AddComponent<LocalizedText>().text = Translate._ctlControls;
         // The consent page's switch again, as its text promises: the choice can be changed at any time.
         ConsentSwitchBuilder.Build(page.Transform, new Vector2(0f, buttonsTop + 76f));
+        // Last, so it covers the page while it is open.
+        ControlsPanel controls = ControlsPanelBuilder.Build(page.Transform);
+        controlsButton.onClick.Add(controls.Open);
         return page.SceneObject;
     }
 }

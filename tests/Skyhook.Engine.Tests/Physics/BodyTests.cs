@@ -197,6 +197,31 @@ public sealed class BodyTests
         Assert.True(Vector3.Distance(before, crate.Position) < 0.3f, $"crate moved to {crate.Position}");
     }
 
+    [Theory]
+    [InlineData(0f, 1.2f, 2f)]
+    [InlineData(80f, 0f, 0.2f)]
+    public void AKinematicBodyPushesWithItsPushMassOrAsAWall(float pushMass, float least, float most)
+    {
+        using var f = new PhysicsFixture();
+        SceneObject pusher = f.Test.Create("Pusher");
+        pusher.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        Body kinematic = pusher.AddComponent<Body>();
+        kinematic.IsKinematic = true;
+        kinematic.PushMass = pushMass;
+        Body heavy = f.Ball("Heavy", new Vector3(1.05f, 0f, 0f), mass: 1000f, gravity: false);
+
+        // A walk at 1.5 m/s into a tonne: a wall shoves it at its own pace, a person of 80 kg hardly at all.
+        float fastest = 0f;
+        for (int i = 0; i < 5; i++)
+        {
+            kinematic.MovePosition(new Vector3(0.03f * (i + 1), 0f, 0f));
+            f.Steps(1);
+            fastest = MathF.Max(fastest, heavy.Velocity.X);
+        }
+
+        Assert.InRange(fastest, least, most);
+    }
+
     [Fact]
     public void AKinematicBodyTurnedByCodeSweepsABodyAlong()
     {

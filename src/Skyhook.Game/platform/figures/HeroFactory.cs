@@ -144,6 +144,8 @@ public static class HeroFactory
         // The controller moves the hero itself; the body is there for triggers and for others' queries.
         var body = hero.AddComponent<Body>();
         body.IsKinematic = true;
+        // He shoves what he walks into as a person of his weight would.
+        body.PushMass = 80f;
         body.Constraints = BodyConstraints.FreezeRotation;
         var capsule = hero.AddComponent<CapsuleCollider>();
         capsule.Radius = controller.capsuleRadius;

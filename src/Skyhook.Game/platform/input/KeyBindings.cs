@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Platform.Input;
@@ -7,60 +8,240 @@ namespace Skyhook.Game.Platform.Input;
 /// <summary>
 /// The desktop's keys, mouse and gamepad written onto the touch input layer, once per frame before the latch.
 /// Axes are written only while a key or stick drives them (and once more to let go), so a HUD stick can
-/// drive the same axis when the keyboard is idle.
+/// drive the same axis when the keyboard is idle. The player can move any action to another key (the settings'
+/// controls page); the keys are kept in the preferences.
 /// </summary>
 public sealed class KeyBindings
 {
     private const float StickDeadZone = 0.2f;
 
-    private readonly List<(Key Key, string Button)> keys = new()
-    {
-        (Key.Space, VirtualInput.Jump),
-        (Key.LeftShift, VirtualInput.Sprint),
-        (Key.RightShift, VirtualInput.Sprint),
-        (Key.F, VirtualInput.Hook),
-        (Key.G, VirtualInput.Swing),
-        (Key.K, VirtualInput.Kick),
-        (Key.J, VirtualInput.Attack),
-        // Like the mouse button: attacks, and fires while aiming.
-        (Key.J, VirtualInput.Fire),
-        (Key.L, VirtualInput.SpecialAttack),
-        (Key.Q, VirtualInput.Aim),
-        (Key.R, VirtualInput.Reload),
-        (Key.C, VirtualInput.Climb),
-        (Key.T, VirtualInput.Lockon),
-        (Key.Tab, VirtualInput.NextTarget),
-        (Key.D1, VirtualInput.Skill1),
-        (Key.D2, VirtualInput.Skill2),
-        (Key.D3, VirtualInput.Skill3),
-        (Key.H, VirtualInput.Medkit),
-        (Key.Escape, VirtualInput.Menu),
-        (Key.E, VirtualInput.Car),
-        (Key.X, VirtualInput.QuickSelect),
-    };
+    public const string MoveForward = "MoveForward";
+    public const string MoveBack = "MoveBack";
+    public const string MoveLeft = "MoveLeft";
+    public const string MoveRight = "MoveRight";
 
-    private readonly List<(GamepadButton Pad, string Button)> pads = new()
-    {
-        (GamepadButton.South, VirtualInput.Jump),
-        (GamepadButton.LeftStick, VirtualInput.Sprint),
-        (GamepadButton.North, VirtualInput.Hook),
-        (GamepadButton.East, VirtualInput.Kick),
-        (GamepadButton.West, VirtualInput.Attack),
-        (GamepadButton.West, VirtualInput.Fire),
-        (GamepadButton.RightShoulder, VirtualInput.Swing),
-        (GamepadButton.LeftTrigger, VirtualInput.Aim),
-        (GamepadButton.RightTrigger, VirtualInput.Fire),
-        (GamepadButton.LeftShoulder, VirtualInput.Climb),
-        (GamepadButton.RightStick, VirtualInput.Lockon),
-        (GamepadButton.DpadUp, VirtualInput.Reload),
-        (GamepadButton.DpadLeft, VirtualInput.Skill1),
-        (GamepadButton.DpadDown, VirtualInput.Skill2),
-        (GamepadButton.DpadRight, VirtualInput.Skill3),
-        (GamepadButton.Select, VirtualInput.QuickSelect),
-        (GamepadButton.Start, VirtualInput.Menu),
-    };
+    /// <summary>Keys the game keeps for itself: menus, fullscreen, screenshots, the free camera, the player menu, the map and the free-ammunition video.</summary>
+    public static readonly Key[] Reserved = [Key.Escape, Key.F2, Key.F3, Key.F11, Key.F12, PlayerMenuKeys.OpenKey, WorldMapScreen.ToggleKey, FreeAmmoButton.PressKey];
 
-    private readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
+    private readonly ControlAction[] actions =
+    [
+        new("MoveForward", MoveForward, Key.W, null, Translate._ctlMoveForward, Key.Up),
+        new("MoveBack", MoveBack, Key.S, null, Translate._ctlMoveBack, Key.Down),
+        new("MoveLeft", MoveLeft, Key.A, null, Translate._ctlMoveLeft, Key.Left),
+        new("MoveRight", MoveRight, Key.D, null, Translate._ctlMoveRight, Key.Right),
+        new("Sprint", VirtualInput.Sprint, Key.LeftShift, GamepadButton.LeftStick, Translate._ctlSprint, Key.RightShift),
+        new("Jump", VirtualInput.Jump, Key.Space, GamepadButton.South, Translate._ctlJump),
+        new("Climb", VirtualInput.Climb, Key.C, GamepadButton.LeftShoulder, Translate._ctlClimb),
+        new("Attack", VirtualInput.Attack, Key.J, GamepadButton.West, Translate._ctlAttack, also: VirtualInput.Fire),
+        new("Aim", VirtualInput.Aim, Key.Q, GamepadButton.LeftTrigger, Translate._ctlAim),
+        new("Fire", VirtualInput.Fire, Key.None, GamepadButton.RightTrigger, Translate._ctlFire),
+        new("Reload", VirtualInput.Reload, Key.R, GamepadButton.DpadUp, Translate._ctlReload),
+        new("Kick", VirtualInput.Kick, Key.K, GamepadButton.East, Translate._ctlKick),
+        new("SpecialAttack", VirtualInput.SpecialAttack, Key.L, null, Translate._ctlSpecial),
+        new("Lockon", VirtualInput.Lockon, Key.T, GamepadButton.RightStick, Translate._ctlLockon),
+        new("NextTarget", VirtualInput.NextTarget, Key.Tab, null, Translate._ctlNextTarget),
+        new("Hook", VirtualInput.Hook, Key.F, GamepadButton.North, Translate._hudHook),
+        new("Swing", VirtualInput.Swing, Key.G, GamepadButton.RightShoulder, Translate._hudSwing),
+        new("Skill1", VirtualInput.Skill1, Key.D1, GamepadButton.DpadLeft, static () => Translate._hudSkill() + " 1"),
+        new("Skill2", VirtualInput.Skill2, Key.D2, GamepadButton.DpadDown, static () => Translate._hudSkill() + " 2"),
+        new("Skill3", VirtualInput.Skill3, Key.D3, GamepadButton.DpadRight, static () => Translate._hudSkill() + " 3"),
+        new("Medkit", VirtualInput.Medkit, Key.H, null, Translate._ctlMedkit),
+        new("Car", VirtualInput.Car, Key.E, null, Translate._ctlCar),
+        new("QuickSelect", VirtualInput.QuickSelect, Key.X, GamepadButton.Select, Translate._ctlQuickSelect),
+    ];
+
+    private readonly ControlAction forward, back, left, right;
+
+    // Pad buttons of the actions above, and the menu's (the pad's Start is not a player's key to move).
+    private readonly List<(GamepadButton Pad, string Button)> pads = new();
+
+    private IPreferences? preferences;
+
+    public KeyBindings()
+    {
+        forward = Action(MoveForward)!;
+        back = Action(MoveBack)!;
+        left = Action(MoveLeft)!;
+        right = Action(MoveRight)!;
+        foreach (ControlAction a in actions)
+        {
+            if (a.Pad is { } pad)
+                pads.Add((pad, a.Button));
+            if (a.Pad is { } alsoPad && a.Also is { } also)
+                pads.Add((alsoPad, also));
+        }
+        pads.Add((GamepadButton.Start, VirtualInput.Menu));
+        padHeld = new bool[pads.Count];
+    }
+
+    /// <summary>The keys kept in <paramref name="preferences"/> (defaults where none or a damaged one is kept); changes are written back there.</summary>
+    public static KeyBindings Load(IPreferences? preferences)
+    {
+        var bindings = new KeyBindings { preferences = preferences };
+        if (preferences != null)
+        {
+            // Kept keys first, then defaults for the rest: a damaged key (unreadable, reserved, or already on
+            // another action) falls back to the default, and where another action holds that, the action has none.
+            var kept = new bool[bindings.actions.Length];
+            foreach (ControlAction a in bindings.actions)
+                a.Key = Key.None;
+            for (int i = 0; i < bindings.actions.Length; i++)
+            {
+                ControlAction a = bindings.actions[i];
+                if (preferences.HasKey(a.PreferenceKey) && TryParse(preferences.GetString(a.PreferenceKey, ""), out Key k) && bindings.BoundTo(k) == null)
+                {
+                    a.Key = k;
+                    kept[i] = true;
+                }
+            }
+            for (int i = 0; i < bindings.actions.Length; i++)
+            {
+                ControlAction a = bindings.actions[i];
+                if (!kept[i] && bindings.BoundTo(a.DefaultKey) == null)
+                    a.Key = a.DefaultKey;
+            }
+        }
+        bindings.Changed();
+        return bindings;
+    }
+
+    /// <summary>Every action of the controls table, in its order.</summary>
+    public IReadOnlyList<ControlAction> Actions => actions;
+
+    /// <summary>Goes up by one with every change, so the HUD's key hints know when to be written again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The action waiting for its new key, if any.</summary>
+    public ControlAction? Listening { get; private set; }
+
+    /// <summary>What the last key press for <see cref="Listening"/> did: for the controls page's message.</summary>
+    public RebindResult LastResult { get; private set; }
+
+    public ControlAction? Action(string button)
+    {
+        foreach (ControlAction a in actions)
+        {
+            if (a.Button == button)
+                return a;
+        }
+        return null;
+    }
+
+    /// <summary>The key that presses <paramref name="button"/> now (none if no action has one).</summary>
+    public Key KeyOf(string button) => Action(button)?.Key ?? Key.None;
+
+    public ControlAction? BoundTo(Key key)
+    {
+        if (key == Key.None)
+            return null;
+        foreach (ControlAction a in actions)
+        {
+            if (a.Key == key)
+                return a;
+        }
+        return null;
+    }
+
+    public static bool IsReserved(Key key) => Array.IndexOf(Reserved, key) >= 0;
+
+    /// <summary>The next key pressed goes to <paramref name="action"/> (null stops waiting).</summary>
+    public void Listen(ControlAction? action)
+    {
+        Listening = action;
+        LastResult = default;
+        Version++;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="action"/> on <paramref name="key"/>. Escape cancels; a key the game keeps is refused;
+    /// a key another action has is swapped with it (that action takes this one's old key).
+    /// </summary>
+    public RebindResult Rebind(ControlAction action, Key key)
+    {
+        RebindResult result;
+        if (key == Key.Escape)
+            result = new RebindResult(RebindOutcome.Cancelled, action, key, null);
+        else if (IsReserved(key) || key is Key.None or Key.Count)
+            result = new RebindResult(RebindOutcome.Refused, action, key, null);
+        else
+        {
+            ControlAction? other = BoundTo(key);
+            if (other != null && other != action)
+            {
+                other.Key = action.Key;
+                Store(other);
+            }
+            action.Key = key;
+            Store(action);
+            result = new RebindResult(other != null && other != action ? RebindOutcome.Swapped : RebindOutcome.Bound, action, key, other == action ? null : other);
+        }
+        LastResult = result;
+        Changed();
+        return result;
+    }
+
+    /// <summary>Every action back on its first key; the kept keys are removed.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (ControlAction a in actions)
+        {
+            a.Key = a.DefaultKey;
+            preferences?.DeleteKey(a.PreferenceKey);
+        }
+        preferences?.Save();
+        Listening = null;
+        LastResult = new RebindResult(RebindOutcome.Reset, null, Key.None, null);
+        Changed();
+    }
+
+    /// <summary>
+    /// While an action waits for its key, the first key pressed is taken for it and hidden from everything else
+    /// this frame (so the menu's own keys do not act on it). Returns true when a key was taken.
+    /// </summary>
+    public bool Capture(InputState input)
+    {
+        if (Listening is not { } action)
+            return false;
+        for (Key k = Key.A; k < Key.Count; k++)
+        {
+            if (!input.WasKeyPressed(k))
+                continue;
+            RebindResult result = Rebind(action, k);
+            if (result.Outcome != RebindOutcome.Refused)
+                Listening = null;
+            input.ConsumeKeyPresses();
+            return true;
+        }
+        return false;
+    }
+
+    private void Store(ControlAction a)
+    {
+        if (preferences == null)
+            return;
+        if (a.Key == a.DefaultKey)
+            preferences.DeleteKey(a.PreferenceKey);
+        else
+            preferences.SetString(a.PreferenceKey, a.Key.ToString());
+        preferences.Save();
+    }
+
+    private void Changed()
+    {
+        foreach (ControlAction a in actions)
+            a.SpareLive = a.Spare != Key.None && BoundTo(a.Spare) == null;
+        Version++;
+    }
+
+    private static bool TryParse(string text, out Key key)
+    {
+        key = Key.None;
+        // Names only: a number would parse to any value of the list.
+        return text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse(text, ignoreCase: false, out key)
+            && Enum.IsDefined(key) && key is not (Key.None or Key.Count) && !IsReserved(key);
+    }
+
+    private readonly bool[] padHeld;
     private bool moveWritten;
     private bool lookWritten;
 
@@ -75,13 +256,16 @@ public sealed class KeyBindings
 
     public void Apply(InputState input, VirtualInputSystem into)
     {
-        foreach (var (key, button) in keys)
+        foreach (ControlAction a in actions)
         {
-            if (input.WasKeyPressed(key))
-                into.PressButton(button);
-            if (input.WasKeyReleased(key))
-                into.ReleaseButton(button);
+            if (a == forward || a == back || a == left || a == right)
+                continue; // read as held keys into the move axes below
+            if (a.Key != Key.None)
+                Edges(input, a.Key, a.Button, a.Also, into);
+            if (a.SpareLive)
+                Edges(input, a.Spare, a.Button, a.Also, into);
         }
+        Edges(input, Key.Escape, VirtualInput.Menu, null, into);
         if (input.GamepadConnected)
         {
             for (int i = 0; i < pads.Count; i++)
@@ -109,7 +293,7 @@ public sealed class KeyBindings
             into.ReleaseButton(VirtualInput.Attack);
         }
 
-        Vector2 move = KeyAxes(input, Key.A, Key.D, Key.S, Key.W) + KeyAxes(input, Key.Left, Key.Right, Key.Down, Key.Up);
+        var move = new Vector2(Held(input, right) - Held(input, left), Held(input, forward) - Held(input, back));
         if (input.GamepadConnected)
             move += Stick(input.GamepadAxisValue(GamepadAxis.LeftX), -input.GamepadAxisValue(GamepadAxis.LeftY));
         if (move.LengthSquared() > 1f)
@@ -136,14 +320,26 @@ public sealed class KeyBindings
         return TouchJoystick.Setting(world.Services.Preferences, aiming ? OptionsPanel._AimSens : OptionsPanel._CamSens);
     }
 
-    /// <summary>The table for the README: each key and the button it presses.</summary>
-    public IReadOnlyList<(Key Key, string Button)> Keys => keys;
-
     private static bool OverUi(Vector2 screen) => World.Current?.FindSystem<UiEventSystem>() is { } ui && ui.IsOverUi(screen);
 
-    private static Vector2 KeyAxes(InputState input, Key left, Key right, Key down, Key up) =>
-        new((input.IsKeyHeld(right) ? 1f : 0f) - (input.IsKeyHeld(left) ? 1f : 0f),
-            (input.IsKeyHeld(up) ? 1f : 0f) - (input.IsKeyHeld(down) ? 1f : 0f));
+    private static void Edges(InputState input, Key key, string button, string? also, VirtualInputSystem into)
+    {
+        if (input.WasKeyPressed(key))
+        {
+            into.PressButton(button);
+            if (also != null)
+                into.PressButton(also);
+        }
+        if (input.WasKeyReleased(key))
+        {
+            into.ReleaseButton(button);
+            if (also != null)
+                into.ReleaseButton(also);
+        }
+    }
+
+    private static float Held(InputState input, ControlAction a) =>
+        (a.Key != Key.None && input.IsKeyHeld(a.Key)) || (a.SpareLive && input.IsKeyHeld(a.Spare)) ? 1f : 0f;
 
     private static Vector2 Stick(float x, float y)
     {
@@ -161,3 +357,16 @@ public sealed class KeyBindings
         written = active;
     }
 }
+
+public enum RebindOutcome
+{
+    None,
+    Bound,
+    Swapped,
+    Refused,
+    Cancelled,
+    Reset,
+}
+
+/// <summary>What a key press for an action did; <see cref="Other"/> is the action that took the old key in a swap.</summary>
+public readonly record struct RebindResult(RebindOutcome Outcome, ControlAction? Action, Key Key, ControlAction? Other);

@@ -15,7 +15,7 @@ public sealed class VirtualInputSystem : IWorldSystem
     private readonly List<string> axisNames = new();
 
     /// <summary>The desktop key table; null leaves the layer to touch sources only (tests).</summary>
-    public KeyBindings? Bindings { get; set; } = new();
+    public KeyBindings? Bindings { get; set; } = KeyBindings.Load(World.Current?.Services.Preferences);
 
     public void RegisterAxis(string name)
     {
@@ -65,7 +65,9 @@ public sealed class VirtualInputSystem : IWorldSystem
     void IWorldSystem.BeforeFrameUpdate()
     {
         World? world = World.Current;
-        if (world != null && ScreenCover.CoversWorld(world))
+        if (Bindings != null && world != null && Bindings.Capture(world.Input))
+            ReleaseAll(); // a key taken for the controls page presses nothing
+        else if (world != null && ScreenCover.CoversWorld(world))
             ReleaseAll(); // the keys belong to the screen in front of the world
         else if (Bindings != null && world != null)
             Bindings.Apply(world.Input, this);

@@ -136,7 +136,7 @@ public sealed class DebugDrive : Component
         Canvas canvas = UiBuild.Canvas("DebugDriveCanvas", sortOrder: 40);
         Label label = UiBuild.Label(canvas.Transform, "Speedometer", "", 40f);
         label.Bold = true;
-        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(320f, 56f));
+        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(320f, 56f));
         label.SceneObject.SetActive(false);
         drive.speedLabel = label;
         return drive;

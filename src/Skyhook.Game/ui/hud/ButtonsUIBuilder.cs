@@ -18,37 +18,36 @@ public static class ButtonsUIBuilder
     private const float Width = 150f, Height = 44f, Gap = 8f;
     private static readonly Vector2 BottomLeft = new(0f, 1f);
 
-    public static ButtonsUI Build(HeroHud hud, Transform parent, KeyBindings? bindings)
+    public static ButtonsUI Build(HeroHud hud, Transform parent)
     {
         RectTransform root = UiBuild.Node(parent, "ButtonsUI");
         root.Stretch();
         var ui = root.SceneObject.AddComponent<ButtonsUI>();
         ui.hero = hud.hero;
         var buttons = new List<HudButton>();
-        string Key(string action) => " [" + HudBuilder.KeyName(bindings, action) + "]";
 
         // Column 0 is the rightmost; row 0 the bottom. A button and the one it swaps with share a place.
-        ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, Translate._hudJump, Key(VirtualInput.Jump), 0, 0);
-        ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing, Key(VirtualInput.Swing), 0, 0, UiTheme.SwingButton);
-        Add(buttons, root, "SprintButton", VirtualInput.Sprint, Translate._hudSprint, Key(VirtualInput.Sprint), 1, 0);
-        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, Translate._hudAttack, Key(VirtualInput.Attack), 0, 1);
-        ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, Translate._hudKick, Key(VirtualInput.Kick), 1, 1);
-        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, Translate._hudAim, Key(VirtualInput.Aim), 0, 2);
-        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, Key(VirtualInput.Aim), 0, 2);
-        Add(buttons, root, "ReloadButton", VirtualInput.Reload, Translate._hudReload, Key(VirtualInput.Reload), 1, 2);
-        Add(buttons, root, "ClimbButton", VirtualInput.Climb, Translate._hudClimb, Key(VirtualInput.Climb), 0, 3, altTitle: Translate._hudLetGo);
-        Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, Key(VirtualInput.Lockon), 1, 3);
-        UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook, Key(VirtualInput.Hook), 0, 4, UiTheme.HookButton);
-        ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial, Key(VirtualInput.SpecialAttack), 1, 4);
+        ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, Translate._hudJump, 0, 0);
+        ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing, 0, 0, UiTheme.SwingButton);
+        Add(buttons, root, "SprintButton", VirtualInput.Sprint, Translate._hudSprint, 1, 0);
+        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, Translate._hudAttack, 0, 1);
+        ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, Translate._hudKick, 1, 1);
+        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, Translate._hudAim, 0, 2);
+        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, 0, 2);
+        Add(buttons, root, "ReloadButton", VirtualInput.Reload, Translate._hudReload, 1, 2);
+        Add(buttons, root, "ClimbButton", VirtualInput.Climb, Translate._hudClimb, 0, 3, altTitle: Translate._hudLetGo);
+        Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, 1, 3);
+        UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook, 0, 4, UiTheme.HookButton);
+        ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial, 1, 4);
         BuildSpecialMeter(ui, ui.SpecialAttack);
         // The quick select wheel reads this button as it reads its key.
-        Add(buttons, root, "QuickSelectButton", VirtualInput.QuickSelect, Translate._hudWeapons, Key(VirtualInput.QuickSelect), 1, 5);
+        Add(buttons, root, "QuickSelectButton", VirtualInput.QuickSelect, Translate._hudWeapons, 1, 5);
         hook.Show(false);
         ui.balanceo.Show(false);
         ui.aimOffButton.Show(false);
 
         // While a skill plays these give way, with the skill bar.
-        BuildSkillBar(buttons, root, bindings).otherButtonsCanvasGroup.AddRange(
+        BuildSkillBar(buttons, root).otherButtonsCanvasGroup.AddRange(
             [ui.jump, ui.balanceo, ui.Attack, ui.SpecialAttack, ui.Patada, ui.aimOnButton, ui.aimOffButton, hook]);
         BuildSticks(ui, root);
         BuildCorner(ui, root, hud);
@@ -79,24 +78,27 @@ public static class ButtonsUIBuilder
         return new { shown, money = DinerosCounter.instance?.DinerosText?.Text, ui.isCheckingGrounded };
     }
 
-    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title, string key,
+    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
         int column, int row, Color? color = null, Func<string>? altTitle = null)
     {
         var offset = new Vector2(-20f - column * (Width + Gap), -20f - row * (Height + Gap));
-        return AddAt(buttons, parent, name, action, title, key, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle);
+        return AddAt(buttons, parent, name, action, title, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle);
     }
 
-    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title, string key,
+    /// <summary>A button whose text is its title and its action's key, written again whenever the keys change.</summary>
+    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
         Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altTitle = null)
     {
         Image back = UiBuild.Image(parent.Transform, name, color ?? UiTheme.HudButton);
         back.CornerRadius = 8f;
         back.Rect.Place(anchor, offset, size);
         back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
-        Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", title() + key, 18f));
+        Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", "", 18f));
         label.WordWrap = false;
         label.ShrinkToFit = true;
-        buttons.Add(new HudButton(action, back, label, title, altTitle ?? title, key, color ?? UiTheme.HudButton));
+        var button = new HudButton(action, back, label, title, altTitle ?? title, color ?? UiTheme.HudButton);
+        button.Rekey(VirtualInput.System?.Bindings);
+        buttons.Add(button);
         return back.SceneObject.AddComponent<UiGroup>();
     }
 
@@ -118,7 +120,7 @@ public static class ButtonsUIBuilder
         meter.onValueChanged.Add(_ => ui.CheckColor());
     }
 
-    private static UseSkill BuildSkillBar(List<HudButton> buttons, RectTransform parent, KeyBindings? bindings)
+    private static UseSkill BuildSkillBar(List<HudButton> buttons, RectTransform parent)
     {
         RectTransform bar = UiBuild.Node(parent.Transform, "SkillBar");
         bar.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(3 * 120f + 2 * Gap, Height));
@@ -128,7 +130,7 @@ public static class ButtonsUIBuilder
         for (int i = 0; i < actions.Length; i++)
         {
             string number = " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], () => Translate._hudSkill() + number, " [" + HudBuilder.KeyName(bindings, actions[i]) + "]", new Vector2(0f, 0.5f),
+            AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], () => Translate._hudSkill() + number, new Vector2(0f, 0.5f),
                 new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height));
         }
         return skills;

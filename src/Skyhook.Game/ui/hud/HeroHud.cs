@@ -24,8 +24,8 @@ public sealed class HeroHud : Component
     internal SceneObject oxygenBar = null!;
     internal Label ammoText = null!;
     internal Label reloadHint = null!;
-    /// <summary>" [R]": the reload key, after the reload hint's text in the player's language.</summary>
-    internal string reloadKey = "";
+    /// <summary>The medkit button's key hint ("[H]").</summary>
+    internal Label? medkitKey;
     private string reloadText = "", reloadingText = "", outOfAmmoText = "";
     internal Image crosshair = null!;
     internal Image lockMarker = null!;
@@ -34,6 +34,7 @@ public sealed class HeroHud : Component
     internal HudButton[] buttons = [];
     internal SceneObject defeat = null!;
 
+    private int shownKeys = -1;
     private int shownHealth = -1, shownMaxHealth = -1, shownClip = -1, shownReserve = -1;
     private ShooterManager? shooter;
     private Swimming? swim;
@@ -84,6 +85,7 @@ public sealed class HeroHud : Component
             canvas?.SceneObject.SetActive(false);
             return;
         }
+        UpdateKeys();
         UpdateBars(hero);
         UpdateAmmo(hero);
         UpdateButtons(hero);
@@ -93,11 +95,24 @@ public sealed class HeroHud : Component
     /// <summary>Every text of the HUD in the player's language: the language is picked as the scene comes to life, after the HUD was built.</summary>
     public void Localize()
     {
-        reloadText = Translate._hudReload() + reloadKey;
         reloadingText = Translate._hudReloading();
         outOfAmmoText = Translate._hudOutOfAmmo();
+        shownKeys = -1;
+        UpdateKeys();
+    }
+
+    /// <summary>The key hints follow the controls page: written again when a key moves.</summary>
+    private void UpdateKeys()
+    {
+        KeyBindings? bindings = VirtualInput.System?.Bindings;
+        int version = bindings?.Version ?? 0;
+        if (version == shownKeys)
+            return;
+        shownKeys = version;
         foreach (HudButton b in buttons)
-            b.Localize();
+            b.Rekey(bindings);
+        reloadText = Translate._hudReload() + " [" + HudBuilder.KeyName(bindings, VirtualInput.Reload) + "]";
+        UiBuild.SetText(medkitKey, "[" + HudBuilder.KeyName(bindings, VirtualInput.Medkit) + "]");
     }
 
     private void UpdateBars(HeroController h)

@@ -21,7 +21,6 @@ public static class HudBuilder
         var hud = canvas.SceneObject.AddComponent<HeroHud>();
         hud.hero = hero;
         hud.canvas = canvas;
-        KeyBindings? bindings = VirtualInput.System?.Bindings;
 
         hud.enemyBars = new Image[EnemyBarCount];
         hud.enemyBarRects = new RectTransform[EnemyBarCount];
@@ -57,7 +56,6 @@ public static class HudBuilder
         hud.reloadHint.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 62f), new Vector2(260f, 30f));
         hud.reloadHint.Color = UiTheme.Warning;
         hud.reloadHint.WordWrap = false;
-        hud.reloadKey = " [" + KeyName(bindings, VirtualInput.Reload) + "]";
 
         hud.crosshair = Quiet(UiBuild.Image(canvas.Transform, "Crosshair", Color.White, "ring"));
         hud.crosshair.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(22f, 22f));
@@ -65,7 +63,7 @@ public static class HudBuilder
         dot.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(4f, 4f));
         hud.crosshair.SceneObject.SetActive(false);
 
-        ButtonsUIBuilder.Build(hud, canvas.Transform, bindings);
+        ButtonsUIBuilder.Build(hud, canvas.Transform);
         DefeatScreenBuilder.Build(hud, canvas.Transform);
         MedikitBuilder.Build(hud, canvas.Transform);
         FreeAmmoButton.Build(SortOrder + 1);
@@ -91,17 +89,12 @@ public static class HudBuilder
         return element;
     }
 
-    /// <summary>The first key bound to a button, as a player reads it.</summary>
+    /// <summary>The key bound to a button, as a player reads it.</summary>
     public static string KeyName(KeyBindings? bindings, string button)
     {
-        if (bindings != null)
-        {
-            foreach (var (key, name) in bindings.Keys)
-            {
-                if (name == button)
-                    return KeyName(key);
-            }
-        }
+        Key key = bindings?.KeyOf(button) ?? Key.None;
+        if (key != Key.None)
+            return KeyName(key);
         return button == VirtualInput.Fire || button == VirtualInput.Attack ? "Mouse" : "-";
     }
 
@@ -109,6 +102,12 @@ public static class HudBuilder
     {
         Key.LeftShift or Key.RightShift => "Shift",
         Key.Escape => "Esc",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        Key.Minus => "-",
+        Key.Equal => "=",
+        Key.Comma => ",",
+        Key.Period => ".",
         >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
         _ => key.ToString(),
     };

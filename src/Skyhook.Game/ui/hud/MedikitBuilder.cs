@@ -34,7 +34,8 @@ public static class MedikitBuilder
         ad.Color = UiTheme.Warning;
         ad.Bold = true;
         ui.AdIconGO = ad.SceneObject;
-        Label key = HudBuilder.Quiet(UiBuild.Label(button.Transform, "Key", "[" + HudBuilder.KeyName(VirtualInput.System?.Bindings, VirtualInput.Medkit) + "]", 14f));
+        Label key = HudBuilder.Quiet(UiBuild.Label(button.Transform, "Key", "", 14f));
+        hud.medkitKey = key;
         key.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(60f, 16f));
         key.Color = UiTheme.KeyHint;
 

@@ -14,11 +14,12 @@ public static class WorldMapBuilder
     /// <summary>Top of the net below the world: deeper than the sea floor and every cellar.</summary>
     public const float NetTop = -40f;
 
-    public static void Build(CityLayout layout)
+    /// <param name="mapCamera">The city's overview camera, which the map moves and zooms.</param>
+    public static void Build(CityLayout layout, Camera? mapCamera)
     {
         Canvas canvas = UiBuild.Canvas("WorldMapCanvas", sortOrder: 450);
         var home = canvas.SceneObject.AddComponent<HomeTeleport>();
-        BuildMapScreen(canvas, home, FreeCameraRig.instance?.overviewCamera);
+        BuildMapScreen(canvas, home, mapCamera);
         BuildAlert(canvas.Transform, home);
         BuildHospitalDoors(layout);
         BuildNet();

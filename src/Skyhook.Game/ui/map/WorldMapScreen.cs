@@ -12,6 +12,7 @@ namespace Skyhook.Game.Ui.Map;
 public sealed class WorldMapScreen : Component
 {
     public const string PauseReason = "WorldMap";
+    public const Key ToggleKey = Key.M;
 
     public static WorldMapScreen? instance;
 
@@ -66,7 +67,7 @@ public sealed class WorldMapScreen : Component
     protected override void OnFrame()
     {
         InputState input = World.Input;
-        if (input.WasKeyPressed(Key.M) || (IsOpen && input.WasKeyPressed(Key.Backspace)))
+        if (input.WasKeyPressed(ToggleKey) || (IsOpen && input.WasKeyPressed(Key.Backspace)))
             Toggle();
         if (IsOpen)
             PlaceHeroMark();

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyhook.Engine.Rendering;
 using EngineColor = Skyhook.Engine.Color;
 
 namespace Skyhook.Desktop.Rendering;
 
 /// <summary>
-/// Moving boxes (the blocks of figures, crowds, pick-ups) gathered each frame into one dynamic mesh and drawn
-/// in one call, lit on the CPU as the world shader would light them. A crowd of hundreds costs a draw or two
-/// instead of one per block. Boxes beyond its room wait for the next flush in the same frame.
+/// Moving boxes (the blocks of figures, crowds, pick-ups) and the small parts of moving models (cars, wheels,
+/// helicopters) gathered each frame into one dynamic mesh and drawn in one call, lit on the CPU as the world
+/// shader would light them. A crowd of hundreds and the traffic cost a draw or two instead of one per block or
+/// part. What does not fit waits for the next flush in the same frame.
 /// </summary>
-internal sealed unsafe class BoxBatch : IDisposable
+internal sealed unsafe class MovingBatch : IDisposable
 {
     /// <summary>Five faces (no bottom), two triangles each.</summary>
     private const int VerticesPerBox = 30;
@@ -22,7 +24,7 @@ internal sealed unsafe class BoxBatch : IDisposable
     private Mesh mesh;
     private int count;
 
-    public BoxBatch()
+    public MovingBatch()
     {
         mesh = new Mesh
         {
@@ -47,6 +49,34 @@ internal sealed unsafe class BoxBatch : IDisposable
     public bool IsFull => count + VerticesPerBox > Capacity;
 
     public int Count => count / VerticesPerBox;
+
+    /// <summary>Whether a mesh of this many triangles fits the batch now; a bigger one than the whole batch never does.</summary>
+    public bool Fits(int triangles) => count + triangles * 3 <= Capacity;
+
+    /// <summary>
+    /// Any small mesh under <paramref name="m"/> (engine space), each vertex lit by the sun and ambient as the world
+    /// shader would light it: the parts of cars, wheels and helicopters go into the same draw as the boxes.
+    /// </summary>
+    public void Add(MeshData data, in Matrix4x4 m, EngineColor color, bool emission, Vector3 sun, EngineColor ambient, float sunStrength)
+    {
+        List<int> indices = data.indices;
+        for (int t = 0; t + 2 < indices.Count; t += 3)
+        {
+            // Raylib's space mirrors z, which turns the winding round: emit the corners the other way.
+            Vertex(data, indices[t], m, color, emission, sun, ambient, sunStrength);
+            Vertex(data, indices[t + 2], m, color, emission, sun, ambient, sunStrength);
+            Vertex(data, indices[t + 1], m, color, emission, sun, ambient, sunStrength);
+        }
+    }
+
+    private void Vertex(MeshData data, int i, in Matrix4x4 m, EngineColor color, bool emission, Vector3 sun, EngineColor ambient, float sunStrength)
+    {
+        Vector3 wn = Vector3.Normalize(Vector3.TransformNormal(data.normals[i], m));
+        float light = MathF.Max(Vector3.Dot(wn, sun), 0f) * sunStrength;
+        Put(Vector3.Transform(data.positions[i], m), wn,
+            Channel(color.r, emission ? 1f : ambient.r + light), Channel(color.g, emission ? 1f : ambient.g + light),
+            Channel(color.b, emission ? 1f : ambient.b + light), Channel(color.a, 1f));
+    }
 
     /// <summary>The unit box −0.5..0.5 under <paramref name="m"/> (engine space), its faces lit by the sun and ambient.</summary>
     public void Add(in Matrix4x4 m, EngineColor color, bool emission, Vector3 sun, EngineColor ambient, float sunStrength)
