@@ -36,7 +36,7 @@ public static class LockpickBuilder
         game.icons = icons;
         game.lockpickLoot = new LockpickLoot { dineros = loot.lockpickDineros, orbes = loot.lockpickOrbes, shards = loot.lockpickShards };
 
-        Panel window = UiBuild.Panel(root.Transform, "Panel");
+        Panel window = UiBuild.Panel(root.Transform, "Panel", UiTheme.Backdrop);
         window.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(480f, 640f));
         game.panel = window.SceneObject;
         Image targetBack = UiBuild.Image(window.Transform, "TargetBack", UiTheme.CardInner);
