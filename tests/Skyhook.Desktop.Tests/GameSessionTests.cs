@@ -95,7 +95,7 @@ public sealed class GameSessionTests
 [Collection("World")]
 public sealed class ProgramTests
 {
-    private static (int Code, string Output, string Error) Run(params string[] args) => RunWith(name => Environment.GetEnvironmentVariable(name), args);
+    internal static (int Code, string Output, string Error) Run(params string[] args) => RunWith(name => Environment.GetEnvironmentVariable(name), args);
 
     private static (int Code, string Output, string Error) RunWith(Func<string, string?> environment, params string[] args)
     {
@@ -152,31 +152,6 @@ public sealed class ProgramTests
         Assert.True(File.Exists(folder.File("pd001.dat")), "quitting saved the game");
     }
 
-    [Theory]
-    [InlineData("mission-race.txt", "carrera", 1300, 1350, 420)]
-    [InlineData("mission-timeout.txt", "recoger", 1000, 1000, 0)]
-    public void TheShippedMissionScriptsEndWithTheirCountersBalancesAndExperience(string name, string type, int minMoney, int maxMoney, int exp)
-    {
-        using var folder = new TempFolder();
-        folder.Write("prefs.json", "{\"_GDPR\": 1}");
-        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", name);
-        string dump = folder.File("state.json");
-
-        var (code, _, error) = Run("--headless", "--seed", "1", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
-
-        Assert.True(code == 0, error);
-        var state = JsonNode.Parse(File.ReadAllText(dump))!;
-        Assert.True(state["mission"]!["quest"] == null, state["mission"]!.ToJsonString());
-        Assert.False((bool)state["mission"]!["paused"]!);
-        int completed = exp > 0 ? 1 : 0;
-        foreach (var (key, count) in state["missionCounters"]!.AsObject())
-            Assert.Equal(key == type ? completed : 0, (int)count!);
-        Assert.InRange((int)state["currency"]!["money"]!, minMoney, maxMoney);
-        Assert.Equal(exp, (int)state["progress"]!["exp"]!);
-        // Whether rewarded or timed out, the mission's giver is back with no mission chosen.
-        Assert.All(state["questGivers"]!.AsArray(), g => Assert.True((bool)g!["shown"]!));
-    }
-
     [Fact]
     public void TheShippedItemsScriptBuysEquipsShootsReloadsAndSwitchesAndARestartKeepsIt()
     {
@@ -206,6 +181,33 @@ public sealed class ProgramTests
         items = JsonNode.Parse(File.ReadAllText(folder.File("again.json")))!["items"]!;
         Assert.Equal("[21,34,0,0,0,0]", items["equipped"]!.ToJsonString());
         Assert.Equal("""[{"id":21,"amount":1},{"id":14,"amount":24},{"id":34,"amount":1},{"id":13,"amount":70}]""", items["owned"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void TheShippedSkinScriptUnlocksAndWearsASkinAndARestartKeepsIt()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        var settings = new Skyhook.Game.Core.Save.SaveFileSettings();
+        File.WriteAllBytes(folder.File(Skyhook.Game.Core.Save.SaveFileSettings.FileName),
+            new Skyhook.Game.Core.Save.Encriptador(settings, new Skyhook.Engine.Testing.CapturedLog()).Encrypt("{\"currency\": {\"_shards\": 2000}}", settings.Key));
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-skin-unlock-wear.txt");
+
+        var (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", script, "--dump-state", folder.File("state.json"));
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(folder.File("state.json")))!;
+        Assert.Equal(1975, (int)state["currency"]!["shards"]!);
+        JsonNode skins = state["skins"]!;
+        Assert.Equal(1, (int)skins["worn"]!);
+        Assert.Equal("""{"id":1,"name":"Night Shade","unlocked":true,"tier":1,"level":0,"main":"#111116","secondary":"#FFFFFF"}""", skins["skins"]![1]!.ToJsonString());
+
+        folder.Write("quit.txt", "at 6 quit\n");
+        (code, _, error) = Run("--headless", "--data-dir", folder.Path, "--script", folder.File("quit.txt"), "--dump-state", folder.File("again.json"));
+        Assert.True(code == 0, error);
+        skins = JsonNode.Parse(File.ReadAllText(folder.File("again.json")))!["skins"]!;
+        Assert.Equal(1, (int)skins["worn"]!);
+        Assert.True((bool)skins["skins"]![1]!["unlocked"]!);
     }
 
     [Fact]

@@ -196,7 +196,7 @@ public static class HouseBuilder
         Button close = UiBuild.Button(frame.Transform, "Close", "×", UiTheme.Bad, 22f);
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(40f, 40f));
         close.onClick.Add(housing.ClosePanels);
-        ButtonKey.Bind(close, Key.Backspace);
+        KeyHint.Bind(close, Key.Backspace, 10f);
 
         BuildUnlockPanel(frame.Transform, housing);
         BuildProductionPanel(frame.Transform, housing);
@@ -223,15 +223,12 @@ public static class HouseBuilder
         return label;
     }
 
-    private static Button KeyButton(Transform parent, string name, Color colour, Vector2 offset, Vector2 size, Key key, string keyName, Action click)
+    private static Button KeyButton(Transform parent, string name, Color colour, Vector2 offset, Vector2 size, Key key, Action click)
     {
         Button b = UiBuild.Button(parent, name, "", colour, 18f);
         b.Rect.Place(Vector2.Zero, offset, size);
         b.onClick.Add(click);
-        ButtonKey.Bind(b, key);
-        Label hint = UiBuild.Label(b.Transform, "Key", keyName, 12f, TextAlign.TopLeft);
-        hint.Rect.Stretch(5f, 2f, 0f, 0f);
-        hint.Color = new Color(1f, 1f, 1f, 0.6f);
+        KeyHint.Bind(b, key);
         UiBuild.LabelOf(b).ShrinkToFit = true;
         return b;
     }
@@ -254,7 +251,7 @@ public static class HouseBuilder
         p.productionAmountText = Text(panel.Transform, "ProductionAmount", 80f, 48f, 300f, 24f);
         p.unlockCostText = Text(panel.Transform, "UnlockCost", 24f, 100f, 240f);
         p.unlockCostAmountText = Text(panel.Transform, "UnlockCostAmount", 264f, 100f, 120f, 22f, TextAlign.Right);
-        p.button = KeyButton(panel.Transform, "UnlockButton", UiTheme.Good, new Vector2(84f, 146f), new Vector2(240f, 56f), Key.Enter, "Enter", housing.Purchase);
+        p.button = KeyButton(panel.Transform, "UnlockButton", UiTheme.Good, new Vector2(84f, 146f), new Vector2(240f, 56f), Key.Enter, housing.Purchase);
         p.unlockText = UiBuild.LabelOf(p.button);
     }
 
@@ -273,7 +270,7 @@ public static class HouseBuilder
         p.iconMaxImg = Icon(panel.Transform, "IconMax", 360f, 56f);
         p.productionFilledText = Text(slider.Transform, "Filled", 0f, 0f, 330f, 16f, TextAlign.Center);
         p.productionFilledText.Rect.Place(Centre, Vector2.Zero, new Vector2(330f, 22f));
-        p.button = KeyButton(panel.Transform, "CollectButton", UiTheme.Good, new Vector2(104f, 96f), new Vector2(200f, 52f), Key.Enter, "Enter", housing.ClaimProduction);
+        p.button = KeyButton(panel.Transform, "CollectButton", UiTheme.Good, new Vector2(104f, 96f), new Vector2(200f, 52f), Key.Enter, housing.ClaimProduction);
         p.collectText = UiBuild.LabelOf(p.button);
     }
 
@@ -289,7 +286,7 @@ public static class HouseBuilder
         p.nextTierCostText = Text(panel.Transform, "NextTierCost", 50f, 64f, 150f, 20f);
         Text(panel.Transform, "TimeIcon", 220f, 64f, 30f).Text = "●";
         p.nextTierTimeText = Text(panel.Transform, "NextTierTime", 250f, 64f, 138f, 20f);
-        p.upgradeButton = KeyButton(panel.Transform, "UpgradeButton", UiTheme.Accent, new Vector2(84f, 120f), new Vector2(240f, 56f), Key.U, "U", housing.Upgrade);
+        p.upgradeButton = KeyButton(panel.Transform, "UpgradeButton", UiTheme.Accent, new Vector2(84f, 120f), new Vector2(240f, 56f), Key.U, housing.Upgrade);
         p.nextTierUpgradeText = UiBuild.LabelOf(p.upgradeButton);
     }
 
@@ -299,11 +296,11 @@ public static class HouseBuilder
         Image panel = Section(frame, "UpgradingPanel", 246f, 200f);
         p.panel = panel.SceneObject;
         p.remainingText = Text(panel.Transform, "Remaining", 20f, 20f, 368f, 22f, TextAlign.Center);
-        p.finishNowButton = KeyButton(panel.Transform, "FinishNowButton", new Color(0.5f, 0.3f, 0.85f), new Vector2(16f, 70f), new Vector2(182f, 100f), Key.O, "O", housing.Finish);
+        p.finishNowButton = KeyButton(panel.Transform, "FinishNowButton", new Color(0.5f, 0.3f, 0.85f), new Vector2(16f, 70f), new Vector2(182f, 100f), Key.O, housing.Finish);
         p.FinishText = UiBuild.LabelOf(p.finishNowButton);
         p.FinishText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(170f, 30f));
         p.orbCostText = Text(p.finishNowButton.Transform, "OrbCost", 0f, 56f, 182f, 22f, TextAlign.Center);
-        p.reduceTimeButton = KeyButton(panel.Transform, "ReduceTimeButton", UiTheme.Good, new Vector2(210f, 70f), new Vector2(182f, 100f), Key.V, "V", housing.ReduceTimeUpgrade);
+        p.reduceTimeButton = KeyButton(panel.Transform, "ReduceTimeButton", UiTheme.Good, new Vector2(210f, 70f), new Vector2(182f, 100f), Key.V, housing.ReduceTimeUpgrade);
         p.ReduceTimeText = UiBuild.LabelOf(p.reduceTimeButton);
         p.ReduceTimeText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(170f, 30f));
         p.timePerAdText = Text(p.reduceTimeButton.Transform, "TimePerAd", 0f, 56f, 182f, 22f, TextAlign.Center);
@@ -324,7 +321,7 @@ public static class HouseBuilder
         p.icon = Icon(window.Transform, "Icon", 110f, 96f, 56f);
         p.rewardText = UiBuild.Label(window.Transform, "Reward", "", 36f, TextAlign.Left);
         p.rewardText.Rect.Place(Vector2.Zero, new Vector2(180f, 96f), new Vector2(200f, 56f));
-        Button accept = KeyButton(window.Transform, "AcceptButton", UiTheme.Good, new Vector2(100f, 190f), new Vector2(220f, 60f), Key.Enter, "Enter", housing.AcceptClaimed);
+        Button accept = KeyButton(window.Transform, "AcceptButton", UiTheme.Good, new Vector2(100f, 190f), new Vector2(220f, 60f), Key.Enter, housing.AcceptClaimed);
         p.acceptText = UiBuild.LabelOf(accept);
     }
 }

@@ -12,6 +12,15 @@ public sealed class AimAtTarget : Component
     /// <summary>Turn about the vertical axis only.</summary>
     public bool onlyYaw;
     public Vector3 targetOffset = new(0f, 1.2f, 0f);
+    /// <summary>
+    /// A named point of the target to aim at, as a path below it ("Figure/Hips/Head"); the offset is then from that
+    /// point. Empty, or not found on the target, aims at the target itself plus the offset.
+    /// </summary>
+    public string targetPoint = "";
+
+    private Transform? pointOf;
+    private Transform? point;
+    private string pointPath = "";
 
     /// <summary>Degrees between where it points and the target; 180 without a target.</summary>
     public float AngleToTarget
@@ -40,9 +49,26 @@ public sealed class AimAtTarget : Component
         Transform.Rotation = angle <= step ? want : Quaternion.Slerp(Transform.Rotation, want, step / angle);
     }
 
+    /// <summary>Where it aims: the named point of the target when it has one, plus the offset.</summary>
+    public Vector3 AimPoint => target == null ? Transform.Position : (Point() ?? target).Position + targetOffset;
+
+    private Transform? Point()
+    {
+        if (string.IsNullOrEmpty(targetPoint))
+            return null;
+        // Looked up again only when the target or the path changes.
+        if (!ReferenceEquals(pointOf, target) || pointPath != targetPoint)
+        {
+            pointOf = target;
+            pointPath = targetPoint;
+            point = target?.Find(targetPoint);
+        }
+        return point;
+    }
+
     private Vector3 Direction()
     {
-        Vector3 to = target!.Position + targetOffset - Transform.Position;
+        Vector3 to = AimPoint - Transform.Position;
         if (onlyYaw)
             to.Y = 0f;
         return to.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(to);

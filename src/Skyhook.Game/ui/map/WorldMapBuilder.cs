@@ -73,30 +73,27 @@ public static class WorldMapBuilder
         bar.Rect.Pivot = new Vector2(0.5f, 1f);
         bar.Rect.Size = new Vector2(0f, 86f);
         float x = 16f;
-        Button Add(string name, string text, Key key, string keyName, Action click, float width = 64f)
+        Button Add(string name, string text, Key key, Action click, float width = 64f)
         {
             Button b = UiBuild.Button(bar.Transform, name, text, UiTheme.Muted, 26f);
             b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 64f));
             b.onClick.Add(click);
-            ButtonKey.Bind(b, key);
-            Label hint = UiBuild.Label(b.Transform, "Key", keyName, 12f, TextAlign.TopLeft);
-            hint.Rect.Stretch(5f, 2f, 0f, 0f);
-            hint.Color = new Color(1f, 1f, 1f, 0.6f);
+            KeyHint.Bind(b, key);
             x += width + 10f;
             return b;
         }
-        zoom.moreZoom = Add("MoreZoom", "+", Key.Equal, "+", () => zoom.Zoom(true));
-        zoom.lessZoom = Add("LessZoom", "-", Key.Minus, "-", () => zoom.Zoom(false));
+        zoom.moreZoom = Add("MoreZoom", "+", Key.Equal, () => zoom.Zoom(true));
+        zoom.lessZoom = Add("LessZoom", "-", Key.Minus, () => zoom.Zoom(false));
         x += 12f;
-        zoom.moveLeft = Add("MoveLeft", "◄", Key.Left, "←", () => zoom.MovingX(false));
-        zoom.moveUp = Add("MoveUp", "▲", Key.Up, "↑", () => zoom.MovingZ(true));
-        zoom.moveDown = Add("MoveDown", "▼", Key.Down, "↓", () => zoom.MovingZ(false));
-        zoom.moveRight = Add("MoveRight", "►", Key.Right, "→", () => zoom.MovingX(true));
+        zoom.moveLeft = Add("MoveLeft", "◄", Key.Left, () => zoom.MovingX(false));
+        zoom.moveUp = Add("MoveUp", "▲", Key.Up, () => zoom.MovingZ(true));
+        zoom.moveDown = Add("MoveDown", "▼", Key.Down, () => zoom.MovingZ(false));
+        zoom.moveRight = Add("MoveRight", "►", Key.Right, () => zoom.MovingX(true));
         x += 12f;
-        zoom.Reset = Add("Reset", "○", Key.D0, "0", zoom.ResetWorldMap);
-        zoom.Player = Add("Player", "●", Key.P, "P", zoom.LocatePlayer);
+        zoom.Reset = Add("Reset", "○", Key.D0, zoom.ResetWorldMap);
+        zoom.Player = Add("Player", "●", Key.P, zoom.LocatePlayer);
         x += 12f;
-        Button goHome = Add("ReturnHome", "", Key.Enter, "Enter", home.GoToHome, 240f);
+        Button goHome = Add("ReturnHome", "", Key.Enter, home.GoToHome, 240f);
         var homeText = UiBuild.LabelOf(goHome);
         homeText.FontSize = 20f;
         homeText.ShrinkToFit = true;
@@ -105,8 +102,7 @@ public static class WorldMapBuilder
         Button close = UiBuild.Button(root.Transform, "Close", "×", UiTheme.Bad, 24f);
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(48f, 48f));
         close.onClick.Add(screen.Close);
-        Label closeKey = UiBuild.Label(close.Transform, "Key", "M", 12f, TextAlign.TopLeft);
-        closeKey.Rect.Stretch(5f, 2f, 0f, 0f);
+        KeyHint.Show(close, Key.M, 10f);
 
         root.SceneObject.SetActive(false);
     }
