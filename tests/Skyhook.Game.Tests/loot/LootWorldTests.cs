@@ -108,6 +108,24 @@ public class LootWorldTests
     }
 
     [Fact]
+    public void A_defeated_enemy_drops_money_a_medkit_and_ammunition_a_quarter_second_apart()
+    {
+        using var w = Opened();
+        Panel.dropDineros = Panel.dropMedikits = Panel.dropAmmo = 1f;
+        Panel.dropAmmoType = [2f, 0f, 0f, 0f, 0f, 0f];
+        SceneObject thug = SceneObject.Create("Thug");
+        thug.Tag = GameTags.Enemy;
+        thug.Transform.Position = new Vector3(30f, 0f, 30f);
+        var health = thug.AddComponent<HealthController>();
+        thug.AddComponent<LootDrop>();
+        w.Step();
+        health.ChangeHealth(-1000);
+        w.RunFor(1.5f);
+        Assert.Equal([LootIncomingPanel.Money, LootIncomingPanel.Medkit, LootIncomingPanel.FirstAmmo], Panel.onGround.Select(i => i.ID));
+        Assert.All(Panel.onGround, i => Assert.True(i.landed && Vector3.Distance(i.Transform.Position, thug.Transform.Position) < 0.1f));
+    }
+
+    [Fact]
     public void A_pick_up_falls_through_a_fallen_enemy_to_the_floor_and_leaves_after_30_seconds()
     {
         using var w = Opened();
