@@ -20,10 +20,19 @@ public sealed class TextFitTests
     /// <summary>Captions drawn smaller by design (under icons, key hints) may give a little, but never go below this.</summary>
     public const float SmallestCaption = 10f;
 
-    /// <summary>The labels now drawn that overflow their box or had to shrink below a readable size.</summary>
+    /// <summary>
+    /// The labels now drawn that overflow their box, had to shrink below a readable size, or whose text runs under a
+    /// slider beside them (a settings name, a value under the knob).
+    /// </summary>
     private static void Check(World world, string screen, List<string> faults)
     {
         UiEventSystem ui = world.GetSystem<UiEventSystem>();
+        var sliders = new List<(Transform Parent, UiRect Rect)>();
+        foreach (UiDrawItem item in ui.DrawList)
+        {
+            if (item.Element.SceneObject.GetComponent<Slider>() is { } slider && slider.Transform.Parent is { } parent)
+                sliders.Add((parent, item.Rect));
+        }
         foreach (UiDrawItem item in ui.DrawList)
         {
             if (item.Element is not Label label || label.Text.Length == 0 || item.Tint.a <= 0f)
@@ -36,7 +45,27 @@ public sealed class TextFitTests
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where} is {layout.Width:F0}×{layout.Height:F0} in {box.X:F0}×{box.Y:F0}"));
             else if (size < (label.FontSize >= Readable ? Readable : MathF.Min(label.FontSize, SmallestCaption)) - 0.01f)
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where} shrinks to {size:F1}"));
+            UiRect text = TextRect(item, label, layout);
+            foreach (var (parent, rect) in sliders)
+            {
+                if (label.Transform.Parent == parent && text.Intersect(rect) is { Width: > 0.5f, Height: > 0.5f })
+                    faults.Add($"{where} runs under the slider beside it");
+            }
         }
+    }
+
+    /// <summary>Where the text itself stands on screen inside its label's box, by its alignment.</summary>
+    private static UiRect TextRect(UiDrawItem item, Label label, TextLayout layout)
+    {
+        float width = layout.Width * item.Scale, height = layout.Height * item.Scale;
+        UiRect box = item.Rect;
+        float x = label.Alignment switch
+        {
+            TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => box.X,
+            TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => box.X + box.Width - width,
+            _ => box.X + (box.Width - width) * 0.5f,
+        };
+        return new UiRect(x, box.Y + (box.Height - height) * 0.5f, width, height);
     }
 
     [WindowTheory]

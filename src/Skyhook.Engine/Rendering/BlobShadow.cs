@@ -17,6 +17,9 @@ public sealed class BlobShadow : Drawable
     /// <summary>Above this height over the ground no shadow is drawn.</summary>
     public float maxHeight = 12f;
 
+    /// <summary>How high the object's origin stands over the ground when it stands on it (a car's is in its middle).</summary>
+    public float restHeight;
+
     /// <summary>What the shadow falls on: the object's own layers are best left out, or it would fall on itself.</summary>
     public int groundMask = Layers.DefaultQueryMask;
 
@@ -33,12 +36,12 @@ public sealed class BlobShadow : Drawable
     protected internal override void OnAfterAnimation()
     {
         Vector3 from = Transform.Position + new Vector3(0f, 0.3f, 0f);
-        HasGround = Physics.Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, maxHeight + 0.3f, groundMask);
+        HasGround = Physics.Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, maxHeight + restHeight + 0.3f, groundMask);
         if (!HasGround)
             return;
         GroundPoint = hit.Point;
         GroundNormal = hit.Normal;
-        HeightFraction = Math.Clamp((hit.Distance - 0.3f) / maxHeight, 0f, 1f);
+        HeightFraction = Math.Clamp((hit.Distance - 0.3f - restHeight) / maxHeight, 0f, 1f);
     }
 
     private protected override void Join(RenderRegistry registry) => registry.Shadows.Add(this);

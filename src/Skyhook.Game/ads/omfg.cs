@@ -6,14 +6,14 @@ namespace Skyhook.Game.Ads;
 
 /// <summary>
 /// The developer panel: a shortcut to plenty of every currency, to experience and to the store's review flow.
-/// A release keeps it out of reach: F9 shows it only when the preferences file holds "DevPanel": 1.
+/// A release keeps it out of reach: F10 shows it only when the preferences file holds "DevPanel": 1.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for its developer panel is lower case
 public sealed class omfg : Component
 #pragma warning restore CS8981
 {
     public const string EnabledPreference = "DevPanel";
-    public const Key ToggleKey = Key.F9;
+    public const Key ToggleKey = Key.F10;
 
     public SceneObject? panel;
 

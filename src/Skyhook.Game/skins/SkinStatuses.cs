@@ -50,6 +50,17 @@ public partial class SkinStatuses
         _secondaryColor = newSecondaryColor;
     }
 
+    /// <summary>
+    /// A saved colour as the hero can wear it: a missing one (all zero, so invisible) or one with a component that
+    /// is not a number keeps <paramref name="start"/>; components outside 0 to 1 are brought back in.
+    /// </summary>
+    public static Color SavedColour(Color saved, Color start)
+    {
+        if (!float.IsFinite(saved.r) || !float.IsFinite(saved.g) || !float.IsFinite(saved.b) || !float.IsFinite(saved.a) || saved.a <= 0f)
+            return start;
+        return new Color(Math.Clamp(saved.r, 0f, 1f), Math.Clamp(saved.g, 0f, 1f), Math.Clamp(saved.b, 0f, 1f), Math.Clamp(saved.a, 0f, 1f));
+    }
+
     /// <summary>Levels needed to leave <paramref name="tier"/>.</summary>
     public static int RequiredLevel(int tier) => tier switch
     {

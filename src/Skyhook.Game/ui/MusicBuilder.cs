@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Audio;
+using Skyhook.Engine.Services;
 using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Ui;
@@ -19,6 +20,8 @@ public static class MusicBuilder
         music.recogerClip = GameSounds.MissionTracks[1];
         music.trasladarClip = GameSounds.MissionTracks[2];
         music.carreraClip = GameSounds.MissionTracks[3];
+        // Seeded once here, at a fixed point of the scene's build, from the game's numbers.
+        music.shuffle = new SeededRandom(World.Current.Services.Random.Range(0, int.MaxValue));
         // Background tracks first: the playlist waits for them; mission tracks follow on the same worker.
         music.preparing = GameSounds.PrepareAsync(GameSounds.BackgroundTracks);
         music.preparing.ContinueWith(static _ => GameSounds.PrepareAsync(GameSounds.MissionTracks), TaskScheduler.Default);

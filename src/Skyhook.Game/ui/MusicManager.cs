@@ -42,6 +42,13 @@ public sealed class MusicManager : Component
     /// <summary>The background track picked last.</summary>
     public string? currentTrack;
 
+    /// <summary>
+    /// The playlist's own dice. Picks happen when a track ends, at a moment the sound device and the worker that
+    /// makes the tracks decide; drawing them from the game's random numbers would shift every later draw, and a
+    /// seeded run or a recorded session would not play the same twice. Unset, the game's numbers are used.
+    /// </summary>
+    public IRandomSource? shuffle;
+
     protected override void OnCreated()
     {
         Singleton.Claim(ref instance, this);
@@ -85,7 +92,7 @@ public sealed class MusicManager : Component
                 BGMlist.AddRange(BGMclips);
                 yield return null;
             }
-            int index = Services.Random.Range(0, BGMlist.Count);
+            int index = (shuffle ?? Services.Random).Range(0, BGMlist.Count);
             played = BGMlist[index];
             BGMlist.RemoveAt(index);
             currentTrack = played;

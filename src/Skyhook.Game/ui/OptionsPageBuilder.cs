@@ -22,12 +22,14 @@ public static class OptionsPageBuilder
             row.Rect.Place(UiBuild.TopCentre, new Vector2(0f, 20f + 72f * i), new Vector2(900f, 62f));
             row.Rect.Pivot = UiBuild.TopCentre;
             rows[i].nameText = UiBuild.Label(row.Transform, "Name", "", 22f, TextAlign.Left);
-            rows[i].nameText!.Rect.Place(new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(270f, 40f));
+            // Name, slider and value side by side, none reaching into the next: the longest of the eight
+            // languages' names fits its box, and the value stays clear of the knob.
+            rows[i].nameText!.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(300f, 40f));
             rows[i].nameText!.ShrinkToFit = true;
             rows[i].slider = UiBuild.Slider(row.Transform, "Slider", 0f, 1f, 0f);
-            rows[i].slider!.Rect.Place(UiBuild.Centre, new Vector2(40f, 0f), new Vector2(360f, 22f));
+            rows[i].slider!.Rect.Place(new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(320f, 22f));
             rows[i].valueText = UiBuild.Label(row.Transform, "Value", "", 22f, TextAlign.Right);
-            rows[i].valueText!.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(170f, 40f));
+            rows[i].valueText!.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(200f, 40f));
             rows[i].valueText!.ShrinkToFit = true;
         }
         options.BindSliders();

@@ -139,7 +139,7 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_record_keeps_skin_0_owned_statuses_in_bounds_and_those_past_the_catalogue_in_the_save()
+    public void A_damaged_record_keeps_skin_0_owned_statuses_and_colours_in_bounds_and_those_past_the_catalogue_in_the_save()
     {
         w.Dispose();
         w = Open("""
@@ -147,7 +147,7 @@ public sealed class SkinManagerTests : IDisposable
               {"_isUnlocked": false, "_tier": 1, "_level": 3},
               {"_isUnlocked": true, "_tier": 40, "_level": 90, "_mainColor": {"r": 0.5, "g": 0, "b": 0, "a": 1}},
               {"_isUnlocked": true, "_tier": 2, "_level": 5},
-              {"_isUnlocked": true, "_tier": 3},
+              {"_isUnlocked": true, "_tier": 3, "_mainColor": {"r": 7, "g": 0, "b": 0, "a": 1}},
               {"_isUnlocked": true, "_tier": 5, "_level": 7},
               {"_isUnlocked": true, "_tier": 6, "_level": 1}]}
             """);
@@ -156,6 +156,9 @@ public sealed class SkinManagerTests : IDisposable
         Assert.Equal((1, 3), (Statuses[0].Tier, Statuses[0].Level));
         Assert.Equal((6, 25), (Statuses[1].Tier, Statuses[1].Level));
         Assert.Equal("#800000", SkinManager.Hex(Statuses[1].MainColor));
+        // Colours missing from the record (they read as invisible) keep the catalogue's; wild ones come back in range.
+        Assert.Equal(("#C02020", 1f), (SkinManager.Hex(Statuses[2].MainColor), Statuses[2].SecondaryColor.a));
+        Assert.Equal("#FF0000", SkinManager.Hex(Statuses[3].MainColor));
         Assert.Equal(1, GameWorld.Game.skins.CurrentSkinID);
         Assert.Equal(4, Statuses.Count);
 

@@ -45,6 +45,19 @@ public sealed class MusicManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_playlist_draws_from_its_own_dice_and_leaves_the_games_numbers_alone()
+    {
+        var fresh = new Skyhook.Engine.Services.SeededRandom(7);
+        music.shuffle = new Skyhook.Engine.Services.SeededRandom(1);
+        music.BGMclips = ["a", "b", "c"];
+        music.Init();
+        w.RunFor(5f, 0.05f);
+
+        Assert.True(picks.Count >= 5, $"{picks.Count} picks");
+        Assert.Equal(fresh.Range(0, 1_000_000), w.Services.Random.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void A_single_track_plays_again_and_an_empty_playlist_is_silence_not_a_crash()
     {
         music.BGMclips = ["only"];

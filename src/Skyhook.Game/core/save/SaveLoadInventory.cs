@@ -288,7 +288,7 @@ public static class SaveLoadInventory
             live[i].ChangeTierValue(saved.Tier);
             live[i].ChangeLevelValue(saved.Level, true);
             SkinManager.instance?.KeepInBounds(live[i]);
-            live[i].ChangeSkinColor(saved.MainColor, saved.SecondaryColor);
+            live[i].ChangeSkinColor(SkinStatuses.SavedColour(saved.MainColor, live[i].MainColor), SkinStatuses.SavedColour(saved.SecondaryColor, live[i].SecondaryColor));
             int index = i;
             Guard(log, "SetMaterialsColors", () => SkinManager.instance?.SetMaterialsColors(index));
         }

@@ -57,6 +57,10 @@ public static class CarFactory
         control.Enabled = false;
         car.AddComponent<VehicleHealth>().bodyRadius = spec.Width * 0.5f;
         car.AddComponent<NavObstacle>().radius = spec.Width * 0.5f + 0.6f;
+        var shadow = car.AddComponent<BlobShadow>();
+        shadow.radius = (spec.Width + spec.Length) * 0.3f;
+        shadow.restHeight = spec.OriginHeight;
+        shadow.groundMask = GameLayers.AllButHero & ~(1 << GameLayers.CarBody);
 
         SceneObject shell = SceneObject.Create(BodyName, car.Transform);
         shell.Layer = GameLayers.CarBody;

@@ -42,7 +42,11 @@ public sealed class VehicleHealth : HealthController, IContactListener
             other.TakeDamage(hit);
         }
         if (closing > softImpact)
+        {
             ChangeHealth(-(int)MathF.Round((closing - softImpact) * damagePerImpactSpeed));
+            // Knocked out of its lane: a traffic car becomes a car like any other and takes the blow.
+            GetComponent<TrafficCar>()?.Release();
+        }
     }
 
     protected override void OnDied()

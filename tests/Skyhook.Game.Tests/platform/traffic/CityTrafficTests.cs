@@ -97,4 +97,35 @@ public sealed class CityTrafficTests : IDisposable
         world.RunFor(1f);
         Assert.Equal(0, traffic.ActiveCount);
     }
+
+    [Fact]
+    public void A_traffic_car_hit_hard_leaves_its_lane_and_takes_the_blow()
+    {
+        CityTraffic traffic = Town(1);
+        world.Step(1f / 60f);
+        TrafficCar victim = traffic.Cars[0];
+        CarController hit = victim.GetComponent<CarController>()!;
+        victim.cruiseSpeed = 0f;
+        victim.speed = victim.targetSpeed = 0f;
+        Vector3 at = victim.Transform.Position;
+        SceneObject ground = world.Create("Ground");
+        ground.IsStatic = true;
+        ground.Transform.Position = new Vector3(150f, -0.5f, 150f);
+        ground.AddComponent<Skyhook.Engine.Physics.BoxCollider>().Size = new Vector3(600f, 1f, 600f);
+        // A car driven at it from 20 m behind, along its lane.
+        Vector3 back = -victim.Transform.Forward;
+        CarController rammer = CarFactory.Create(CarKind.Van, at with { Y = 0f } + back * 20f, MathEx.ToEuler(victim.Transform.Rotation).Y, Color.White);
+        world.Step(1f / 60f);
+        rammer.Body!.Velocity = -back * 18f;
+        for (int i = 0; i < 120 && victim.IsAlive; i++)
+        {
+            rammer.Move(0f, 1f, 0f, 0f);
+            world.Step(1f / 60f);
+        }
+
+        Assert.Empty(traffic.Cars);
+        Assert.Null(hit.GetComponent<TrafficCar>());
+        Assert.False(hit.Body!.IsKinematic);
+        Assert.True(hit.GetComponent<VehicleHealth>()!.currentHealth < hit.GetComponent<VehicleHealth>()!.maxHealth);
+    }
 }

@@ -46,6 +46,17 @@ public sealed class CarControllerTests : IDisposable
         return top;
     }
 
+    [Fact]
+    public void A_car_lays_its_shadow_on_the_ground_under_it_not_on_itself()
+    {
+        CarController car = Car(CarKind.Van);
+        var shadow = car.GetComponent<Skyhook.Engine.Rendering.BlobShadow>()!;
+
+        Assert.True(shadow.HasGround);
+        Assert.Equal(0f, shadow.GroundPoint.Y, 2);
+        Assert.True(shadow.HeightFraction < 0.02f);
+    }
+
     [Theory]
     [InlineData(CarKind.Saloon)]
     [InlineData(CarKind.Van)]
