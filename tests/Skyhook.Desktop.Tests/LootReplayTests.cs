@@ -7,14 +7,14 @@ namespace Skyhook.Desktop.Tests;
 [Collection("World")]
 public sealed class LootReplayTests
 {
-    // From home: west, then south into the safebox beside the street.
+    // From home: west, then south up to the safebox beside the street.
     private const string ToTheSafebox = """
         at 5.0 key down Escape
         at 5.1 key up Escape
         at 5.5 key down A
         at 7.8 key up A
         at 7.9 key down S
-        at 9.0 key up S
+        at 12.0 key up S
         """;
 
     private static JsonNode Replay(string script)
@@ -58,14 +58,14 @@ public sealed class LootReplayTests
 
     private static void CrackAndLoot()
     {
-        JsonNode first = Replay(ToTheSafebox + "\nat 10 quit\n");
+        JsonNode first = Replay(ToTheSafebox + "\nat 13 quit\n");
         JsonNode game = first["safeboxes"]!["minigame"]!;
         Assert.Equal("Lock", (string?)game["step"]);
         int[] turns = game["turnsToSolve"]!.AsArray().Select(n => (int)n!).ToArray();
         int dineros = (int)game["reward"]![0]!, orbes = (int)game["reward"]![1]!;
 
         var s = new StringBuilder(ToTheSafebox).AppendLine();
-        float t = 10f;
+        float t = 13f;
         foreach (int ring in turns)
         {
             for (int i = 0; i < ring; i++)
@@ -80,11 +80,11 @@ public sealed class LootReplayTests
         t += 1f;
         Key(s, ref t, "Enter");
         t += 5f;
-        // East and south to the chest by the street; its window opens 1.25 s later and Enter claims it.
+        // East and north through the chest by the street; its window opens 1.25 s later and Enter claims it.
         s.AppendLine(string.Create(CultureInfo.InvariantCulture, $"at {t:0.00} key down D\nat {t + 1f:0.00} key up D"));
         t += 1.1f;
-        s.AppendLine(string.Create(CultureInfo.InvariantCulture, $"at {t:0.00} key down S\nat {t + 2.45f:0.00} key up S"));
-        t += 4.5f;
+        s.AppendLine(string.Create(CultureInfo.InvariantCulture, $"at {t:0.00} key down W\nat {t + 1f:0.00} key up W"));
+        t += 3f;
         Key(s, ref t, "Enter");
         s.AppendLine(string.Create(CultureInfo.InvariantCulture, $"at {t + 1f:0.00} quit"));
         JsonNode dump = Replay(s.ToString());

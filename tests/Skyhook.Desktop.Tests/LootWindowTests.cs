@@ -17,7 +17,7 @@ public sealed class LootWindowTests
             at 5.5 key down A
             at 7.8 key up A
             at 7.9 key down S
-            at 9.0 key up S
+            at 12.0 key up S
             """);
         using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "1280x720"]), script);
         World world = session.World;
@@ -25,7 +25,7 @@ public sealed class LootWindowTests
         try
         {
             window.Open(1280, 720, hidden: true);
-            while (world.Clock.TimeSinceSceneLoad < 0.1f || world.Clock.RealTime < 9.5f)
+            while (world.Clock.TimeSinceSceneLoad < 0.1f || world.Clock.RealTime < 13f)
             {
                 window.Poll(world);
                 session.RunFrame(1f / 60f, () => window.Draw(world, capture: false));
