@@ -111,7 +111,10 @@ public sealed class DeathManager : Component
         deadRot = player.Transform.Rotation;
         Services.Analytics.CustomEvent("Player is Dead");
         GlobalWanted.instance?.RemoveAllWanted();
-        SkillManager.instance?.SetIsUsingSkill(false);
+        if (UseSkillManager.instance is { } skills)
+            skills.IsUsingSkill(false);
+        else
+            SkillManager.instance?.SetIsUsingSkill(false);
         SetTexts();
         StopRoutine(showRoutine);
         showRoutine = StartRoutine(ShowAfterDelay());

@@ -29,6 +29,7 @@ public static class GameSceneSetup
         shell.AddPlayerPage(PlayerMenuShell.EquipmentPage, EquipmentPageBuilder.Build);
         shell.AddTab(MenuManager.ShopTab, ShopPageBuilder.Build);
         shell.AddTab(MenuManager.SkinsTab, SkinsPageBuilder.Build);
+        shell.AddPlayerPage(PlayerMenuShell.SkillsPage, SkillsPageBuilder.Build);
         shell.Finish();
         LevelUpPanelBuilder.Build(shell.canvas.Transform);
         TaskCompletedAlertBuilder.Build(shell.canvas.Transform);

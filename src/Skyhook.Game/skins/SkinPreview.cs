@@ -96,11 +96,13 @@ public sealed class SkinPreview : Component
         if (slot < 0 || slot >= info.materiales.Length)
             return Color.Gray;
         SkinInformation.SkinMaterialsRecolor m = info.materiales[slot];
-        if (editing != null && m.isMainColor)
-            return editing._mainColor;
-        if (editing != null && m.isSecondaryColor)
-            return editing._secondaryColor;
-        return m.baseColor;
+        if (editing == null || !(m.isMainColor || m.isSecondaryColor))
+            return m.baseColor;
+        int sample = m.isMainColor ? 0 : 1;
+        // While the picker is open its colour shows on the sample it edits.
+        if (editing.skinPrefab?.skinSelectColorPanel is { panel.ActiveSelf: true } picker && picker.colorID == sample)
+            return picker.DisplayedColor;
+        return sample == 0 ? editing._mainColor : editing._secondaryColor;
     }
 
     /// <summary>Nearer blocks drawn last: seen from the front the ones further forward, from the back the others.</summary>

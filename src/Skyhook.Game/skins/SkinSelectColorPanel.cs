@@ -6,7 +6,7 @@ namespace Skyhook.Game.Skins;
 /// <summary>The colour picker for one sample: hue, saturation and value, on sliders and on a saturation-value square.</summary>
 public sealed class SkinSelectColorPanel : SkinCardPanel
 {
-    public Image? colorDisplayImg, sliderColorSImg;
+    public Image? colorDisplayImg, sliderColorSImg, sliderColorVImg;
     /// <summary>The square's base: the hue at full saturation and value, under the white and black fades.</summary>
     public Image? squareHueImg;
     /// <summary>The square's marker at the current saturation and value.</summary>
@@ -63,6 +63,8 @@ public sealed class SkinSelectColorPanel : SkinCardPanel
             sliderColorSImg.Color = pure;
         if (squareHueImg != null)
             squareHueImg.Color = pure;
+        if (sliderColorVImg != null)
+            sliderColorVImg.Color = ColorHsv.FromHsv(h, s, 1f);
         if (squareMarker != null)
         {
             squareMarker.AnchorMin = squareMarker.AnchorMax = new System.Numerics.Vector2(s, 1f - v);

@@ -10,8 +10,11 @@ public static class SkinsPageBuilder
     public const float CardWidth = 292f, CardHeight = 600f, PreviewHeight = 196f;
     private const float PanelTop = 236f;
 
+    private const string ValueFade = "valueFade";
+
     public static SceneObject Build(Transform parent)
     {
+        SpriteLibrary.Register(ValueFade, new SpriteShape { Kind = SpriteKind.Gradient, Color = Color.Black, EndColor = Color.Clear });
         RectTransform page = UiBuild.Node(parent, "Skins");
         var skinPanel = page.SceneObject.AddComponent<SkinPanel>();
         // Built hidden with the menu: claim now so the cards and the load find it.
@@ -41,12 +44,12 @@ public static class SkinsPageBuilder
         holder.Size = new Vector2(CardWidth, CardHeight);
         var card = holder.SceneObject.AddComponent<SkinPrefab>();
         card.SkinID = info.SkinID;
-        // The worn skin's frame, just outside the card's background.
+        // The worn skin's frame, round the card's background.
         Image selector = UiBuild.Image(holder.Transform, "Selector", UiTheme.Accent);
-        selector.Rect.Stretch(-5f, -5f, -5f, -5f);
         selector.CornerRadius = UiTheme.CornerRadius + 4f;
         selector.CatchesPointer = false;
         Image background = UiBuild.Image(holder.Transform, "Background", UiTheme.Card);
+        background.Rect.Stretch(5f, 5f, 5f, 5f);
         background.CornerRadius = UiTheme.CornerRadius;
         card.skinSelector = selector.SceneObject;
 
@@ -283,11 +286,19 @@ public static class SkinsPageBuilder
         p.colorDisplayImg.Rect.Place(new Vector2(1f, 0f), new Vector2(-10f, 0f), new Vector2(70f, 110f));
         p.colorDisplayImg.Rect.Pivot = new Vector2(1f, 0f);
         p.sliderColorH = PickerSlider(t, "SliderH", 124f, "hue", p.OnHueChanged, out _);
-        p.sliderColorS = PickerSlider(t, "SliderS", 160f, "fade", p.OnSaturationChanged, out Image sBack);
-        // The saturation track runs from white to the hue: the white fade reversed over the hue's colour.
+        p.sliderColorS = PickerSlider(t, "SliderS", 160f, null, p.OnSaturationChanged, out Image sBack);
+        // The saturation track runs from white to the hue: the hue under the white fade.
         sBack.Color = Color.Red;
+        Image whiteFade = UiBuild.Image(sBack.Transform, "Fade", Color.White, "fade");
+        whiteFade.CatchesPointer = false;
+        whiteFade.Transform.SetAsFirstSibling();
         p.sliderColorSImg = sBack;
-        p.sliderColorV = PickerSlider(t, "SliderV", 196f, "shade", p.OnValueChanged, out _);
+        p.sliderColorV = PickerSlider(t, "SliderV", 196f, null, p.OnValueChanged, out Image vBack);
+        // The value track runs from black to the colour at full value.
+        Image blackFade = UiBuild.Image(vBack.Transform, "Fade", Color.White, ValueFade);
+        blackFade.CatchesPointer = false;
+        blackFade.Transform.SetAsFirstSibling();
+        p.sliderColorVImg = vBack;
         RectTransform buttons = UiBuild.Node(t, "Buttons");
         buttons.Place(UiBuild.TopCentre, new Vector2(0f, 236f), new Vector2(CardWidth - 40f, 46f));
         buttons.Pivot = UiBuild.TopCentre;
@@ -304,7 +315,7 @@ public static class SkinsPageBuilder
         return p;
     }
 
-    private static Slider PickerSlider(Transform parent, string name, float y, string sprite, Action<float> changed, out Image track)
+    private static Slider PickerSlider(Transform parent, string name, float y, string? sprite, Action<float> changed, out Image track)
     {
         Slider slider = UiBuild.Slider(parent, name, 0f, 1f, 0f);
         slider.Rect.Place(UiBuild.TopCentre, new Vector2(0f, y), new Vector2(CardWidth - 60f, 22f));

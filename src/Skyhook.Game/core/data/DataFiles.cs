@@ -12,6 +12,7 @@ public static class DataFiles
         SkinCatalogueFile.File,
         MissionCatalogue.MissionsFile,
         MissionCatalogue.BossesFile,
+        SkillList.File,
         LootDefinitionFile.File,
     ];
 

@@ -141,6 +141,9 @@ public static class HeroFactory
         hero.AddComponent<WeaponHolster>();
         hero.AddComponent<LockOn>();
         hero.AddComponent<HeroCombatInput>();
+        hero.AddComponent<Patada>();
+        // The weapon camera rides close to the gun: a small kick reads as recoil.
+        hero.AddComponent<ChangeCameraLayer>().recoilVec = new Vector3(0f, 0.05f, 0f);
         // The controller moves the hero itself; the body is there for triggers and for others' queries.
         var body = hero.AddComponent<Body>();
         body.IsKinematic = true;

@@ -47,7 +47,7 @@ public static class ButtonsUIBuilder
         ui.aimOffButton.Show(false);
 
         // While a skill plays these give way, with the skill bar.
-        BuildSkillBar(buttons, root).otherButtonsCanvasGroup.AddRange(
+        BuildSkillBar(buttons, root, ui.hero).otherButtonsCanvasGroup.AddRange(
             [ui.jump, ui.balanceo, ui.Attack, ui.SpecialAttack, ui.Patada, ui.aimOnButton, ui.aimOffButton, hook]);
         BuildSticks(ui, root);
         BuildCorner(ui, root, hud);
@@ -120,20 +120,56 @@ public static class ButtonsUIBuilder
         meter.onValueChanged.Add(_ => ui.CheckColor());
     }
 
-    private static UseSkill BuildSkillBar(List<HudButton> buttons, RectTransform parent)
+    private static UseSkill BuildSkillBar(List<HudButton> buttons, RectTransform parent, HeroController? hero)
     {
         RectTransform bar = UiBuild.Node(parent.Transform, "SkillBar");
-        bar.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(3 * 120f + 2 * Gap, Height));
+        bar.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(3 * 120f + 2 * Gap, Height + 16f));
         var skills = bar.SceneObject.AddComponent<UseSkill>();
         skills.skillsCanvasGroup = bar.SceneObject.AddComponent<UiGroup>();
+        bar.SceneObject.AddComponent<UseSkillManager>().hero = hero;
         string[] actions = [VirtualInput.Skill1, VirtualInput.Skill2, VirtualInput.Skill3];
         for (int i = 0; i < actions.Length; i++)
         {
-            string number = " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], () => Translate._hudSkill() + number, new Vector2(0f, 0.5f),
-                new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height));
+            // The key hint sits under the skill's name, which the slot's skill sets.
+            UiGroup group = AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], static () => "", new Vector2(0f, 0.5f),
+                new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height + 16f));
+            Label key = group.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+            key.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(110f, 16f));
+            key.FontSize = 13f;
+            key.Color = UiTheme.KeyHint;
+            Image icon = HudBuilder.Quiet(UiBuild.Image(group.Transform, "Icon", UiTheme.Muted, "circle"));
+            icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(8f, -4f), new Vector2(26f, 26f));
+            Label name = HudBuilder.Quiet(UiBuild.Label(group.Transform, "Name", "", 13f, TextAlign.Left));
+            name.Rect.Place(new Vector2(0f, 0.5f), new Vector2(38f, -4f), new Vector2(78f, 36f));
+            name.ShrinkToFit = true;
+            Image shade = HudBuilder.Quiet(UiBuild.Image(group.Transform, "Cooldown", UiTheme.Dim));
+            shade.Rect.Stretch();
+            shade.Fill = FillDirection.Vertical;
+            shade.FillAmount = 0f;
+            Label cd = HudBuilder.Quiet(UiBuild.Label(group.Transform, "CooldownText", "", 26f));
+            cd.Rect.Stretch();
+            cd.Bold = true;
+            cd.WordWrap = false;
+            skills.skillButton.Add(new SkillButton { icon = icon, nameTMP = name, bg = shade, cdTMP = cd, canvasGroup = group, slotID = i });
         }
+        StateDump.Register("skills", static _ => SkillManager.instance is { } s ? SkillsState(s) : null);
         return skills;
+    }
+
+    /// <summary>For --dump-state: levels, slots, each slot's seconds of cooldown left and whether a skill plays.</summary>
+    private static object SkillsState(SkillManager s)
+    {
+        var cooldowns = new int[s.SlotCount];
+        for (int i = 0; i < cooldowns.Length; i++)
+            cooldowns[i] = UseSkillManager.instance?.CooldownLeft(i) ?? 0;
+        return new
+        {
+            levels = s.SkillDataLevel,
+            slots = s.skillSlot,
+            cooldowns,
+            s.IsUsingSkill,
+            shield = UseSkillManager.instance?.IsShieldUp ?? false,
+        };
     }
 
     private static void BuildSticks(ButtonsUI ui, RectTransform parent)

@@ -66,6 +66,7 @@ public static class HudBuilder
         ButtonsUIBuilder.Build(hud, canvas.Transform);
         DefeatScreenBuilder.Build(hud, canvas.Transform);
         MedikitBuilder.Build(hud, canvas.Transform);
+        SniperZoomBuilder.Build(canvas.Transform);
         FreeAmmoButton.Build(SortOrder + 1);
         return hud;
     }
