@@ -101,6 +101,12 @@ public sealed class ControlsWindowTests
             Assert.False(Fill(window, world, "ControlJump", c => c.B > 200 && c.R < 80), "the jump line at rest again");
             Assert.True(Any(window, world, "ControlKick", c => c.R > 220 && c.G > 170 && c.B < 120), "the kick's new key in the warning yellow");
             Assert.Contains("Kick", panel.StatusText);
+
+            // Leaving the page stops the wait, so a later key in play is not taken.
+            panel.Choose(bindings.Action(VirtualInput.Hook)!);
+            Assert.NotNull(bindings.Listening);
+            panel.Close();
+            Assert.Null(bindings.Listening);
         }
         finally
         {

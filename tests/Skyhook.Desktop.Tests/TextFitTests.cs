@@ -113,4 +113,52 @@ public sealed class TextFitTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [WindowTheory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("de")]
+    [InlineData("it")]
+    [InlineData("pl")]
+    [InlineData("pt")]
+    [InlineData("ru")]
+    [InlineData("es")]
+    public void EveryTextOfTheStartScreenFitsItsBox(string language)
+    {
+        using var folder = new TempFolder();
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "1280x720", "--lang", language]), script: null);
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            window.Open(1280, 720, hidden: true);
+            void Frames(int n)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    window.Poll(session.World);
+                    session.RunFrame(1f / 60f, i == n - 1 ? () => window.Draw(session.World, capture: false) : null);
+                }
+            }
+            var faults = new List<string>();
+            Frames(5);
+            LinkStarto starto = LinkStarto.instance!;
+            Check(session.World, "first dialog", faults);
+            foreach (LinkStarto.Textos page in new[] { LinkStarto.Textos.Privacy, LinkStarto.Textos.Terms })
+            {
+                starto.textos = page;
+                starto.ShowPanel();
+                Frames(3);
+                Check(session.World, page.ToString(), faults);
+            }
+            starto.ShowAdsPage();
+            Frames(3);
+            Check(session.World, "advertisement page", faults);
+
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
 }

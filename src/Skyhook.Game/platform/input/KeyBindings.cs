@@ -20,8 +20,15 @@ public sealed class KeyBindings
     public const string MoveLeft = "MoveLeft";
     public const string MoveRight = "MoveRight";
 
-    /// <summary>Keys the game keeps for itself: menus, fullscreen, screenshots, the free camera, the player menu, the map and the free-ammunition video.</summary>
-    public static readonly Key[] Reserved = [Key.Escape, Key.F2, Key.F3, Key.F11, Key.F12, PlayerMenuKeys.OpenKey, WorldMapScreen.ToggleKey, FreeAmmoButton.PressKey];
+    /// <summary>
+    /// Keys the game keeps for itself: menus, fullscreen, screenshots, the free camera, the player menu, the map,
+    /// the free-ammunition video and the developer's keys (a car, a helicopter, the developer panel).
+    /// </summary>
+    public static readonly Key[] Reserved =
+    [
+        Key.Escape, Key.F2, Key.F3, Key.F11, Key.F12, PlayerMenuKeys.OpenKey, WorldMapScreen.ToggleKey, FreeAmmoButton.PressKey,
+        DebugDrive.ToggleKey, DebugHelicopter.SpawnKey, omfg.ToggleKey,
+    ];
 
     private readonly ControlAction[] actions =
     [

@@ -82,9 +82,9 @@ public sealed class CityTraffic : Component
             CarController controller = CarFactory.Create(kind, new Vector3(0f, -100f - 10f * i, 0f), 0f, paint);
             var car = controller.SceneObject.AddComponent<TrafficCar>();
             car.traffic = this;
-            CarSpec spec = CarSpec.Of(kind);
-            car.length = spec.Length;
-            car.height = spec.OriginHeight;
+            CarMeasures measures = CarMeasures.Of(kind);
+            car.length = measures.Length;
+            car.height = measures.OriginHeight;
             car.cruiseSpeed = kind == CarKind.Van ? 9f : kind == CarKind.SportsCar ? 13f : 11f;
             cars.Add(car);
             if (!Respawn(car, i < Wanted, firstSpawnMin))

@@ -41,7 +41,7 @@ public sealed class AiDriver : Component
         if (GetComponent<BoxCollider>() is { } box)
         {
             length = box.Size.Z;
-            height = box.Size.Y * 0.5f + CarSpec.Clearance;
+            height = box.Size.Y * 0.5f + CarMeasures.Clearance;
         }
         if (GetComponent<Body>() is { } body)
             body.IsKinematic = true;

@@ -21,33 +21,33 @@ public static class CarFactory
     /// <summary>Creates the car standing on its wheels with its underside <paramref name="ground"/> high, facing <paramref name="yaw"/> degrees.</summary>
     public static CarController Create(CarKind kind, Vector3 ground, float yaw, Color paint)
     {
-        CarSpec spec = CarSpec.Of(kind);
+        CarMeasures measures = CarMeasures.Of(kind);
         CarModels.DefineAll(RenderRegistry.Of(World.Current).Models);
         SceneObject car = SceneObject.Create("Car " + kind);
         car.Tag = GameTags.Car;
         car.Layer = GameLayers.CarBody;
-        car.Transform.SetPositionAndRotation(ground + new Vector3(0f, spec.OriginHeight, 0f), MathEx.Euler(0f, yaw, 0f));
+        car.Transform.SetPositionAndRotation(ground + new Vector3(0f, measures.OriginHeight, 0f), MathEx.Euler(0f, yaw, 0f));
 
         var body = car.AddComponent<Body>();
-        body.Mass = spec.Mass;
+        body.Mass = measures.Mass;
         body.AngularDrag = 0.8f;
         var box = car.AddComponent<BoxCollider>();
-        box.Size = new Vector3(spec.Width, spec.CabinTop - CarSpec.Clearance, spec.Length);
+        box.Size = new Vector3(measures.Width, measures.CabinTop - CarMeasures.Clearance, measures.Length);
         box.Friction = 0.4f;
 
         var controller = car.AddComponent<CarController>();
         controller.kind = kind;
-        controller.brand = spec.Brand;
-        controller.model = spec.Model;
-        controller.topSpeed = spec.TopSpeed;
-        controller.isMotorbike = spec.IsMotorbike;
-        controller.driveForce = spec.DriveForce;
-        controller.brakeForce = spec.Mass * 11f;
-        controller.gears = spec.Gears;
-        controller.wheelRadius = spec.WheelRadius;
-        AddWheels(car, controller, spec);
-        controller.TuneSuspension(spec.Mass);
-        if (spec.IsMotorbike)
+        controller.brand = measures.Brand;
+        controller.model = measures.Model;
+        controller.topSpeed = measures.TopSpeed;
+        controller.isMotorbike = measures.IsMotorbike;
+        controller.driveForce = measures.DriveForce;
+        controller.brakeForce = measures.Mass * 11f;
+        controller.gears = measures.Gears;
+        controller.wheelRadius = measures.WheelRadius;
+        AddWheels(car, controller, measures);
+        controller.TuneSuspension(measures.Mass);
+        if (measures.IsMotorbike)
         {
             // Two wheels in line would topple: the bike is held upright.
             body.Constraints = BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
@@ -55,11 +55,11 @@ public static class CarFactory
 
         var control = car.AddComponent<CarUserControl>();
         control.Enabled = false;
-        car.AddComponent<VehicleHealth>().bodyRadius = spec.Width * 0.5f;
-        car.AddComponent<NavObstacle>().radius = spec.Width * 0.5f + 0.6f;
+        car.AddComponent<VehicleHealth>().bodyRadius = measures.Width * 0.5f;
+        car.AddComponent<NavObstacle>().radius = measures.Width * 0.5f + 0.6f;
         var shadow = car.AddComponent<BlobShadow>();
-        shadow.radius = (spec.Width + spec.Length) * 0.3f;
-        shadow.restHeight = spec.OriginHeight;
+        shadow.radius = (measures.Width + measures.Length) * 0.3f;
+        shadow.restHeight = measures.OriginHeight;
         shadow.groundMask = GameLayers.AllButHero & ~(1 << GameLayers.CarBody);
 
         SceneObject shell = SceneObject.Create(BodyName, car.Transform);
@@ -69,12 +69,12 @@ public static class CarFactory
         look.DrawDistance = 260f;
 
         SceneObject cameraPos = SceneObject.Create(CameraPosName, car.Transform);
-        cameraPos.Transform.LocalPosition = new Vector3(0f, spec.CabinTop + 1.2f, -spec.Length - 3.5f);
+        cameraPos.Transform.LocalPosition = new Vector3(0f, measures.CabinTop + 1.2f, -measures.Length - 3.5f);
 
         SceneObject explosion = SceneObject.Create(ExplosionName, car.Transform);
         explosion.Tag = GameTags.CompanionAI;
         explosion.Layer = GameLayers.CarBody;
-        explosion.Transform.LocalPosition = new Vector3(0f, 0.3f, spec.Length * 0.3f);
+        explosion.Transform.LocalPosition = new Vector3(0f, 0.3f, measures.Length * 0.3f);
         var fire = explosion.AddComponent<Particles>();
         fire.rate = 0f;
         fire.burst = 60;
@@ -101,31 +101,31 @@ public static class CarFactory
         return controller;
     }
 
-    private static void AddWheels(SceneObject car, CarController controller, CarSpec spec)
+    private static void AddWheels(SceneObject car, CarController controller, CarMeasures measures)
     {
-        float mountY = spec.WheelRadius + controller.suspensionTravel * 0.65f - spec.OriginHeight;
-        float halfBase = spec.Wheelbase * 0.5f;
-        float halfTrack = spec.Track * 0.5f;
-        if (spec.IsMotorbike)
+        float mountY = measures.WheelRadius + controller.suspensionTravel * 0.65f - measures.OriginHeight;
+        float halfBase = measures.Wheelbase * 0.5f;
+        float halfTrack = measures.Track * 0.5f;
+        if (measures.IsMotorbike)
         {
-            AddWheel(car, controller, "Wheel F", new Vector3(0f, mountY, halfBase), steers: true, driven: false, rear: false, spec);
-            AddWheel(car, controller, "Wheel R", new Vector3(0f, mountY, -halfBase), steers: false, driven: true, rear: true, spec);
+            AddWheel(car, controller, "Wheel F", new Vector3(0f, mountY, halfBase), steers: true, driven: false, rear: false, measures);
+            AddWheel(car, controller, "Wheel R", new Vector3(0f, mountY, -halfBase), steers: false, driven: true, rear: true, measures);
             return;
         }
-        AddWheel(car, controller, "Wheel FL", new Vector3(-halfTrack, mountY, halfBase), true, spec.AllWheelDrive, false, spec);
-        AddWheel(car, controller, "Wheel FR", new Vector3(halfTrack, mountY, halfBase), true, spec.AllWheelDrive, false, spec);
-        AddWheel(car, controller, "Wheel RL", new Vector3(-halfTrack, mountY, -halfBase), false, true, true, spec);
-        AddWheel(car, controller, "Wheel RR", new Vector3(halfTrack, mountY, -halfBase), false, true, true, spec);
+        AddWheel(car, controller, "Wheel FL", new Vector3(-halfTrack, mountY, halfBase), true, measures.AllWheelDrive, false, measures);
+        AddWheel(car, controller, "Wheel FR", new Vector3(halfTrack, mountY, halfBase), true, measures.AllWheelDrive, false, measures);
+        AddWheel(car, controller, "Wheel RL", new Vector3(-halfTrack, mountY, -halfBase), false, true, true, measures);
+        AddWheel(car, controller, "Wheel RR", new Vector3(halfTrack, mountY, -halfBase), false, true, true, measures);
     }
 
-    private static void AddWheel(SceneObject car, CarController controller, string name, Vector3 mount, bool steers, bool driven, bool rear, CarSpec spec)
+    private static void AddWheel(SceneObject car, CarController controller, string name, Vector3 mount, bool steers, bool driven, bool rear, CarMeasures measures)
     {
         SceneObject wheel = SceneObject.Create(name, car.Transform);
         wheel.Layer = GameLayers.CarBody;
         wheel.Transform.LocalPosition = mount - new Vector3(0f, controller.suspensionTravel * 0.65f, 0f);
         Look look = Look.AddModel(wheel, CarModels.Wheel);
-        float width = spec.IsMotorbike ? 0.14f : 0.26f;
-        look.Size = new Vector3(width, spec.WheelRadius, spec.WheelRadius);
+        float width = measures.IsMotorbike ? 0.14f : 0.26f;
+        look.Size = new Vector3(width, measures.WheelRadius, measures.WheelRadius);
         look.DrawDistance = 120f;
         controller.wheels.Add(new CarWheel { mount = mount, steers = steers, driven = driven, handBraked = rear, visual = wheel.Transform });
     }

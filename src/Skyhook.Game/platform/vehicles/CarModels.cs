@@ -38,8 +38,8 @@ public static class CarModels
         });
         foreach (CarKind kind in Enum.GetValues<CarKind>())
         {
-            CarSpec spec = CarSpec.Of(kind);
-            library.Define(NameOf(kind), () => Build(spec));
+            CarMeasures measures = CarMeasures.Of(kind);
+            library.Define(NameOf(kind), () => Build(measures));
         }
     }
 
@@ -52,7 +52,7 @@ public static class CarModels
         }
     }
 
-    private static ModelDefinition Build(CarSpec s)
+    private static ModelDefinition Build(CarMeasures s)
     {
         float y0 = s.OriginHeight;
         var paint = new MeshData();
@@ -75,15 +75,15 @@ public static class CarModels
         float halfL = s.Length * 0.5f, halfW = s.Width * 0.5f;
         bool boxy = s.Kind is CarKind.Van or CarKind.SwatVan;
         // The lower body over the whole length, the cabin on top: set back on a car, over most of a van.
-        MeshBuilder.AddBox(paint, new Vector3(0f, (CarSpec.Clearance + s.BodyTop) * 0.5f - y0, 0f), new Vector3(s.Width, s.BodyTop - CarSpec.Clearance, s.Length));
+        MeshBuilder.AddBox(paint, new Vector3(0f, (CarMeasures.Clearance + s.BodyTop) * 0.5f - y0, 0f), new Vector3(s.Width, s.BodyTop - CarMeasures.Clearance, s.Length));
         float cabinLength = boxy ? s.Length * 0.78f : s.Length * 0.5f;
         float cabinZ = boxy ? -s.Length * 0.1f : -s.Length * 0.06f;
         float cabinH = s.CabinTop - s.BodyTop;
         MeshBuilder.AddBox(paint, new Vector3(0f, s.CabinTop - 0.04f - y0, cabinZ), new Vector3(s.Width * 0.86f, 0.08f, cabinLength));
         MeshBuilder.AddBox(glass, new Vector3(0f, s.BodyTop + cabinH * 0.5f - 0.04f - y0, cabinZ), new Vector3(s.Width * 0.84f, cabinH - 0.06f, cabinLength - 0.06f));
         // Bumpers, lights.
-        MeshBuilder.AddBox(trim, new Vector3(0f, CarSpec.Clearance + 0.12f - y0, halfL + 0.04f), new Vector3(s.Width + 0.04f, 0.22f, 0.12f));
-        MeshBuilder.AddBox(trim, new Vector3(0f, CarSpec.Clearance + 0.12f - y0, -halfL - 0.04f), new Vector3(s.Width + 0.04f, 0.22f, 0.12f));
+        MeshBuilder.AddBox(trim, new Vector3(0f, CarMeasures.Clearance + 0.12f - y0, halfL + 0.04f), new Vector3(s.Width + 0.04f, 0.22f, 0.12f));
+        MeshBuilder.AddBox(trim, new Vector3(0f, CarMeasures.Clearance + 0.12f - y0, -halfL - 0.04f), new Vector3(s.Width + 0.04f, 0.22f, 0.12f));
         var lights = new MeshData();
         var tail = new MeshData();
         foreach (float side in new[] { -1f, 1f })

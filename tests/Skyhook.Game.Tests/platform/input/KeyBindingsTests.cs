@@ -46,6 +46,12 @@ public sealed class KeyBindingsTests : IDisposable
         Assert.Equal("Jump [Z]", world.World.Lookups.FindByName("JumpButton")!.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.Text);
         Assert.InRange(HighestAfterPressing(hero, Key.Space), -0.01f, 0.05f);
         Assert.True(HighestAfterPressing(hero, Key.Z) > hero.jumpHeight * 0.5f, "Z makes him jump");
+
+        // Moved again while playing, the button's hint follows at once.
+        KeyBindings live = VirtualInput.System!.Bindings!;
+        live.Rebind(Get(live, VirtualInput.Jump), Key.Y);
+        world.Step(1f / 60f);
+        Assert.Equal("Jump [Y]", world.World.Lookups.FindByName("JumpButton")!.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.Text);
     }
 
     [Theory]

@@ -130,7 +130,7 @@ public sealed class CarControllerTests : IDisposable
         }
 
         Assert.True(highest < 0.002f, $"moved {highest} m at rest");
-        Assert.InRange(car.Transform.Position.Y, CarSpec.Of(CarKind.Saloon).OriginHeight - 0.1f, CarSpec.Of(CarKind.Saloon).OriginHeight + 0.1f);
+        Assert.InRange(car.Transform.Position.Y, CarMeasures.Of(CarKind.Saloon).OriginHeight - 0.1f, CarMeasures.Of(CarKind.Saloon).OriginHeight + 0.1f);
         Assert.All(car.wheels, w => Assert.True(w.grounded));
     }
 
@@ -142,7 +142,7 @@ public sealed class CarControllerTests : IDisposable
         Run(5f, car, 0f, 0.4f, 0f);
 
         Assert.True(car.Transform.Position.Z > 24f, $"stopped at {car.Transform.Position.Z}");
-        Assert.True(car.Transform.Position.Y > CarSpec.Of(CarKind.Saloon).OriginHeight + 0.1f);
+        Assert.True(car.Transform.Position.Y > CarMeasures.Of(CarKind.Saloon).OriginHeight + 0.1f);
     }
 
     [Theory]

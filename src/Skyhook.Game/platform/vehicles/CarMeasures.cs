@@ -4,7 +4,7 @@ namespace Skyhook.Game.Platform.Vehicles;
 /// The measures of one car model, in metres, kilograms and metres a second, with the ground at height 0 when
 /// the car stands on its springs. The track is from tyre to tyre, so the wheels show past the body's sides.
 /// </summary>
-public sealed record CarSpec(
+public sealed record CarMeasures(
     CarKind Kind,
     string Brand,
     string Model,
@@ -28,7 +28,7 @@ public sealed record CarSpec(
     /// <summary>Height of the car's own origin above the ground: the middle of the body.</summary>
     public float OriginHeight => (Clearance + CabinTop) * 0.5f;
 
-    public static CarSpec Of(CarKind kind) => kind switch
+    public static CarMeasures Of(CarKind kind) => kind switch
     {
         CarKind.SportsCar => new(kind, "Vantor", "Ray GT", 4.4f, 1.9f, 0.95f, 1.3f, 2.6f, 1.78f, 0.36f, 1250f, 55f, 13000f, 6),
         CarKind.Van => new(kind, "Brennet", "Haul 300", 5.2f, 2.1f, 1.2f, 2.4f, 3.2f, 1.98f, 0.4f, 2200f, 32f, 14000f, 5),
