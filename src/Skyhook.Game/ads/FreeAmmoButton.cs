@@ -6,11 +6,11 @@ namespace Skyhook.Game.Ads;
 
 /// <summary>
 /// Shown under the ammunition counter when the gun in hand has run dry: a watched video gives twice its clip
-/// and reloads. Key V presses it.
+/// and reloads. Key B presses it.
 /// </summary>
 public sealed class FreeAmmoButton : Component
 {
-    public const Key PressKey = Key.V;
+    public const Key PressKey = Key.B;
 
     public static FreeAmmoButton? instance;
 
@@ -39,7 +39,7 @@ public sealed class FreeAmmoButton : Component
         ButtonKey.Bind(button, PressKey);
         Label label = UiBuild.LabelOf(button);
         label.ShrinkToFit = true;
-        label.SceneObject.AddComponent<LocalizedText>().text = static () => Translate._viewAd() + " (V)";
+        label.SceneObject.AddComponent<LocalizedText>().text = static () => Translate._viewAd() + " (B)";
         free.panel = button.SceneObject;
         button.SceneObject.SetActive(false);
         return free;

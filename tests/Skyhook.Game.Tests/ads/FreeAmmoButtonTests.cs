@@ -38,7 +38,9 @@ public sealed class FreeAmmoButtonTests : IDisposable
         Assert.True(free.panel!.ActiveSelf);
         Assert.Equal((14, 24), (free.AMMO_ID, free.CLIP_SIZE));
 
-        free.ChargeAmmo();
+        w.Input.QueueKey(FreeAmmoButton.PressKey, true);
+        w.Step();
+        w.Input.QueueKey(FreeAmmoButton.PressKey, false);
         var network = (SimulatedAdNetwork)ads.network!;
         Assert.True(w.RunUntil(() => network.Showing is { SecondsLeft: <= 0f }, 10f));
         network.Close();

@@ -62,7 +62,7 @@ public sealed class KeyBindingsTests : IDisposable
     [InlineData(Key.F11, RebindOutcome.Refused, Key.Space, null, null)]
     [InlineData(Key.F2, RebindOutcome.Refused, Key.Space, null, null)]
     [InlineData(Key.I, RebindOutcome.Refused, Key.Space, null, null)]
-    [InlineData(Key.V, RebindOutcome.Refused, Key.Space, null, null)]
+    [InlineData(Key.B, RebindOutcome.Refused, Key.Space, null, null)]
     [InlineData(Key.Escape, RebindOutcome.Cancelled, Key.Space, null, null)]
     public void A_new_key_is_bound_swapped_with_its_holder_or_refused_when_the_game_keeps_it(
         Key pressed, RebindOutcome outcome, Key jumpAfter, string? other, Key? otherAfter)
