@@ -36,7 +36,7 @@ public static class LockpickBuilder
         game.icons = icons;
         game.lockpickLoot = new LockpickLoot { dineros = loot.lockpickDineros, orbes = loot.lockpickOrbes, shards = loot.lockpickShards };
 
-        Panel window = UiBuild.Panel(root.Transform, "Panel");
+        Panel window = UiBuild.Panel(root.Transform, "Panel", UiTheme.Backdrop);
         window.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(480f, 640f));
         game.panel = window.SceneObject;
         Image targetBack = UiBuild.Image(window.Transform, "TargetBack", UiTheme.CardInner);
@@ -151,7 +151,7 @@ public static class LockpickBuilder
     }
 
     /// <summary>A safebox at each safebox spot: a steel box with a door, and the trigger in front that opens the lock.</summary>
-    public static SafeboxManager BuildSafeboxes(CityLayout layout, LootDefinition loot)
+    public static SafeboxManager BuildSafeboxes(Func<float, float, float> groundAt, LootDefinition loot)
     {
         SceneObject root = SceneObject.Create("SafeboxManager");
         var manager = root.AddComponent<SafeboxManager>();
@@ -162,7 +162,7 @@ public static class LockpickBuilder
             if (spot.kind != LootSpot.Safebox)
                 continue;
             SceneObject place = SceneObject.Create("SafeboxSpot", spawner.Transform);
-            place.Transform.Position = new Vector3(spot.x, layout.GroundHeightAt(spot.x, spot.z), spot.z);
+            place.Transform.Position = new Vector3(spot.x, groundAt(spot.x, spot.z), spot.z);
             Safebox(place.Transform);
         }
         return manager;
@@ -195,8 +195,9 @@ public static class LockpickBuilder
         box.boxModel = model;
         box.door = hinge.Transform;
         SceneObject trigger = SceneObject.Create("Trigger", o.Transform);
-        trigger.Transform.LocalPosition = new Vector3(0f, 1f, -1.4f);
-        CityBuilder.AddColliders(trigger, new Vector3(2.2f, 2f, 1.8f), isTrigger: true);
+        // All round the box: walking up to it from any side starts the lock.
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        CityBuilder.AddColliders(trigger, new Vector3(3.4f, 2f, 3.4f), isTrigger: true);
         trigger.AddComponent<LockpickTrigger>().safebox = box;
         box.trigger = trigger;
         var marker = model.AddComponent<WorldLabel>();

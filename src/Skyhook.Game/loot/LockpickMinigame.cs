@@ -144,6 +144,15 @@ public sealed class LockpickMinigame : Component
             sensores[i].Sense(circulos[i]);
     }
 
+    /// <summary>Key turns of each ring that would bring its target into its sensor (for the state dump and replays).</summary>
+    public int[] TurnsToSolve()
+    {
+        var turns = new int[circulos.Length];
+        for (int i = 0; i < circulos.Length; i++)
+            turns[i] = circulos[i].TurnsTo(Array.IndexOf(circulos[i].slotIcons, savedIconSprite), i < sensores.Length ? sensores[i].angle : 90f);
+        return turns;
+    }
+
     public void SelectRing(int index)
     {
         if (circulos.Length == 0)

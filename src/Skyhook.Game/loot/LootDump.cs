@@ -82,6 +82,7 @@ public static class LootDump
             {
                 ["step"] = game.step.ToString(),
                 ["reward"] = new[] { game.reward.dineros, game.reward.orbes, game.reward.shards },
+                ["turnsToSolve"] = game.TurnsToSolve(),
             },
         };
     }

@@ -9,7 +9,8 @@ public static class LootSetup
     /// <summary>Developer switch in the preferences file: 1 puts a common chest on every chest spot.</summary>
     public const string SpawnDebugKey = "SpawnDebugChests";
 
-    public static void Build(World world, CityLayout layout, LootDefinition loot)
+    /// <param name="groundAt">Height of the walkable top at (x, z): where a spot's chest or safebox stands.</param>
+    public static void Build(World world, Func<float, float, float> groundAt, LootDefinition loot)
     {
         LootIcons.Register();
         Canvas canvas = UiBuild.Canvas("LootCanvas", LootIncomingBuilder.SortOrder);
@@ -21,14 +22,14 @@ public static class LootSetup
             if (spot.kind != LootSpot.Chest)
                 continue;
             SceneObject point = SceneObject.Create("ChestSpot", root.Transform);
-            point.Transform.Position = new System.Numerics.Vector3(spot.x, layout.GroundHeightAt(spot.x, spot.z), spot.z);
+            point.Transform.Position = new System.Numerics.Vector3(spot.x, groundAt(spot.x, spot.z), spot.z);
         }
         var spawner = root.AddComponent<SpawnCofres>();
         spawner.cofres = ChestTemplates.Build();
         spawner.lootTable = [.. loot.lootTable];
         spawner.spawnDebug = world.Services.Preferences.GetInt(SpawnDebugKey, 0) == 1;
         spawner.lootWindow = LootWindowBuilder.Build(canvas.Transform, spawner);
-        LockpickBuilder.BuildSafeboxes(layout, loot);
+        LockpickBuilder.BuildSafeboxes(groundAt, loot);
         LockpickBuilder.Build(canvas.Transform, loot);
         LootDump.Register();
     }

@@ -12,7 +12,7 @@ public static class LootWindowBuilder
 
         SceneObject root = UiBuild.Node(parent, "LootWindow").SceneObject;
         var window = root.AddComponent<LootWindow>();
-        Panel box = UiBuild.Panel(root.Transform, "Panel");
+        Panel box = UiBuild.Panel(root.Transform, "Panel", UiTheme.Backdrop);
         box.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(520f, 420f));
         window.panel = box.SceneObject;
         window.chestText = UiBuild.Label(box.Transform, "ChestText", "", UiTheme.DialogText);

@@ -41,6 +41,16 @@ public sealed class RotateCircle : Component
     /// <summary>Where slot k sits now, in degrees.</summary>
     public float SlotAngle(int k) => LockpickMinigame.Wrap(slotAngles[k] + rotation);
 
+    /// <summary>Steps of one key turn that bring slot k to <paramref name="angle"/>, 0..n−1.</summary>
+    public int TurnsTo(int k, float angle)
+    {
+        int n = slots.Length;
+        if (n == 0 || k < 0)
+            return 0;
+        int turns = (int)MathF.Round(LockpickMinigame.Wrap(angle - SlotAngle(k)) / Step);
+        return (turns % n + n) % n;
+    }
+
     public void Layout()
     {
         for (int k = 0; k < slots.Length; k++)

@@ -37,6 +37,9 @@ public sealed class Safebox : Component
     public IEnumerator Retire(string openClip, string closeClip)
     {
         state = SafeboxState.Opening;
+        trigger?.SetActive(false);
+        // A frame later, so the key that accepted the reward does not also claim the task banner.
+        yield return null;
         if (GameManager.instance?.tasks is { SafeboxOpened: false } tasks)
         {
             tasks.SetSafeboxOpened(true);
@@ -44,7 +47,6 @@ public sealed class Safebox : Component
         }
         open = true;
         Play(openClip);
-        trigger?.SetActive(false);
         yield return Wait.Seconds(DoorOpenSeconds);
         open = false;
         Play(closeClip);

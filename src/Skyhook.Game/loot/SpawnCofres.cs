@@ -37,6 +37,8 @@ public sealed class SpawnCofres : Component
     /// <summary>Openings whose window has not been claimed yet, oldest first: each keeps its own roll and chest.</summary>
     public readonly List<(LootRoll Loot, CofreLoot Chest)> pending = [];
     private bool windowShown;
+    // The task banner's claim shares Enter with the loot window's: it waits until the window is claimed.
+    private bool alertOnClaim;
     private Routine? refill;
 
     static SpawnCofres() => World.ResetOnDispose(static () => instance = null);
@@ -207,7 +209,7 @@ public sealed class SpawnCofres : Component
         if (GameManager.instance?.tasks is { ChestOpened: false } tasks)
         {
             tasks.SetChestOpened(true);
-            TaskCompletedAlert.instance?.ShowPanel(true);
+            alertOnClaim = true;
         }
         SaveGame.instance?.Save(false);
         RatingPanel.instance?.CheckRequestReview();
@@ -245,8 +247,19 @@ public sealed class SpawnCofres : Component
                 World.Destroy(chest.SceneObject, RemoveDelay);
         }
         CallLater("Interstitial", InterstitialDelay, Interstitial);
+        if (alertOnClaim)
+        {
+            alertOnClaim = false;
+            StartRoutine(ShowTaskAlertNextFrame());
+        }
         if (pending.Count > 0)
             StartRoutine(OpenAfterDelay());
+    }
+
+    private static IEnumerator ShowTaskAlertNextFrame()
+    {
+        yield return null;
+        TaskCompletedAlert.instance?.ShowPanel(true);
     }
 
     public void Interstitial() => AdmobManager.instance?.ShowInterstitialAd();

@@ -49,7 +49,7 @@ public static class CityScene
         quests.MapCompleteCamera = camera.GetComponent<FreeCameraRig>()?.overviewCamera;
         HouseBuilder.Build(layout, HouseDefinitionFile.File.Load(), new HousingStore(world.Services.Files, world.Services.Log, SaveLoadInventory.Settings));
         WorldMapBuilder.Build(layout, quests.MapCompleteCamera);
-        LootSetup.Build(world, layout, LootDefinitionFile.File.Load());
+        LootSetup.Build(world, layout.GroundHeightAt, LootDefinitionFile.File.Load());
         yield return 1f;
     }
 }
