@@ -13,13 +13,9 @@ public static class MissionWidgets
         Button b = UiBuild.Button(parent, name, "", color, 22f);
         b.Rect.Place(new Vector2(0.5f, 0f), offset, new Vector2(width, 54f));
         b.onClick.Add(click);
-        ButtonKey.Bind(b, key);
+        KeyHint.Bind(b, key);
         label = UiBuild.LabelOf(b);
         label.ShrinkToFit = true;
-        Label hint = UiBuild.Label(b.Transform, "Key", HudBuilder.KeyName(key), 13f, TextAlign.TopLeft);
-        hint.CatchesPointer = false;
-        hint.Rect.Stretch(6f, 2f, 0f, 0f);
-        hint.Color = new Color(1f, 1f, 1f, 0.6f);
         return b;
     }
 }
