@@ -164,6 +164,38 @@ public sealed class ModoConduccionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("swinging")]
+    [InlineData("hooking")]
+    [InlineData("defeated")]
+    [InlineData("wreck")]
+    public void No_car_is_taken_mid_swing_or_pull_when_defeated_or_when_it_is_a_wreck(string why)
+    {
+        switch (why)
+        {
+            case "swinging":
+                BalanceoSystem.instance!.balanceando = true;
+                break;
+            case "hooking":
+                HookSystem.instance!.isHooking = true;
+                break;
+            case "defeated":
+                hero.TakeDamage(new Damage(10000));
+                break;
+            default:
+                car.GetComponent<VehicleHealth>()!.ChangeHealth(-1000);
+                Frames(1);
+                // A wreck in reach is no car to take: the button goes.
+                Assert.Null(mode.car);
+                Assert.False(Shown(ModoConduccion.EnterButtonName));
+                break;
+        }
+        mode.car ??= car;
+        mode.EnterCar();
+        Assert.False(mode.isDriving);
+        Assert.Null(hero.Transform.Parent);
+    }
+
+    [Theory]
     [InlineData(12.4f, "25")]
     [InlineData(0.2f, "0")]
     [InlineData(40.26f, "81")]
