@@ -102,6 +102,8 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.Equal(GameTags.Player, car.SceneObject.Tag);
         SceneObject explosion = car.Transform.Find(CarFactory.ExplosionName)!.SceneObject;
         Assert.Equal((GameTags.Player, GameLayers.Hero), (explosion.Tag, explosion.Layer));
+        // The car and its blast carry the hero's tag now, yet a look-up of the tag still finds the hero.
+        Assert.Same(hero.SceneObject, SceneObject.FindWithTag(GameTags.Player));
         Assert.Same(car.Transform, hero.Transform.Parent);
         Assert.False(hero.Transform.Find(FigureBuilder.RootName)!.SceneObject.ActiveSelf);
         Assert.False(hero.GetComponent<CapsuleCollider>()!.Enabled);
