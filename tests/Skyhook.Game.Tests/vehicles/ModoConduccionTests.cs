@@ -132,7 +132,7 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.Null(SceneObject.FindFirst<CarCam>());
         Assert.False(mode.carControls.Alpha > 0f);
         Assert.Contains("JumpButton", HudShown());
-        Assert.Contains("AttackButton", HudShown());
+        Assert.Contains("AttackAimButtons", HudShown());
         // On the car's left, 1.5 m from its middle, and the car is in reach again.
         Vector3 offset = hero.Transform.Position - car.Transform.Position;
         Assert.Equal(-1.5f, Vector3.Dot(offset, car.Transform.Right), 1);
