@@ -27,7 +27,7 @@ public sealed class KeyBindings
     public static readonly Key[] Reserved =
     [
         Key.Escape, Key.F2, Key.F3, Key.F11, Key.F12, PlayerMenuKeys.OpenKey, WorldMapScreen.ToggleKey, FreeAmmoButton.PressKey,
-        DebugDrive.ToggleKey, DebugHelicopter.SpawnKey, omfg.ToggleKey,
+        DebugDrive.ToggleKey, DebugHelicopter.SpawnKey, DebugHelicopter.FireKey, omfg.ToggleKey,
         Key.PageUp, Key.PageDown, Key.Home, Key.End, // scroll a screen larger than the window
     ];
 
@@ -54,7 +54,8 @@ public sealed class KeyBindings
         new("Skill2", VirtualInput.Skill2, Key.D2, GamepadButton.DpadDown, static () => Translate._hudSkill() + " 2"),
         new("Skill3", VirtualInput.Skill3, Key.D3, GamepadButton.DpadRight, static () => Translate._hudSkill() + " 3"),
         new("Medkit", VirtualInput.Medkit, Key.H, null, Translate._ctlMedkit),
-        new("Car", VirtualInput.Car, Key.E, null, Translate._ctlCar),
+        // On the pad the left stick's click, shared with sprint: sprint is only ever held, so a click to get in or out runs nowhere.
+        new("Car", VirtualInput.Car, Key.E, GamepadButton.LeftStick, Translate._ctlCar),
         new("QuickSelect", VirtualInput.QuickSelect, Key.X, GamepadButton.Select, Translate._ctlQuickSelect),
     ];
 

@@ -24,19 +24,25 @@ public static class ButtonsUIBuilder
         root.Stretch();
         var ui = root.SceneObject.AddComponent<ButtonsUI>();
         ui.hero = hud.hero;
+        // The on-foot controls as one group: the car's controls take their place while driving.
+        ui.playerControls = root.SceneObject.AddComponent<UiGroup>();
         var buttons = new List<HudButton>();
 
         // Column 0 is the rightmost; row 0 the bottom. A button and the one it swaps with share a place.
         ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, Translate._hudJump, 0, 0);
         ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing, 0, 0, UiTheme.SwingButton);
         Add(buttons, root, "SprintButton", VirtualInput.Sprint, Translate._hudSprint, 1, 0);
-        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, Translate._hudAttack, 0, 1);
+        // The attack button and the two aim buttons hide together off firm ground; the weapon picks one of them.
+        RectTransform attackAim = UiBuild.Node(root.Transform, "AttackAimButtons");
+        attackAim.Stretch();
+        ui.Attack = attackAim.SceneObject.AddComponent<UiGroup>();
+        UiGroup attack = Add(buttons, attackAim, "AttackButton", VirtualInput.Attack, Translate._hudAttack, 0, 1);
         ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, Translate._hudKick, 1, 1);
-        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, Translate._hudAim, 0, 2);
-        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, 0, 2);
+        ui.aimOnButton = Add(buttons, attackAim, "AimButton", VirtualInput.Aim, Translate._hudAim, 0, 2);
+        ui.aimOffButton = Add(buttons, attackAim, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, 0, 2);
         Add(buttons, root, "ReloadButton", VirtualInput.Reload, Translate._hudReload, 1, 2);
         Add(buttons, root, "ClimbButton", VirtualInput.Climb, Translate._hudClimb, 0, 3, altTitle: Translate._hudLetGo);
-        Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, 1, 3);
+        UiGroup lockon = Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, 1, 3);
         UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook, 0, 4, UiTheme.HookButton);
         ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial, 1, 4);
         BuildSpecialMeter(ui, ui.SpecialAttack);
@@ -50,7 +56,11 @@ public static class ButtonsUIBuilder
         BuildSkillBar(buttons, root, ui.hero).otherButtonsCanvasGroup.AddRange(
             [ui.jump, ui.balanceo, ui.Attack, ui.SpecialAttack, ui.Patada, ui.aimOnButton, ui.aimOffButton, hook]);
         BuildSticks(ui, root);
-        BuildCorner(ui, root, hud);
+        CombatHudBuilder.Build(hud, root, attackAim, attack, lockon, hook);
+        // Money and the menu stay on screen in a car too.
+        RectTransform corner = UiBuild.Node(parent, "HudCorner");
+        corner.Stretch();
+        BuildCorner(ui, corner, hud);
         hud.buttons = [.. buttons];
         StateDump.Register("hud", static world => ButtonsUI.instance is { } b ? ShownGroups(world, b) : null);
         return ui;
@@ -78,21 +88,26 @@ public static class ButtonsUIBuilder
         return new { shown, money = DinerosCounter.instance?.DinerosText?.Text, ui.isCheckingGrounded };
     }
 
-    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
-        int column, int row, Color? color = null, Func<string>? altTitle = null)
+    /// <summary>A button in the bottom-right block: column 0 is the rightmost, row 0 the bottom.</summary>
+    internal static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
+        int column, int row, Color? color = null, Func<string>? altTitle = null, bool pressesAction = true)
     {
         var offset = new Vector2(-20f - column * (Width + Gap), -20f - row * (Height + Gap));
-        return AddAt(buttons, parent, name, action, title, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle);
+        return AddAt(buttons, parent, name, action, title, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle, pressesAction);
     }
 
-    /// <summary>A button whose text is its title and its action's key, written again whenever the keys change.</summary>
-    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
-        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altTitle = null)
+    /// <summary>
+    /// A button whose text is its title and its action's key, written again whenever the keys change. Held, it
+    /// holds its action's button, unless <paramref name="pressesAction"/> is false (a click handler does the work).
+    /// </summary>
+    internal static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
+        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altTitle = null, bool pressesAction = true)
     {
         Image back = UiBuild.Image(parent.Transform, name, color ?? UiTheme.HudButton);
         back.CornerRadius = 8f;
         back.Rect.Place(anchor, offset, size);
-        back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
+        if (pressesAction)
+            back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
         Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", "", 18f));
         label.WordWrap = false;
         label.ShrinkToFit = true;
