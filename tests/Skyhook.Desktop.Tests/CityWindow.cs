@@ -47,6 +47,15 @@ public sealed class CityWindow : IDisposable
             Frame();
     }
 
+    /// <summary>A key pressed and let go as a player does, through the game's own input.</summary>
+    public void Press(Key key)
+    {
+        World.Input.QueueKey(key, true);
+        Frame();
+        World.Input.QueueKey(key, false);
+        Frame();
+    }
+
     /// <summary>Draws a frame and returns a pixel of it.</summary>
     public Color Pixel(int x, int y) => window.CapturedPixel(x, y);
 
