@@ -239,4 +239,155 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
             city.Press(Key.M);
         }
     }
+
+    /// <summary>The views and overlays a player reaches in the city: how each is reached, what its frame shows, how it is left.</summary>
+    private static readonly Dictionary<string, (Action<CityWindow> Open, Action<CityWindow> Check, Action<CityWindow> Close)> Views = new()
+    {
+        ["follow camera"] = (_ => { }, c =>
+        {
+            // Street and walls fill the lower half of the view; the HUD's health bar is red.
+            int sky = ScreenProbe.SkyCount(c, 0, 180, 640, 360, out int total);
+            Assert.True(sky < total / 5, $"{sky} of {total} samples of the lower half look like sky");
+            ScreenProbe.AssertShows(c, HeroHud(c).HealthFill, "the health bar");
+        }, _ => { }),
+        ["free camera"] = (c =>
+        {
+            c.Press(Key.F2);
+            c.World.Input.QueueKey(Key.S, true);
+            c.World.Input.QueueKey(Key.E, true);
+            c.Frames(30);
+            c.World.Input.QueueKey(Key.S, false);
+            c.World.Input.QueueKey(Key.E, false);
+            c.Frame();
+        }, c =>
+        {
+            Assert.Equal(Skyhook.Game.Scenes.CameraRigMode.Free, Skyhook.Game.Scenes.FreeCameraRig.instance!.Mode);
+            float away = System.Numerics.Vector3.Distance(Skyhook.Engine.Rendering.Camera.Main!.Transform.Position, c.Hero.Transform.Position);
+            Assert.True(away > 15f, $"the camera flew back and up, {away:F1} m from the hero");
+            Assert.False(HeroHud(c).SceneObject.ActiveInHierarchy, "no HUD while flying");
+            int sky = ScreenProbe.SkyCount(c, 0, 200, 640, 360, out int total);
+            Assert.True(sky < total / 3, $"{sky} of {total} samples under the horizon look like sky");
+        }, c => c.Press(Key.F2)),
+        ["aim"] = (c => c.Press(Key.Q), c =>
+        {
+            Image dot = HeroHud(c).Crosshair.Transform.Find("Dot")!.SceneObject.GetComponent<Image>()!;
+            ScreenProbe.AssertShows(c, dot, "the crosshair's dot");
+        }, c => c.Press(Key.Q)),
+        ["under water"] = (c =>
+        {
+            c.Hero.Transform.Position = new System.Numerics.Vector3(800f, -5f, 231f);
+            c.Frames(10);
+        }, c =>
+        {
+            Assert.True(c.Hero.isSwimming, "the hero swims");
+            Image fill = c.World.Lookups.FindByName("OxygenBar")!.Transform.Find("Fill")!.SceneObject.GetComponent<Image>()!;
+            ScreenProbe.AssertShows(c, fill, "the oxygen bar");
+        }, Home),
+        ["hospital lobby"] = (c =>
+        {
+            Skyhook.Game.Ui.Map.TeleDoor door = SceneObject.FindAll<Skyhook.Game.Ui.Map.TeleDoor>(includeInactive: true)
+                .First(d => d.activar && d.interiorObject?.Name == "Hospital lobby");
+            door.TeleportOtherDoor(false);
+            door.interiorObject!.SetActive(true);
+            // The camera catches up with the hero in half a second.
+            c.Frames(40);
+        }, c =>
+        {
+            // Walls and floor, lit: neither the sky nor the black of an empty view.
+            int sky = ScreenProbe.SkyCount(c, 0, 0, 640, 360, out int total);
+            Assert.True(sky < total / 10, $"{sky} of {total} samples in the lobby look like sky");
+            int dark = 0;
+            for (int x = 4; x < 640; x += 16)
+            {
+                for (int y = 4; y < 360; y += 16)
+                {
+                    Raylib_cs.Color p = c.Pixel(x, y);
+                    dark += p.R + p.G + p.B < 40 ? 1 : 0;
+                }
+            }
+            Assert.True(dark < total / 4, $"{dark} dark samples in the lobby");
+        }, Home),
+        ["helicopter"] = (c => c.Press(Key.F7), c =>
+        {
+            var helis = SceneObject.FindFirst<Skyhook.Game.Platform.Flight.DebugHelicopter>()!.Spawned;
+            Assert.Single(helis);
+            System.Numerics.Vector3 at = Skyhook.Engine.Rendering.Camera.Main!.WorldToScreenPoint(helis[0].Transform.Position);
+            Assert.True(at.Z > 0f && at.X is > 0f and < 640f && at.Y is > 0f and < 360f, $"the helicopter comes in ahead of the view, at {at}");
+            Raylib_cs.Color p = c.Pixel((int)at.X, (int)at.Y);
+            Assert.False(ScreenProbe.SkyLike(p), $"the helicopter is drawn, not the sky: {p.R},{p.G},{p.B}");
+        }, c =>
+        {
+            foreach (var heli in SceneObject.FindFirst<Skyhook.Game.Platform.Flight.DebugHelicopter>()!.Spawned)
+                c.World.Destroy(heli.SceneObject);
+        }),
+        ["developer panel"] = (c =>
+        {
+            c.World.Services.Preferences.SetInt(Skyhook.Game.Ads.omfg.EnabledPreference, 1);
+            c.Press(Key.F10);
+        }, c =>
+        {
+            SceneObject panel = SceneObject.FindFirst<Skyhook.Game.Ads.omfg>()!.panel!;
+            ScreenProbe.AssertShows(c, panel.GetComponent<Panel>()!, "the developer panel");
+            ScreenProbe.AssertShows(c, ScreenProbe.Named(panel, "CurrenciesButton"), "its currencies button");
+        }, c =>
+        {
+            c.Press(Key.F10);
+            c.World.Services.Preferences.SetInt(Skyhook.Game.Ads.omfg.EnabledPreference, 0);
+        }),
+        ["frame-rate line"] = (c => c.Press(Key.F9), c =>
+        {
+            // Its yellow text in the dark box at the top left.
+            int yellow = 0;
+            for (int y = 8; y < 38; y++)
+            {
+                for (int x = 8; x < 400; x++)
+                {
+                    Raylib_cs.Color p = c.Pixel(x, y);
+                    yellow += p.R > 200 && p.G > 200 && p.B < 160 ? 1 : 0;
+                }
+            }
+            Assert.True(yellow > 40, $"{yellow} yellow pixels of the frame-rate line");
+        }, c => c.Press(Key.F9)),
+    };
+
+    private static Skyhook.Game.Ui.Hud.HeroHud HeroHud(CityWindow city) => SceneObject.FindFirst<Skyhook.Game.Ui.Hud.HeroHud>(includeInactive: true)!;
+
+    private static System.Numerics.Vector3? home;
+
+    /// <summary>Back where the hero stood when the city loaded, on his feet.</summary>
+    private static void Home(CityWindow city)
+    {
+        city.Hero.Transform.Position = home!.Value;
+        city.Frames(30);
+    }
+
+    public static TheoryData<string> ViewNames => [.. Views.Keys];
+
+    [WindowTheory]
+    [MemberData(nameof(ViewNames))]
+    public void EachViewShowsWhatItLooksAtAndIsLeftAgain(string view)
+    {
+        Settle();
+        home ??= city.Hero.Transform.Position;
+        var (open, check, close) = Views[view];
+        open(city);
+        city.Frames(2);
+        city.Frame(draw: true);
+        try
+        {
+            check(city);
+        }
+        catch
+        {
+            city.Save(Path.Combine(Path.GetTempPath(), "skyhook-view-" + view.Replace(' ', '-') + ".png"));
+            throw;
+        }
+        finally
+        {
+            close(city);
+            city.Frames(2);
+        }
+        Assert.Equal(Skyhook.Game.Scenes.CameraRigMode.Follow, Skyhook.Game.Scenes.FreeCameraRig.instance!.Mode);
+        Assert.True(HeroHud(city).SceneObject.ActiveInHierarchy, view + ": the HUD is back");
+    }
 }
