@@ -77,7 +77,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         {
             c.Press(Key.Enter);
             c.Press(Key.Escape);
-        }),
+        }
+        ),
         ["missions tab chest"] = (c =>
         {
             OpenTab(c, Key.D3);
@@ -88,7 +89,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         {
             QuestPanel.instance!.RewardPanel!.SetActive(false);
             c.Press(Key.Escape);
-        }),
+        }
+        ),
         ["settings tab"] = (c =>
         {
             OpenTab(c, Key.D4);
@@ -118,7 +120,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         {
             c.Press(Key.Escape);
             c.Press(Key.Escape);
-        }),
+        }
+        ),
         ["reset dialog"] = (c =>
         {
             OpenPlayerPage(c, PlayerMenuShell.ExperiencePage);
@@ -128,7 +131,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         {
             c.Press(Key.Escape);
             c.Press(Key.Escape);
-        }),
+        }
+        ),
         ["level up"] = (c =>
         {
             Stats.instance!.AddExp(Stats.instance.GetExpNextLevel());
@@ -155,7 +159,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
             c.Press(Key.M);
             c.Frames(200);
             Assert.True(c.Hero.isGrounded, "the hero landed");
-        }),
+        }
+        ),
     };
 
     public static TheoryData<string> ScreenNames => [.. Screens.Keys];
@@ -249,7 +254,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
             int sky = ScreenProbe.SkyCount(c, 0, 180, 640, 360, out int total);
             Assert.True(sky < total / 5, $"{sky} of {total} samples of the lower half look like sky");
             ScreenProbe.AssertShows(c, HeroHud(c).HealthFill, "the health bar");
-        }, _ => { }),
+        }, _ => { }
+        ),
         ["free camera"] = (c =>
         {
             c.Press(Key.F2);
@@ -319,7 +325,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         {
             foreach (var heli in SceneObject.FindFirst<Skyhook.Game.Platform.Flight.DebugHelicopter>()!.Spawned)
                 c.World.Destroy(heli.SceneObject);
-        }),
+        }
+        ),
         ["developer panel"] = (c =>
         {
             c.World.Services.Preferences.SetInt(Skyhook.Game.Ads.omfg.EnabledPreference, 1);
@@ -333,7 +340,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         {
             c.Press(Key.F10);
             c.World.Services.Preferences.SetInt(Skyhook.Game.Ads.omfg.EnabledPreference, 0);
-        }),
+        }
+        ),
         ["frame-rate line"] = (c => c.Press(Key.F9), c =>
         {
             // Its yellow text in the dark box at the top left.
@@ -389,5 +397,66 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         }
         Assert.Equal(Skyhook.Game.Scenes.CameraRigMode.Follow, Skyhook.Game.Scenes.FreeCameraRig.instance!.Mode);
         Assert.True(HeroHud(city).SceneObject.ActiveInHierarchy, view + ": the HUD is back");
+    }
+
+    [WindowFact]
+    public void ATablesPanelsFollowItsLifeLockedBoughtCollectedAndUpgrading()
+    {
+        Settle();
+        home ??= city.Hero.Transform.Position;
+        var housing = Skyhook.Game.Housing.HousingSystem.instance!;
+        var panels = housing.shared;
+        void Look(string step, params UiElement[] probes)
+        {
+            city.Frames(2);
+            city.Frame(draw: true);
+            try
+            {
+                foreach (UiElement probe in probes)
+                    ScreenProbe.AssertShows(city, probe, $"{step}: {probe.SceneObject.Name}");
+            }
+            catch
+            {
+                city.Save(Path.Combine(Path.GetTempPath(), "skyhook-table-" + step.Replace(' ', '-') + ".png"));
+                throw;
+            }
+        }
+        UiElement Back(SceneObject? panel) => panel!.GetComponent<Image>()!;
+
+        CurrencyChange.Add(money: 100_000, orbs: 1_000);
+        var table = SceneObject.FindAll<Skyhook.Game.Housing.MesaProduccion>(includeInactive: true).First(t => t.ID == 1);
+        var street = SceneObject.FindAll<TeleDoor>(includeInactive: true).First(d => d.activar && d.interiorObject?.Name == "House interior");
+        street.TeleportOtherDoor(false);
+        street.interiorObject!.SetActive(true);
+        city.Hero.Transform.Position = table.Transform.Position - new System.Numerics.Vector3(0f, 1f, 0f);
+        city.Frames(5);
+        try
+        {
+            Look("locked", Back(panels.generalPanel.panel), Back(panels.unlockPanel.panel), panels.unlockPanel.button!.Target!);
+
+            city.Press(Key.Enter);
+            Look("bought", Back(panels.productionPanel.panel), Back(panels.upgradePanel.panel), panels.upgradePanel.upgradeButton!.Target!);
+
+            housing.TestAddTimeProduction();
+            city.Press(Key.Enter);
+            Look("collected", ScreenProbe.Named(panels.claimPanel.panel!, "AcceptButton"));
+            city.Press(Key.Enter);
+            city.Frames(2);
+            Assert.False(panels.claimPanel.panel!.ActiveInHierarchy, "the claim pop-up closes");
+
+            city.Press(Key.U);
+            Look("upgrading", Back(panels.upgradingPanel.panel), panels.upgradingPanel.finishNowButton!.Target!);
+            // What the house paid and took shows on the HUD at once.
+            int money = GameManager.instance!.currency.Money;
+            Assert.Equal(100_000 + 1_000 + 100 - 1_000, money);
+            Assert.Equal(Currency.DisplayText(money, city.World.Services.Culture), Skyhook.Game.Ui.Hud.DinerosCounter.instance!.DinerosText!.Text);
+        }
+        finally
+        {
+            city.Press(Key.Backspace);
+            Home(city);
+            street.interiorObject.SetActive(false);
+        }
+        Assert.False(panels.generalPanel.panel!.ActiveInHierarchy, "the table's panel closes when the hero leaves");
     }
 }
