@@ -230,6 +230,24 @@ public sealed class DefeatTests : IDisposable
     }
 
     [Fact]
+    public void A_medkit_picked_up_heals_100_in_the_medkits_glow_and_leaves_the_recharge_alone()
+    {
+        var loot = w.Create("Loot").AddComponent<LootIncomingPanel>();
+        w.Step();
+        hero.TakeDamage(new Damage(150));
+        float before = hero.currentHealth;
+
+        loot.SetMedkitHealingEffect(LootIncomingPanel.Medkit, hero.Transform, 1);
+
+        Assert.Equal(before + LootItem.MedkitHealth, hero.currentHealth);
+        Assert.True(MedikitUI.instance!.IsEffectShown);
+        Assert.Contains(hero.Transform.Children, c => c.Name.StartsWith(Medikit.HealingGlow.Name, StringComparison.Ordinal) && c.SceneObject.ActiveSelf);
+        Assert.False(Kit.IsInCooldown());
+        w.RunFor(3.1f);
+        Assert.False(MedikitUI.instance.IsEffectShown);
+    }
+
+    [Fact]
     public void A_second_healing_effect_sends_the_first_back_to_the_pool_at_once()
     {
         Kit.MedikitEffect();
