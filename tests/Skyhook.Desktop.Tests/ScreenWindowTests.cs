@@ -342,6 +342,27 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
             c.World.Services.Preferences.SetInt(Skyhook.Game.Ads.omfg.EnabledPreference, 0);
         }
         ),
+        ["screenshot notice"] = (c =>
+        {
+            c.Frame(draw: true);
+            Assert.NotNull(c.Screenshots.Save(DateTime.Now));
+        }, c =>
+        {
+            // The notice's dark box at the top of the screen, its white text in it.
+            Raylib_cs.Color box = c.Pixel(320 - 150, 20);
+            Assert.True(box.R < 40 && box.G < 45 && box.B < 55, $"the notice's box, not {box.R},{box.G},{box.B}");
+            int white = 0;
+            for (int x = 100; x < 540; x++)
+            {
+                for (int y = 24; y < 50; y++)
+                {
+                    Raylib_cs.Color p = c.Pixel(x, y);
+                    white += p.R > 230 && p.G > 230 && p.B > 230 ? 1 : 0;
+                }
+            }
+            Assert.True(white > 100, $"{white} white pixels of the notice's text");
+            Assert.Single(Directory.GetFiles(c.Screenshots.Directory, "skyhook-*.png"));
+        }, c => c.Notice.Hide()),
         ["frame-rate line"] = (c => c.Press(Key.F9), c =>
         {
             // Its yellow text in the dark box at the top left.
