@@ -12,7 +12,7 @@ namespace Skyhook.Desktop.Tests;
 /// <summary>One city in a hidden window, shared by a class of screen tests; each test leaves it as it found it.</summary>
 public sealed class SharedCity : IDisposable
 {
-    public CityWindow City { get; } = new();
+    public CityWindow City { get; } = new(ScreenWindowTests.Width, ScreenWindowTests.Height);
 
     public void Dispose() => City.Dispose();
 }
@@ -24,6 +24,10 @@ public sealed class SharedCity : IDisposable
 [Collection("Window")]
 public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedCity>
 {
+    // The reference size the menus are laid out for.
+    public const int Width = 1280;
+    public const int Height = 720;
+
     private readonly CityWindow city = shared.City;
 
     private static MenuManager Menu => MenuManager.instance!;
@@ -251,7 +255,7 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         ["follow camera"] = (_ => { }, c =>
         {
             // Street and walls fill the lower half of the view; the HUD's health bar is red.
-            int sky = ScreenProbe.SkyCount(c, 0, 180, 640, 360, out int total);
+            int sky = ScreenProbe.SkyCount(c, 0, Height / 2, Width, Height, out int total);
             Assert.True(sky < total / 5, $"{sky} of {total} samples of the lower half look like sky");
             ScreenProbe.AssertShows(c, HeroHud(c).HealthFill, "the health bar");
         }, _ => { }
@@ -271,7 +275,7 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
             float away = System.Numerics.Vector3.Distance(Skyhook.Engine.Rendering.Camera.Main!.Transform.Position, c.Hero.Transform.Position);
             Assert.True(away > 15f, $"the camera flew back and up, {away:F1} m from the hero");
             Assert.False(HeroHud(c).SceneObject.ActiveInHierarchy, "no HUD while flying");
-            int sky = ScreenProbe.SkyCount(c, 0, 200, 640, 360, out int total);
+            int sky = ScreenProbe.SkyCount(c, 0, Height * 5 / 9, Width, Height, out int total);
             Assert.True(sky < total / 3, $"{sky} of {total} samples under the horizon look like sky");
         }, c => c.Press(Key.F2)),
         ["aim"] = (c => c.Press(Key.Q), c =>
@@ -300,25 +304,26 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         }, c =>
         {
             // Walls and floor, lit: neither the sky nor the black of an empty view.
-            int sky = ScreenProbe.SkyCount(c, 0, 0, 640, 360, out int total);
+            int sky = ScreenProbe.SkyCount(c, 0, 0, Width, Height, out int total);
             Assert.True(sky < total / 10, $"{sky} of {total} samples in the lobby look like sky");
-            int dark = 0;
-            for (int x = 4; x < 640; x += 16)
+            int dark = 0, samples = 0;
+            for (int x = 4; x < Width; x += 16)
             {
-                for (int y = 4; y < 360; y += 16)
+                for (int y = 4; y < Height; y += 16)
                 {
                     Raylib_cs.Color p = c.Pixel(x, y);
                     dark += p.R + p.G + p.B < 40 ? 1 : 0;
+                    samples++;
                 }
             }
-            Assert.True(dark < total / 4, $"{dark} dark samples in the lobby");
+            Assert.True(dark < samples / 4, $"{dark} of {samples} samples in the lobby are dark");
         }, Home),
         ["helicopter"] = (c => c.Press(Key.F7), c =>
         {
             var helis = SceneObject.FindFirst<Skyhook.Game.Platform.Flight.DebugHelicopter>()!.Spawned;
             Assert.Single(helis);
             System.Numerics.Vector3 at = Skyhook.Engine.Rendering.Camera.Main!.WorldToScreenPoint(helis[0].Transform.Position);
-            Assert.True(at.Z > 0f && at.X is > 0f and < 640f && at.Y is > 0f and < 360f, $"the helicopter comes in ahead of the view, at {at}");
+            Assert.True(at.Z > 0f && at.X is > 0f and < Width && at.Y is > 0f and < Height, $"the helicopter comes in ahead of the view, at {at}");
             Raylib_cs.Color p = c.Pixel((int)at.X, (int)at.Y);
             Assert.False(ScreenProbe.SkyLike(p), $"the helicopter is drawn, not the sky: {p.R},{p.G},{p.B}");
         }, c =>
@@ -349,10 +354,10 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         }, c =>
         {
             // The notice's dark box at the top of the screen, its white text in it.
-            Raylib_cs.Color box = c.Pixel(320 - 150, 20);
+            Raylib_cs.Color box = c.Pixel(Width / 2 - 150, 20);
             Assert.True(box.R < 40 && box.G < 45 && box.B < 55, $"the notice's box, not {box.R},{box.G},{box.B}");
             int white = 0;
-            for (int x = 100; x < 540; x++)
+            for (int x = 100; x < Width - 100; x++)
             {
                 for (int y = 24; y < 50; y++)
                 {
@@ -434,7 +439,7 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
             try
             {
                 foreach (UiElement probe in probes)
-                    ScreenProbe.AssertShows(city, probe, $"{step}: {probe.SceneObject.Name}");
+                    ScreenProbe.AssertShows(city, probe, $"{step}: {probe.SceneObject.Name}", share: 0.3f);
             }
             catch
             {
