@@ -71,7 +71,7 @@ public sealed class CombatWindowTests
         // Its Configure panel: Equip (green) over Upgrade, on the card's dark ground.
         Color equip = At(city, bite.equipButton!, 0.1f);
         Assert.True(equip.G > equip.R + 40 && equip.G > equip.B, $"equip button {equip.R},{equip.G},{equip.B}");
-        Color card = At(city, page.skillItems[1].icon!, 0.5f, 2.2f);
+        Color card = At(city, page.skillItems[1].general!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!, 0.98f, 0.5f);
         Assert.True(card.R < 60 && card.G < 60 && card.B < 80, $"a card {card.R},{card.G},{card.B}");
         Assert.True(bite.config!.ActiveInHierarchy && !bite.general!.ActiveSelf);
     }
