@@ -97,8 +97,9 @@ public sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(background);
-        foreach (IFrameLayer layer in layers)
-            layer.Draw(world);
+        // An indexed walk: a foreach over the interface would box an enumerator every frame.
+        for (int i = 0; i < layers.Count; i++)
+            layers[i].Draw(world);
         if (showFrameRate)
             DrawFrameRate();
         if (capture)
@@ -113,17 +114,27 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Triangles and draw calls of the world in the last frame drawn.</summary>
+    public int LastTriangles => World?.LastTriangles ?? 0;
+
+    public int LastDrawCalls => World?.LastDrawCalls ?? 0;
+
+    private Rendering.WorldLayer? World
+    {
+        get
+        {
+            for (int i = 0; i < layers.Count; i++)
+            {
+                if (layers[i] is Rendering.WorldLayer world)
+                    return world;
+            }
+            return null;
+        }
+    }
+
     private void DrawFrameRate()
     {
-        int triangles = 0, draws = 0;
-        foreach (IFrameLayer layer in layers)
-        {
-            if (layer is Rendering.WorldLayer world)
-            {
-                triangles = world.LastTriangles;
-                draws = world.LastDrawCalls;
-            }
-        }
+        int triangles = LastTriangles, draws = LastDrawCalls;
         string line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms  {triangles / 1000f:F1}k triangles  {draws} draws");
         Raylib.DrawRectangle(8, 8, 12 + line.Length * 11, 30, new Raylib_cs.Color(0, 0, 0, 160));

@@ -43,10 +43,18 @@ public static class WindowHost
         window.Open(options.Width, options.Height);
         OpenSound(session);
         var screenshots = new ScreenshotKey(window, notice, session.Services.Files.DataDirectory);
+        FrameStats? stats = options.FrameStats ? new FrameStats() : null;
+        if (stats != null)
+            Raylib.SetTargetFPS(0);
 
         bool capture = false;
         long capturedAfter = -1;
-        void Draw() => window.Draw(session.World, capture);
+        void Draw()
+        {
+            stats?.BeginDraw();
+            window.Draw(session.World, capture);
+            stats?.EndDraw();
+        }
         Action draw = Draw;
         while (!session.QuitRequested)
         {
@@ -66,7 +74,10 @@ public static class WindowHost
             if (shoot)
                 screenshots.Save(session.Services.Clock.LocalNow);
             screenshots.Requested = session.World.Input.WasKeyPressed(Key.F12);
+            stats?.EndFrame(window.LastTriangles, window.LastDrawCalls);
         }
+        if (stats != null)
+            Console.WriteLine(stats.Summary());
 
         string? screenshotError = null;
         if (options.ScreenshotPath != null)

@@ -29,6 +29,7 @@ public sealed class WorldLayer : IFrameLayer
     private EngineColor fogAmbient;
     private Vector3 eyePosition;
     private readonly List<Translucent> translucent = new();
+    private readonly List<(float Distance, int Index)> nearChunks = new();
 
     /// <summary>A part with see-through colour, drawn after everything solid, the furthest first.</summary>
     private struct Translucent
@@ -204,13 +205,28 @@ public sealed class WorldLayer : IFrameLayer
         SetTint(EngineColor.White);
         shader?.SetLit(false);
         IReadOnlyList<BakedChunk> chunks = city!.Meshes;
+        nearChunks.Clear();
         for (int i = 0; i < chunks.Count; i++)
         {
             BakedChunk chunk = chunks[i];
             if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Min, chunk.Max))
                 continue;
-            if (chunk.DrawDistance > 0f && DistanceToBox(eye, chunk.Min, chunk.Max) > chunk.DrawDistance)
+            float distance = DistanceToBox(eye, chunk.Min, chunk.Max);
+            if (chunk.DrawDistance > 0f && distance > chunk.DrawDistance)
                 continue;
+            // The nearest first: software GL then skips shading most of the walls hidden behind nearer ones.
+            int at = nearChunks.Count;
+            nearChunks.Add(default);
+            while (at > 0 && nearChunks[at - 1].Distance > distance)
+            {
+                nearChunks[at] = nearChunks[at - 1];
+                at--;
+            }
+            nearChunks[at] = (distance, i);
+        }
+        for (int i = 0; i < nearChunks.Count; i++)
+        {
+            BakedChunk chunk = chunks[nearChunks[i].Index];
             Raylib.DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
             LastTriangles += chunk.Triangles;
             LastDrawCalls++;
@@ -236,7 +252,8 @@ public sealed class WorldLayer : IFrameLayer
             // See-through static looks are not baked: they are drawn here, after the solid ones.
             if ((o.IsStatic && !StaticCity.IsTranslucent(look)) || !camera.Draws(o.Layer))
                 continue;
-            if (look.DrawDistance > 0f && Vector3.Distance(o.Transform.Position, camera.Transform.Position) > look.DrawDistance)
+            float distance = Vector3.Distance(o.Transform.Position, camera.Transform.Position);
+            if (look.DrawDistance > 0f && distance > look.DrawDistance)
                 continue;
             Matrix4x4 m = look.ShapeMatrix();
             if (look.Primitive == Primitive.Model)
@@ -245,7 +262,11 @@ public sealed class WorldLayer : IFrameLayer
                     continue;
                 IReadOnlyList<ModelPart> parts = model.Parts;
                 for (int p = 0; p < parts.Count; p++)
-                    DrawPart(parts[p].Mesh, m, look.SlotMaterial(parts[p].MaterialSlot), parts[p].Color, frustum);
+                {
+                    ModelPart part = parts[p];
+                    if (part.DrawDistance <= 0f || distance <= part.DrawDistance)
+                        DrawPart(part.Mesh, m, look.SlotMaterial(part.MaterialSlot), part.Color, frustum);
+                }
             }
             else if (look.Primitive == Primitive.Box && look.material is { } mat && mat.color.a >= 1f)
             {
@@ -272,7 +293,7 @@ public sealed class WorldLayer : IFrameLayer
 
     private void FlushBoxes()
     {
-        if (boxes == null || boxes.Count == 0)
+        if (boxes == null || boxes.Triangles == 0)
             return;
         shader?.SetLit(false);
         SetTint(EngineColor.White);
@@ -299,8 +320,18 @@ public sealed class WorldLayer : IFrameLayer
         }
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        foreach (Translucent t in translucent)
+        for (int i = 0; i < translucent.Count; i++)
         {
+            Translucent t = translucent[i];
+            // Small ones (car and helicopter glass) share one draw, still back to front; a big one keeps its place.
+            if (t.Mesh.TriangleCount <= MaxBatchedTriangles)
+            {
+                if (!boxes!.Fits(t.Mesh))
+                    FlushBoxes();
+                boxes.Add(t.Mesh, t.Matrix, t.Color, t.Emission, SunDirection, fogAmbient, SunStrength);
+                continue;
+            }
+            FlushBoxes();
             UploadedMesh uploaded = meshes!.Get(t.Mesh);
             shader?.SetLit(!t.Emission);
             SetTint(t.Color);
@@ -308,6 +339,7 @@ public sealed class WorldLayer : IFrameLayer
             LastTriangles += uploaded.Mesh.TriangleCount;
             LastDrawCalls++;
         }
+        FlushBoxes();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -333,7 +365,7 @@ public sealed class WorldLayer : IFrameLayer
         }
         if (data.TriangleCount <= MaxBatchedTriangles)
         {
-            if (!boxes!.Fits(data.TriangleCount))
+            if (!boxes!.Fits(data))
                 FlushBoxes();
             boxes.Add(data, m, color, mat?.emission ?? false, SunDirection, fogAmbient, SunStrength);
             return;
