@@ -340,6 +340,8 @@ public sealed class ProgramTests
     [InlineData("--headless --frames 2 --data-dir blocker/save", 2, "Cannot use the data directory")]
     [InlineData("--headless --frames 2 --dump-state /dev/null", 1, "/dev/null is not a regular file")]
     [InlineData("--headless --frames 2 --script huge.txt", 2, "is larger than 67108864 bytes")]
+    [InlineData("--headless --frames 2 --record /dev/null", 1, "Cannot record into /dev/null: it is not a regular file")]
+    [InlineData("--headless --frames 2 --record blocker/session.txt", 1, "Cannot record into")]
     public void FailuresArePlainMessagesWithAnExitCode(string line, int code, string message)
     {
         using var folder = new TempFolder();

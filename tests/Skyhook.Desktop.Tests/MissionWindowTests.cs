@@ -1,8 +1,11 @@
+using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.UI;
 using Skyhook.Game.Ads;
 using Skyhook.Game.Missions;
 using Skyhook.Game.Platform.Ads;
+using Skyhook.Game.Ui.Map;
 
 namespace Skyhook.Desktop.Tests;
 
@@ -124,6 +127,50 @@ public sealed class MissionWindowTests
             window.Dispose();
         }
     }
+
+    [WindowFact]
+    public void The_map_shows_the_spawned_objects_in_their_mission_colour()
+    {
+        using var city = new CityWindow();
+        QuestSystem quests = QuestSystem.instance!;
+        Quest Of(QuestType type) => SceneObject.FindAll<QuestGiver>().SelectMany(g => g.quests).First(q => q.questType == type);
+        WorldMapScreen map = WorldMapScreen.instance!;
+        Camera camera = map.zoom!.worldMapCam!;
+
+        // Every spawn routine waits 1.25 s of real time first.
+        quests.StartQuest(Of(QuestType.Recoger));
+        city.Frames(90);
+        QuestPickup[] items = quests.spawnPoint!.GetComponentsInChildren<QuestPickup>();
+        Assert.NotEmpty(items);
+        map.Open();
+        city.Frame(draw: true);
+        int seen = 0;
+        foreach (QuestPickup item in items)
+        {
+            Vector3 at = camera.WorldToScreenPoint(item.Transform.Position);
+            if (at.X < 20f || at.Y < 100f || at.X > 620f || at.Y > 340f)
+                continue;
+            Raylib_cs.Color c = city.Pixel((int)at.X, (int)at.Y);
+            Assert.True(Near(c, quests.questColor.Recoger), $"pick-up sprite {c.R},{c.G},{c.B}");
+            seen++;
+        }
+        Assert.True(seen > 0, "a pick-up on the map");
+        map.Close();
+
+        quests.StartQuest(Of(QuestType.Transporte));
+        city.Frames(90);
+        SceneObject guard = quests.CheckPoints[0].GetComponentsInChildren<Skyhook.Game.Platform.AI.AIController>()[0].SceneObject;
+        map.Open();
+        city.Frame(draw: true);
+        // Beside the centre: the pickup point's flag pole stands on it.
+        Vector3 g = camera.WorldToScreenPoint(guard.Transform.Position);
+        Raylib_cs.Color s = city.Pixel((int)g.X - 5, (int)g.Y + 4);
+        Assert.True(Near(s, quests.questColor.Transporte), $"guard sprite {s.R},{s.G},{s.B}");
+        map.Close();
+    }
+
+    private static bool Near(Raylib_cs.Color c, Color want) =>
+        Math.Abs(c.R - want.r * 255f) + Math.Abs(c.G - want.g * 255f) + Math.Abs(c.B - want.b * 255f) < 40f;
 
     private static UiRect RectOf(World world, UiElement element) =>
         world.GetSystem<UiEventSystem>().DrawList.First(d => ReferenceEquals(d.Element, element)).Rect;

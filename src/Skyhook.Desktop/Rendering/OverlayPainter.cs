@@ -34,6 +34,8 @@ internal sealed class OverlayPainter
         for (int i = 0; i < registry.Markers.Count; i++)
         {
             OffscreenMarker marker = registry.Markers[i];
+            if (!camera.Draws(marker.SceneObject.Layer))
+                continue;
             MarkerPlacement place = marker.Place(camera);
             Raylib_cs.Color color = RaylibSpace.ToRaylib(marker.color);
             if (place.OnScreen && marker.showOnScreen)

@@ -32,7 +32,7 @@ public static class ChestTemplates
         lid.Center = new Vector3(0f, 0.11f * scale, -0.32f * scale);
         chest.lid = hinge.Transform;
         CityBuilder.AddColliders(o, new Vector3(1.8f, 1.6f, 1.6f), isTrigger: true, new Vector3(0f, 0.8f, 0f));
-        var marker = o.AddComponent<OffscreenMarker>();
+        OffscreenMarker marker = ScreenMarker.Add(o);
         marker.sprite = MarkerSprite.Chest;
         marker.offset = new Vector3(0f, 1.4f * scale, 0f);
     });

@@ -28,7 +28,7 @@ public sealed class CofreLoot : Component, ITriggerListener
             return;
         looted = true;
         // Found: its marker has done its job.
-        if (GetComponent<Skyhook.Engine.Rendering.OffscreenMarker>() is { } marker)
+        if (ScreenMarker.Of(SceneObject) is { } marker)
             marker.Enabled = false;
         StartRoutine(OpenLid());
         SC.Looted(this, cofreID);

@@ -113,11 +113,14 @@ public sealed class LootIncomingPanel : Component
         textInScreen -= addedTime;
     }
 
-    /// <summary>A medkit heals through its effect; every other kind is announced.</summary>
+    /// <summary>A medkit heals with the medkit's glow round the hero; every other kind is announced.</summary>
     public void SetMedkitHealingEffect(int ID, Transform other, int finalAmount)
     {
         if (ID == Medkit)
+        {
             other.Root.SceneObject.GetComponent<HealthController>()?.AddHealth(LootItem.MedkitHealth);
+            GameManager.instance?.medikit.MedikitEffect();
+        }
         else
             ActivateLootIncoming(ID, finalAmount);
     }

@@ -134,7 +134,7 @@ public sealed class SpawnCofres : Component
         var loot = chest.GetComponent<CofreLoot>()!;
         loot.SC = this;
         loot.rarity = rarity;
-        if (chest.GetComponent<OffscreenMarker>() is { } m)
+        if (ScreenMarker.Of(chest) is { } m)
             m.color = marker;
         return loot;
     }

@@ -14,6 +14,9 @@ public sealed class MissionContent
     /// <summary>Race and smuggling checkpoints: how far from the ring's centre the hero counts.</summary>
     public const float CheckpointRadius = 3f;
 
+    /// <summary>A guard's own map colour; smuggling tints its guards with the mission's.</summary>
+    public static readonly Color EnemyMapColor = new(1f, 0.25f, 0.2f);
+
     private readonly Dictionary<string, Template> objectiveTemplates = [];
     private readonly Dictionary<string, Quest> quests = [];
 
@@ -60,6 +63,7 @@ public sealed class MissionContent
             ai.detectRange = 30f;
             ai.loseRange = 60f;
             ai.destroyAfterDeath = 0f;
+            MapSprite.Add(o, MarkerSprite.Enemy, EnemyMapColor);
             if (!counted)
                 return;
             var objective = o.AddComponent<QuestObjective>();
@@ -77,6 +81,7 @@ public sealed class MissionContent
             trigger.IsTrigger = true;
             o.AddComponent<QuestObjective>().nombre = entry.Names;
             o.AddComponent<QuestPickup>();
+            MapSprite.Add(o, MarkerSprite.Star, Color.White);
         }),
         _ => new Template(entry.Id, o =>
         {
@@ -148,6 +153,8 @@ public sealed class MissionContent
         flag.offset = Vector3.Zero;
         flag.maxDistance = 400f;
         finish.SetActive(false);
+        // After the ring (child 0) and the flag (child 1), which the mission finds by their places.
+        MapSprite.Add(point, MarkerSprite.Flag, ring.color);
     }
 
     private static Template BossTemplate(MissionCatalogue.BossEntry e) => new("Boss " + e.Name, o =>
@@ -200,10 +207,11 @@ public sealed class MissionContent
             boss.T_Projectile = hand.Transform;
         }
         // The bounty names no street: a marker leads the hero to the boss from anywhere in the city.
-        var marker = o.AddComponent<OffscreenMarker>();
+        OffscreenMarker marker = ScreenMarker.Add(o);
         marker.sprite = MarkerSprite.Enemy;
-        marker.color = new Color(1f, 0.25f, 0.2f);
+        marker.color = EnemyMapColor;
         marker.offset = new Vector3(0f, 2.6f * e.Scale, 0f);
+        MapSprite.Add(o, MarkerSprite.Enemy, EnemyMapColor);
         var label = o.AddComponent<WorldLabel>();
         label.text = e.Name;
         label.color = new Color(1f, 0.4f, 0.3f);

@@ -22,7 +22,8 @@ public sealed class QuestObjective : Component, ITriggerListener
 
     protected override void OnCreated()
     {
-        target = SceneObject.AddComponent<OffscreenMarker>();
+        // The map shows the object's map sprite instead.
+        target = ScreenMarker.Add(SceneObject);
         if (QuestSystem.instance is { curQuest: { } quest } system)
         {
             target.color = system.questColor.Of(quest.questType);

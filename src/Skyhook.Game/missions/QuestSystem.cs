@@ -218,7 +218,8 @@ public sealed partial class QuestSystem : Component
         for (int i = 0; i < spawns.Count; i++)
         {
             Template template = quest.ObjectiveTemplates[Services.Random.Range(0, quest.ObjectiveTemplates.Length)];
-            template.Instantiate(spawns[i].Position, Quaternion.Identity, spawns[i]);
+            SceneObject item = template.Instantiate(spawns[i].Position, Quaternion.Identity, spawns[i]);
+            MapSprite.Tint(item, questColor.Recoger);
         }
     }
 
@@ -237,7 +238,8 @@ public sealed partial class QuestSystem : Component
         for (int i = 0; i < bandidosTrasladar.Length; i++)
         {
             Vector3 offset = banditTransZoneRandom[(i + 1) % banditTransZoneRandom.Length];
-            bandidosTrasladar[i].Instantiate(pickup.Transform.Position + offset, Quaternion.Identity, pickup.Transform);
+            SceneObject guard = bandidosTrasladar[i].Instantiate(pickup.Transform.Position + offset, Quaternion.Identity, pickup.Transform);
+            MapSprite.Tint(guard, questColor.Transporte);
         }
         if (contraband != null && holder != null)
         {

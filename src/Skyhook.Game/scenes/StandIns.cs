@@ -21,6 +21,7 @@ public static class StandIns
         camera.fieldOfView = 60f;
         camera.nearClip = 0.3f;
         camera.farClip = 500f;
+        camera.cullingMask = Layers.Everything & ~Layers.Mask(GameLayers.MapSprites);
         main.AddComponent<UnderwaterView>();
 
         SceneObject map = SceneObject.Create(MapCameraName);
@@ -30,6 +31,7 @@ public static class StandIns
         overview.orthographicSize = CityPlaces.MapCameraSize;
         overview.nearClip = 1f;
         overview.farClip = 2000f;
+        overview.cullingMask = Layers.Everything & ~Layers.Mask(GameLayers.ScreenMarkers);
         // Past the city the map shows open sea, not sky.
         overview.backgroundColor = new Color(0.15f, 0.42f, 0.62f);
         overview.Enabled = false;
