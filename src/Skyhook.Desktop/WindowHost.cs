@@ -20,9 +20,11 @@ public static class WindowHost
     public static List<IFrameLayer> CreateLayers(out ScreenNotice notice)
     {
         // The city under the UI; world labels borrow the UI's font.
-        var ui = new UiLayer();
+        // Cameras that draw into pictures (the skin cards' models) hand them to the UI through these.
+        var targets = new TargetTextures();
+        var ui = new UiLayer(targets: targets);
         notice = new ScreenNotice(ui);
-        return [new WorldLayer(ui), ui, notice];
+        return [new WorldLayer(ui, targets), ui, notice];
     }
 
     /// <summary>The sound device, when there is one; without it the world's silent backend stays and the game goes on.</summary>

@@ -18,6 +18,7 @@ public sealed class WorldLayer : IFrameLayer
 {
     private readonly List<Camera> cameraOrder = new();
     private readonly UiLayer? ui;
+    private readonly TargetTextures? targets;
     private readonly OverlayPainter overlay = new();
     private WorldShader? shader;
     private RlMaterial material;
@@ -45,11 +46,13 @@ public sealed class WorldLayer : IFrameLayer
     private Engine.Scene? bakedScene;
     private int bakedVersion = -1;
     private int bakedStaticCount = -1;
+    private int trimCountdown;
 
-    /// <summary>A world layer whose labels use the UI layer's font once that layer has loaded it.</summary>
-    public WorldLayer(UiLayer? ui = null)
+    /// <summary>A world layer whose labels use the UI layer's font once that layer has loaded it, and whose cameras with a target draw into <paramref name="targets"/>.</summary>
+    public WorldLayer(UiLayer? ui = null, TargetTextures? targets = null)
     {
         this.ui = ui;
+        this.targets = targets;
     }
 
     /// <summary>Towards the sun, in the engine's frame.</summary>
@@ -116,9 +119,12 @@ public sealed class WorldLayer : IFrameLayer
         LastDrawCalls = 0;
         Fog fog = world.GetSystem<Fog>();
         SortCameras(registry);
+        DrawTargets(registry, fog);
         bool cleared = false;
         foreach (Camera camera in cameraOrder)
         {
+            if (camera.targetTexture != null)
+                continue;
             if (!cleared)
             {
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.orthographic ? camera.backgroundColor
@@ -137,6 +143,28 @@ public sealed class WorldLayer : IFrameLayer
         Camera? main = Camera.MainOf(world);
         if (main != null)
             overlay.Draw(registry, main);
+    }
+
+    /// <summary>Cameras that draw into a picture the UI shows: each into its own, cleared see-through, without fog.</summary>
+    private void DrawTargets(RenderRegistry registry, Fog fog)
+    {
+        if (targets == null)
+            return;
+        targets.BeginFrame();
+        if (++trimCountdown >= 120)
+        {
+            trimCountdown = 0;
+            targets.Trim();
+        }
+        foreach (Camera camera in cameraOrder)
+        {
+            if (camera.targetTexture is not { } target || !targets.Wanted(target))
+                continue;
+            Raylib.BeginTextureMode(targets.Begin(target));
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            DrawCamera(registry, camera, fog, toTexture: true);
+            Raylib.EndTextureMode();
+        }
     }
 
     /// <summary>A camera drawn over another (the weapon camera over the main one) starts with fresh depth but keeps the picture.</summary>
@@ -182,7 +210,7 @@ public sealed class WorldLayer : IFrameLayer
         }
     }
 
-    private void DrawCamera(RenderRegistry registry, Camera camera, Fog fog)
+    private void DrawCamera(RenderRegistry registry, Camera camera, Fog fog, bool toTexture = false)
     {
         Camera3D view = RaylibSpace.ToRaylib(camera);
         ViewFrustum frustum = camera.Frustum();
@@ -192,8 +220,8 @@ public sealed class WorldLayer : IFrameLayer
         fogAmbient = ambient;
         shader?.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
         // The map camera looks from a kilometre up: fog there would hide the whole city.
-        bool under = fog.underwater && !camera.orthographic;
-        bool fogOn = (fog.enabled || under) && !camera.orthographic;
+        bool under = fog.underwater && !camera.orthographic && !toTexture;
+        bool fogOn = (fog.enabled || under) && !camera.orthographic && !toTexture;
         EngineColor fogColor = under ? fog.underwaterColor : fog.color;
         // Under water even the nearest things take some of the water's colour: the fog starts behind the eye.
         float fogStart = under ? -0.35f * fog.underwaterEnd : fog.start;
@@ -500,6 +528,7 @@ public sealed class WorldLayer : IFrameLayer
         city = null;
         boxes?.Dispose();
         boxes = null;
+        targets?.Dispose();
         meshes.Dispose();
         meshes = null;
         // Unloading the material unloads its shader too.
