@@ -251,7 +251,9 @@ public sealed class ProgramTests
         Assert.False((bool)state["swing"]!["balanceando"]!);
         var shown = state["hud"]!["shown"]!.AsArray().Select(n => (string)n!).ToArray();
         Assert.Contains("JumpButton", shown);
-        Assert.Contains("AttackButton", shown);
+        // The combat buttons are back; with the starting pistol in hand that is the aim button.
+        Assert.Contains("AttackAimButtons", shown);
+        Assert.Contains("AimButton", shown);
         Assert.DoesNotContain("BalanceoButton", shown);
         Assert.Equal("1,000", (string?)state["hud"]!["money"]);
     }

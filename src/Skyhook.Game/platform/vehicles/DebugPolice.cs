@@ -4,13 +4,13 @@ using Skyhook.Engine;
 namespace Skyhook.Game.Platform.Vehicles;
 
 /// <summary>
-/// A developer's key until the police sends its own: F8 sends twelve police cars and SWAT vans from the police yard
-/// after the hero by the road graph (told where he is four times a second, as a chase does); F8 again calls them off.
+/// A developer's key until the police sends its own: F5 sends twelve police cars and SWAT vans from the police yard
+/// after the hero by the road graph (told where he is four times a second, as a chase does); F5 again calls them off.
 /// For trying the full street load in the window.
 /// </summary>
 public sealed class DebugPolice : Component
 {
-    public const Key CallKey = Key.F8;
+    public const Key CallKey = Key.F5;
     public const int Cars = 12;
     public const string ChaseCall = "Chase";
 
