@@ -22,6 +22,8 @@ public sealed class GameWindow : IDisposable
     private bool minimised;
     private bool open;
     private bool showFrameRate;
+    private string? frameRateLine;
+    private double frameRateRefresh;
 
     /// <summary>Shows or hides the frame-rate line (frames a second, frame time, triangles and draw calls).</summary>
     public const KeyboardKey FrameRateKey = KeyboardKey.F9;
@@ -134,9 +136,15 @@ public sealed class GameWindow : IDisposable
 
     private void DrawFrameRate()
     {
-        int triangles = LastTriangles, draws = LastDrawCalls;
-        string line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms  {triangles / 1000f:F1}k triangles  {draws} draws");
+        // Written afresh four times a second: readable, and no new text every frame.
+        double now = Raylib.GetTime();
+        if (frameRateLine == null || now >= frameRateRefresh)
+        {
+            frameRateRefresh = now + 0.25;
+            frameRateLine = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms  {LastTriangles / 1000f:F1}k triangles  {LastDrawCalls} draws");
+        }
+        string line = frameRateLine;
         Raylib.DrawRectangle(8, 8, 12 + line.Length * 11, 30, new Raylib_cs.Color(0, 0, 0, 160));
         Raylib.DrawText(line, 14, 13, 20, new Raylib_cs.Color(255, 255, 120, 255));
     }

@@ -154,7 +154,11 @@ internal sealed unsafe class MovingBatch : IDisposable
             return 0;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
+        // The index buffer's binding belongs to whichever vertex array is bound: bind the batch's own, or
+        // another's (raylib's shape batch) would be left drawing with these indices.
+        Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexBuffer], mesh.Indices, indices * sizeof(ushort), 0);
+        Rlgl.DisableVertexArray();
         Mesh part = mesh;
         part.VertexCount = vertices;
         part.TriangleCount = indices / 3;
