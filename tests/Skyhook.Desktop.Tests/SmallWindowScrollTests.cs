@@ -20,7 +20,7 @@ public sealed class SmallWindowScrollTests
         menu.ShowPanel(MenuManager.OptionsTab);
         city.Frames(3);
         Image pill = menu.options!.Transform.FindDescendant("NPA_Switch")!.Find("Switch")!.SceneObject.GetComponent<Image>()!;
-        Canvas canvas = pill.Rect.Canvas!;
+        ScrollView pages = PagesView(menu);
         city.Frame(draw: true);
         Assert.True(pill.Rect.ScreenRect.Y >= 360f, $"the advertisement switch starts below the window, at {pill.Rect.ScreenRect}");
 
@@ -37,20 +37,74 @@ public sealed class SmallWindowScrollTests
         Assert.InRange(at.Y, 0f, 359f);
         Assert.True(IsSwitchGreen(city.Pixel((int)at.X, (int)at.Y)), $"the switch shows at {at}: {city.Save("/tmp/small-window-scrolled.png")}");
         // The thumb along the right edge is drawn where the view is: at the bottom.
-        Raylib_cs.Color thumb = city.Pixel(634, 350);
+        Raylib_cs.Color thumb = city.Pixel(637, 350);
         Assert.True(thumb.R > 110 && thumb.G > 110 && thumb.B > 110, $"the scroll thumb shows at the bottom right: {thumb}");
 
         // Page Up scrolls back: the same place no longer shows the switch; Page Down brings it back.
+        float bottom = pages.ScrollOffset.Y;
         PressKey(city, Key.PageUp);
         city.Frame(draw: true);
         Assert.False(IsSwitchGreen(city.Pixel((int)at.X, (int)at.Y)));
-        Assert.True(canvas.ScrollOffset.Y < 1f);
+        Assert.True(pages.ScrollOffset.Y < bottom - 100f, $"Page Up scrolled back from {bottom} to {pages.ScrollOffset.Y}");
         PressKey(city, Key.PageDown);
         city.Frame(draw: true);
         at = pill.Rect.ScreenRect.Center;
         Assert.InRange(at.Y, 0f, 359f);
         Assert.True(IsSwitchGreen(city.Pixel((int)at.X, (int)at.Y)));
     }
+
+    public static TheoryData<string> Languages() => new("en", "fr", "de", "it", "pl", "pt", "ru", "es");
+
+    [WindowTheory]
+    [MemberData(nameof(Languages))]
+    public void TheMenusTabsBalancesAndPlayStayInTheWindowWhileOnlyThePageScrolls(string language)
+    {
+        using var city = new CityWindow(640, 360, language);
+        MenuManager menu = MenuManager.instance!;
+        menu.Open();
+        menu.ShowPanel(MenuManager.OptionsTab);
+        city.Frames(3);
+        SceneObject bar = menu.window!.Transform.Find("TabBar")!.SceneObject;
+        string[] frame =
+            ["PlayerButton", "SkinsButton", "QuestsButton", "OptionsButton", "DailyButton", "ShopButton", "DinerosIcon", "OrbesIcon", "FragsIcon", "PlayButton"];
+        UiRect[] before = new UiRect[frame.Length];
+        city.Frame(draw: true);
+        for (int i = 0; i < frame.Length; i++)
+        {
+            UiElement e = ScreenProbe.Named(bar, frame[i]);
+            before[i] = e.Rect.ScreenRect;
+            Assert.True(before[i].X >= 0f && before[i].Y >= 0f && before[i].X + before[i].Width <= 640.5f && before[i].Y + before[i].Height <= 360.5f,
+                $"{frame[i]} is inside the window: {before[i]}");
+            ScreenProbe.AssertShows(city, e, frame[i]);
+        }
+        foreach (string balance in new[] { "DinerosText", "OrbesText", "FragsText" })
+        {
+            UiRect r = bar.Transform.Find(balance)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= 0f && r.X + r.Width <= 640.5f && r.Y + r.Height <= 360.5f, $"{balance} is inside the window: {r}");
+        }
+
+        // The page's lowest row scrolls into view, to the page's right end too; the frame stays where it was.
+        Image pill = menu.options!.Transform.FindDescendant("NPA_Switch")!.Find("Switch")!.SceneObject.GetComponent<Image>()!;
+        Assert.True(pill.Rect.ScreenRect.Y >= 360f, $"the advertisement switch starts below the window, at {pill.Rect.ScreenRect}");
+        for (int i = 0; i < 4; i++)
+            PressKey(city, Key.PageDown);
+        city.Frame(draw: true);
+        UiRect seen = pill.Rect.ScreenRect;
+        Assert.True(seen.Y >= 0f && seen.Y + seen.Height <= 360f && seen.X >= 0f, $"the switch is in view: {seen}");
+        Assert.True(IsSwitchGreen(city.Pixel((int)seen.Center.X, (int)seen.Center.Y)), $"the switch shows at {seen}: {city.Save("/tmp/small-window-frame.png")}");
+        PressKey(city, Key.End);
+        city.Frame(draw: true);
+        Assert.True(PagesView(menu).ScrollOffset.X > 0f, "End scrolls the page to its right end");
+        for (int i = 0; i < frame.Length; i++)
+        {
+            UiElement e = ScreenProbe.Named(bar, frame[i]);
+            Assert.Equal(before[i], e.Rect.ScreenRect);
+            ScreenProbe.AssertShows(city, e, frame[i] + " after scrolling");
+        }
+        Assert.Equal(Vector2.Zero, menu.window.GetComponent<RectTransform>()!.Canvas!.ScrollOffset);
+    }
+
+    private static ScrollView PagesView(MenuManager menu) => menu.window!.Transform.Find("PagesView")!.SceneObject.GetComponent<ScrollView>()!;
 
     private static void PressKey(CityWindow city, Key key)
     {
