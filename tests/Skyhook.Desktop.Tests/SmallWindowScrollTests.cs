@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 using Skyhook.Game.Ui;
+using Skyhook.Game.Ui.Hud;
+using Skyhook.Game.Ui.Map;
 
 namespace Skyhook.Desktop.Tests;
 
@@ -102,6 +104,53 @@ public sealed class SmallWindowScrollTests
             ScreenProbe.AssertShows(city, e, frame[i] + " after scrolling");
         }
         Assert.Equal(Vector2.Zero, menu.window.GetComponent<RectTransform>()!.Canvas!.ScrollOffset);
+    }
+
+    [WindowFact]
+    public void TheMapsButtonRowFitsTheWindowAndTheSpecialCountKeepsClearOfItsLabel()
+    {
+        // German has the longest "Return to Home" and a special button's label that reaches its count.
+        using var city = new CityWindow(640, 360, "de");
+        city.Frames(3);
+        city.Frame(draw: true);
+        ButtonsUI.SpecialAttackPanel special = ButtonsUI.instance!.specialAttackPanel;
+        Label count = special.cdTMP!;
+        Label title = ButtonsUI.instance.SpecialAttack!.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+        Assert.NotEqual("", count.Text);
+        UiRect a = DrawnText(count), b = DrawnText(title);
+        bool apart = a.X >= b.X + b.Width || b.X >= a.X + a.Width || a.Y >= b.Y + b.Height || b.Y >= a.Y + a.Height;
+        Assert.True(apart, $"the count \"{count.Text}\" at {a} keeps clear of \"{title.Text}\" at {b}: {city.Save("/tmp/small-window-special.png")}");
+
+        WorldMapScreen map = WorldMapScreen.instance!;
+        map.Open();
+        city.Frames(2);
+        city.Frame(draw: true);
+        Transform row = map.screen!.Transform.Find("Controls")!;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            SceneObject button = row.GetChild(i).SceneObject;
+            if (button.GetComponent<Button>() is not { } pressable)
+                continue;
+            UiRect r = pressable.Target!.Rect.ScreenRect;
+            Assert.True(r.X >= 0f && r.X + r.Width <= 640.5f && r.Y + r.Height <= 360.5f, $"{button.Name} is inside the window: {r}");
+            ScreenProbe.AssertShows(city, pressable.Target, button.Name, share: 0.2f);
+        }
+        Assert.False(map.canvas!.CanScroll, "the map fits the window: nothing to scroll");
+        map.Close();
+    }
+
+    /// <summary>Where a label's letters are drawn, in screen pixels.</summary>
+    private static UiRect DrawnText(Label label)
+    {
+        UiRect box = label.Rect.ScreenRect;
+        Vector2 k = label.Rect.ScreenScale;
+        Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        foreach (TextPiece p in label.Layout.Pieces)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X + p.Width, p.Y + p.Height));
+        }
+        return new UiRect(box.X + min.X * k.X, box.Y + min.Y * k.Y, (max.X - min.X) * k.X, (max.Y - min.Y) * k.Y);
     }
 
     private static ScrollView PagesView(MenuManager menu) => menu.window!.Transform.Find("PagesView")!.SceneObject.GetComponent<ScrollView>()!;

@@ -97,7 +97,7 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     public void OnWheel(PointerInfo pointer)
     {
-        // A view that scrolls both ways turns the wheel sideways once its height is all in view.
+        // A view that scrolls both ways but has all its height in view turns the wheel sideways.
         bool down = Vertical && (!Horizontal || Range().Y > 0.5f);
         Vector2 step = down ? new Vector2(0f, pointer.Wheel * WheelStep) : new Vector2(pointer.Wheel * WheelStep, 0f);
         ScrollOffset = scroll - step;
