@@ -149,6 +149,12 @@ public sealed class ProjectileTests : IDisposable
         world.Input.QueueKey(DebugHelicopter.FireKey, true);
         world.Step(Frame);
         world.Input.QueueKey(DebugHelicopter.FireKey, false);
+        // The machine gun's round shows as a tracer from the gunner to the hero.
+        Transform gunner = called.Transform.Find(HelicopterFactory.GunnerName)!;
+        var tracer = gunner.SceneObject.GetComponent<LineRenderer>()!;
+        Assert.True(tracer.Enabled);
+        Assert.Equal(gunner.Position, tracer.Start);
+        Assert.True(Vector3.Distance(tracer.End, chest) < 1f, $"tracer ends at {tracer.End}");
         world.RunFor(4f, Frame);
 
         Assert.Equal(2, blasts.Count);
