@@ -117,6 +117,10 @@ public sealed class SkillTests : IDisposable
 
         Skills.UseSkillSlot(1);
         Assert.Equal(0, Skills.skill[1].curCooldown);
+        // Frames later, mid-play, nothing has brought the jump button back.
+        w.Step(0.1f);
+        w.Step(0.1f);
+        Assert.False(ButtonsUI.instance.jump.Alpha > 0f);
 
         w.RunFor(1f);
         Assert.False(Skills.IsUsingSkill);
