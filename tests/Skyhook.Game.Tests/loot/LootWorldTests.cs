@@ -246,6 +246,62 @@ public class LootWorldTests
         Assert.True(Box.boxModel.ActiveSelf && Box.trigger.ActiveSelf);
     }
 
+    [Fact]
+    public void The_pad_turns_and_picks_the_rings_then_opens_claims_and_accepts_and_the_hero_never_hears_it()
+    {
+        using var w = Opened();
+        VirtualInputSystem hero = w.World.GetSystem<VirtualInputSystem>();
+        w.Input.GamepadConnected = true;
+        bool heard = false;
+        void Press(GamepadButton b, bool andRelease = true)
+        {
+            w.Input.QueueGamepadButton(b, true);
+            w.Step();
+            heard |= hero.GetButton(VirtualInput.Jump) || hero.GetButton(VirtualInput.Skill1) || hero.GetButton(VirtualInput.Kick);
+            if (MissionWorld.Ads.Showing != null)
+                MissionWorld.Ads.Close();
+            if (!andRelease)
+                return;
+            w.Input.QueueGamepadButton(b, false);
+            w.Step();
+        }
+        Lock.lastSafebox = Box;
+        Lock.StartMinigame();
+        int dineros = Lock.reward.dineros, money = Money.Money;
+
+        Press(GamepadButton.DpadUp);
+        Assert.Equal(Lock.circulos.Length - 1, Lock.selectedRing);
+        Press(GamepadButton.DpadDown);
+        int[] turns = Lock.TurnsToSolve();
+        for (int i = 0; i < turns.Length; i++)
+        {
+            Assert.Equal(i, Lock.selectedRing);
+            for (int t = 0; t < turns[i]; t++)
+                Press(GamepadButton.DpadLeft);
+            Press(GamepadButton.DpadDown);
+        }
+        Assert.True(Lock.openButton!.Interactable);
+        Press(GamepadButton.South);
+        Assert.Equal(LockpickStep.RewardShown, Lock.step);
+        Press(GamepadButton.South);
+        Assert.Equal(LockpickStep.Claimed, Lock.step);
+        // Held through the accept that closes the lock: it stays the lock's until let go.
+        Press(GamepadButton.South, andRelease: false);
+        w.RunFor(0.3f);
+        Assert.Equal(LockpickStep.Closed, Lock.step);
+        Assert.Equal(money + dineros, Money.Money);
+        Assert.False(heard || hero.GetButton(VirtualInput.Jump));
+
+        // The claim's interstitial over, a fresh press jumps again.
+        RunClosingAds(w, 2f);
+        Assert.True(w.RunUntil(() => { MissionWorld.Ads.Close(); return !w.Clock.IsPaused; }, 5f));
+        w.Input.QueueGamepadButton(GamepadButton.South, false);
+        w.Step();
+        w.Input.QueueGamepadButton(GamepadButton.South, true);
+        w.Step();
+        Assert.True(hero.GetButton(VirtualInput.Jump));
+    }
+
     [Theory]
     [InlineData(AdNetworkMode.Ok, 2)]
     [InlineData(AdNetworkMode.FailShow, 1)]
