@@ -47,6 +47,12 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptedInput> Events => events;
 
+    /// <summary>
+    /// Events looked at so far to find those due: each frame looks at the events it queues and at most one more
+    /// of each queue, however many remain.
+    /// </summary>
+    public long EventsExamined { get; private set; }
+
     /// <summary>True once every event has been queued.</summary>
     public bool Finished => nextFrameEvent == byFrame.Length && nextTimedEvent == byTime.Length;
 
@@ -79,9 +85,9 @@ public sealed class InputScript
     public bool QueueDue(InputState input, long frame, double seconds)
     {
         int count = 0;
-        while (nextFrameEvent < byFrame.Length && IsDue(events[byFrame[nextFrameEvent]], frame, seconds))
+        while (nextFrameEvent < byFrame.Length && Examine(byFrame[nextFrameEvent], frame, seconds))
             count = Insert(due, count, byFrame[nextFrameEvent++]);
-        while (nextTimedEvent < byTime.Length && IsDue(events[byTime[nextTimedEvent]], frame, seconds))
+        while (nextTimedEvent < byTime.Length && Examine(byTime[nextTimedEvent], frame, seconds))
             count = Insert(due, count, byTime[nextTimedEvent++]);
         bool quit = false;
         for (int i = 0; i < count; i++)
@@ -105,8 +111,12 @@ public sealed class InputScript
     // Decimal times such as 0.1 are not exact in binary, nor is a clock that adds 1/60 per frame.
     private const double TimeSlack = 1e-6;
 
-    private static bool IsDue(in ScriptedInput e, long frame, double seconds) =>
-        e.Frame is long f ? f <= frame : e.Seconds <= seconds + TimeSlack;
+    private bool Examine(int index, long frame, double seconds)
+    {
+        EventsExamined++;
+        ref readonly ScriptedInput e = ref events[index];
+        return e.Frame is long f ? f <= frame : e.Seconds <= seconds + TimeSlack;
+    }
 
     private static bool Apply(InputState input, in ScriptedInput e)
     {

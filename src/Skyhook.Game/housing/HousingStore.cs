@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Skyhook.Engine.Services;
 
 namespace Skyhook.Game.Housing;
@@ -19,6 +20,9 @@ public sealed class HousingStore
     // States read for tables this build does not have, written back untouched.
     private readonly List<HouseTableState> extra = new();
 
+    // The file as read, so that members a later version wrote come back with the next write.
+    private JsonObject? read;
+
     public HousingStore(IDataFiles files, ILog log, SaveFileSettings settings)
     {
         this.files = files;
@@ -31,29 +35,36 @@ public sealed class HousingStore
     public void Read(Mesa[] mesa)
     {
         extra.Clear();
+        read = null;
         if (!files.Exists(FileName))
             return;
         HouseRecord record;
+        var fallbacks = new List<string>();
         try
         {
-            string text = encriptador.Decrypt(files.ReadAllBytes(FileName), settings.Key);
-            record = JsonRecords.FromJson<HouseRecord>(text);
+            string text = encriptador.Decrypt(files.ReadAllBytes(FileName, SaveFileStore.MaxFileBytes), settings.Key);
+            record = JsonRecordReader.Read<HouseRecord>(text, fallbacks);
+            read = (JsonObject)JsonNode.Parse(text)!;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or ArgumentException)
         {
             log.Write(LogLevel.Error, "The house file could not be read: " + e.Message);
-            KeepUnreadableCopy();
+            DamagedFileCopy.Keep(files, FileName, log);
             return;
         }
+        if (fallbacks.Count > 0)
+            log.Write(LogLevel.Warning, "House file members read as their defaults or clamped: " + string.Join(", ", fallbacks));
+        JsonArray? entries = read.TryGetPropertyValue(nameof(HouseRecord.tables), out JsonNode? node) ? node as JsonArray : null;
         for (int i = 0; i < record.tables.Count; i++)
         {
-            HouseTableState? s = record.tables[i];
+            HouseTableState s = record.tables[i];
             if (i >= mesa.Length)
             {
-                extra.Add(s ?? new HouseTableState());
+                extra.Add(s);
                 continue;
             }
-            if (s == null)
+            // An entry that is no table state (null, a number) leaves its table as configured.
+            if (entries?[i] is not JsonObject)
                 continue;
             Mesa m = mesa[i];
             m.tier = Math.Clamp(s.tier, 0, HousingSystem.MaxTier);
@@ -81,7 +92,7 @@ public sealed class HousingStore
             });
         }
         record.tables.AddRange(extra);
-        byte[] bytes = encriptador.Encrypt(JsonRecords.ToJson(record), settings.Key);
+        byte[] bytes = encriptador.Encrypt(JsonUnknownMembers.AddBack(JsonRecords.ToJson(record), read), settings.Key);
         if (bytes.Length == 0)
             return false;
         try
@@ -93,18 +104,6 @@ public sealed class HousingStore
         {
             log.Write(LogLevel.Error, "Could not save the house to " + files.PathOf(FileName) + ": " + e.Message);
             return false;
-        }
-    }
-
-    private void KeepUnreadableCopy()
-    {
-        try
-        {
-            files.Copy(FileName, FileName + ".bad");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Error, "Could not keep a copy of the unreadable house file: " + e.Message);
         }
     }
 }

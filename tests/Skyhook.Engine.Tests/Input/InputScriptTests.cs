@@ -121,4 +121,31 @@ public sealed class InputScriptPlaybackTests
         }
         Assert.Equal((6L, 30L), (pressedAt, quitAt));
     }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(100_000)]
+    public void EachFrameLooksOnlyAtTheEventsItQueuesAndTheNextOfEachKind(int eventsOfEachKind)
+    {
+        using var w = TestWorld.Create();
+        // Frame events on every other frame, timed events long after the run: a frame that scanned what is
+        // left would look at every one of them.
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < eventsOfEachKind; i++)
+        {
+            text.Append("frame ").Append(2 * i).Append(i % 2 == 0 ? " key down A\n" : " key up A\n");
+            text.Append("at ").Append(1000 + i).Append(" key down B\n");
+        }
+        var script = InputScript.Parse(text.ToString());
+        const int Frames = 20;
+        int presses = 0;
+        for (long frame = 0; frame < Frames; frame++)
+        {
+            Assert.False(script.QueueDue(w.Input, frame, frame * 0.02));
+            w.Step(0.02f);
+            presses += w.Input.WasKeyPressed(Key.A) ? 1 : 0;
+        }
+        Assert.Equal(5, presses);
+        Assert.InRange(script.EventsExamined, Frames / 2, (Frames / 2) + (2 * Frames));
+    }
 }

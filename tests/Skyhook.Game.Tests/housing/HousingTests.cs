@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Skyhook.Engine.Testing;
 using Skyhook.Game.Platform.Ads;
 
@@ -234,6 +235,41 @@ public sealed class HousingTests
         Mesa[] again = [new(), new(), new()];
         new HousingStore(w.Files, w.Log, new SaveFileSettings()).Read(again);
         Assert.True(again[2].unlocked);
+    }
+
+    [Fact]
+    public void A_house_file_comes_back_member_for_member_and_a_bad_member_costs_only_itself()
+    {
+        using var w = TestWorld.Create();
+        // Written by hand: members of a later version at several depths, a table entry that is no table,
+        // a state for a table this build lacks, and one value of the wrong kind.
+        const string Written = """
+            {
+              "tables": [
+                { "tier": 2, "unlocked": true, "curProduction": "lots", "lastTime": 42, "upgradeStart": 0, "isUpgrading": false, "decor": { "lamp": 1 } },
+                null,
+                { "tier": 1, "unlocked": true, "curProduction": 3, "lastTime": 9, "upgradeStart": 0, "isUpgrading": false, "keeper": [{ "name": "Ann" }] }
+              ],
+              "garden": { "beds": 3 }
+            }
+            """;
+        var settings = new SaveFileSettings();
+        var cipher = new Encriptador(settings, w.Log);
+        w.Files.WriteAllBytes(HousingStore.FileName, cipher.Encrypt(Written, settings.Key));
+
+        var store = new HousingStore(w.Files, w.Log, settings);
+        Mesa[] tables = [new(), new() { unlocked = true }];
+        store.Read(tables);
+        Assert.Equal((2, true, 0, 42L), (tables[0].tier, tables[0].unlocked, tables[0].curProduction, tables[0].lastTime));
+        Assert.True(tables[1].unlocked);
+        Assert.True(w.Log.Contains("tables[0].curProduction"));
+        Assert.True(store.Write(tables));
+
+        var back = JsonNode.Parse(cipher.Decrypt(w.Files.ReadAllBytes(HousingStore.FileName), settings.Key))!;
+        var expected = JsonNode.Parse(Written)!;
+        expected["tables"]![0]!["curProduction"] = 0;
+        expected["tables"]![1] = new JsonObject { ["tier"] = 0, ["unlocked"] = true, ["curProduction"] = 0, ["lastTime"] = 0, ["upgradeStart"] = 0, ["isUpgrading"] = false };
+        Assert.True(JsonNode.DeepEquals(expected, back), back.ToJsonString());
     }
 
     [Fact]

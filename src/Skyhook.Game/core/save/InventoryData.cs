@@ -47,24 +47,6 @@ public class InventoryData
             Array.Resize(ref equipedItemID, EquipSlotCount);
     }
 
-    /// <summary>
-    /// New owned items from <see cref="itemReferences"/>. A reference to an id the catalogue lacks gives no item;
-    /// it goes into <paramref name="unknown"/>, so that the save can keep it.
-    /// </summary>
-    public List<ItemRecord> GetItems(ItemCatalogue catalogue, List<ItemReference>? unknown = null)
-    {
-        var list = new List<ItemRecord>(itemReferences.Count);
-        foreach (var reference in itemReferences)
-        {
-            var template = catalogue.Find(reference.id);
-            if (template != null)
-                list.Add(ItemFrom(template, reference));
-            else
-                unknown?.Add(reference);
-        }
-        return list;
-    }
-
     /// <summary>A copy of the template carrying the reference's amount and attributes, under the template's own name.</summary>
     public static ItemRecord ItemFrom(ItemRecord template, ItemReference reference)
     {

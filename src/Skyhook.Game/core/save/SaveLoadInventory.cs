@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Skyhook.Engine;
 using Skyhook.Engine.Services;
 
@@ -99,17 +100,8 @@ public static class SaveLoadInventory
         }
         if (GarageSystem.instance is { } garage)
             data.carPurchased = keeper.Extend(garage.carList.ConvertAll(static c => c.purchased), static d => d.carPurchased);
-        data.itemReferences.Clear();
-        foreach (var item in itemManager.items)
-        {
-            data.itemReferences.Add(new ItemReference
-            {
-                amount = item.amount,
-                id = item.id,
-                attributes = item.attributes.ConvertAll(static a => new ItemAttribute(a.name, a.value, a.isOpen, a.isBool)),
-            });
-        }
-        data.itemReferences.AddRange(keeper.UnknownItems);
+        var itemEntriesRead = new List<JsonObject?>();
+        data.itemReferences = keeper.ItemsToWrite(itemManager.items, itemEntriesRead);
         for (int i = 0; i < itemManager.equipSlots.Length && i < data.equipedItemID.Length; i++)
         {
             if (itemManager.equipSlots[i] is { } held)
@@ -117,7 +109,7 @@ public static class SaveLoadInventory
             else if (!keeper.HoldsUnknownItem(data.equipedItemID[i]))
                 data.equipedItemID[i] = 0;
         }
-        return keeper.WithUnknownMembers(SaveFileStore.ToJsonText(data));
+        return keeper.WithUnknownMembers(SaveFileStore.ToJsonText(data), itemEntriesRead);
     }
 
     /// <summary>
@@ -257,7 +249,7 @@ public static class SaveLoadInventory
                 cars[i].purchased = data.carPurchased[i];
         }
 
-        itemManager.items = data.GetItems(itemManager.itemListData, keeper.UnknownItems);
+        itemManager.items = keeper.TakeItems(data, itemManager.itemListData);
         if (keeper.UnknownItems.Count > 0)
         {
             log.Write(LogLevel.Warning, "Items the catalogue does not have, kept in the save but not given to the hero: ids "
