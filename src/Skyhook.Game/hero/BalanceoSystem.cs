@@ -126,8 +126,7 @@ public sealed class BalanceoSystem : Component
     {
         if (player == null)
             return;
-        // The driving mode's isDriving joins this test when cars can be driven.
-        showButton = !player.isGrounded && !(HookSystem.instance?.isHooking ?? false) && !player.isClimbing
+        showButton = !player.isGrounded && !(HookSystem.instance?.isHooking ?? false) && ModoConduccion.instance is not { isDriving: true } && !player.isClimbing
             && !(anim?.GetBool("IsAiming") ?? false) && !(SkillManager.instance?.IsUsingSkill ?? false);
 
         // A swing asked for while its button is hidden does nothing, unless it is a way out of a swing.

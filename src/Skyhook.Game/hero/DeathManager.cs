@@ -106,7 +106,7 @@ public sealed class DeathManager : Component
         choosing = false;
         // A defeat at the wheel leaves the car first.
         if (ModoConduccion.instance is { isDriving: true } driving)
-            driving.isDriving = false;
+            driving.ExitCar();
         deadPos = player.Transform.Position;
         deadRot = player.Transform.Rotation;
         Services.Analytics.CustomEvent("Player is Dead");

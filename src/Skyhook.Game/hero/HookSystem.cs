@@ -82,8 +82,7 @@ public sealed class HookSystem : Component
             return;
         if (isHooking)
             Hooking();
-        // The driving mode's isDriving joins this test when cars can be driven.
-        if (!player.isGrounded || player.isClimbing || IsSwinging)
+        if (!player.isGrounded || player.isClimbing || IsSwinging || ModoConduccion.instance is { isDriving: true })
         {
             canHook = false;
             SetButton(false);

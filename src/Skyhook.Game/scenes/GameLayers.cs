@@ -16,6 +16,9 @@ public static class GameLayers
     public const int Walkers = 13;
     public const int HeldWeapon = 20;
     public const int CarBody = 25;
+
+    /// <summary>The hero's car detector: it meets car bodies only.</summary>
+    public const int CarDetector = 26;
     public const int AttachedProps = 28;
 
     /// <summary>Icons of the world map: only the map camera draws them.</summary>

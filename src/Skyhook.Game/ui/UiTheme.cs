@@ -43,6 +43,7 @@ public static class UiTheme
     public static readonly Color Defeat = new(0.95f, 0.3f, 0.3f);
     public static readonly Color HookButton = new(0.1f, 0.55f, 0.35f, 0.85f);
     public static readonly Color SwingButton = new(0.55f, 0.2f, 0.6f, 0.85f);
+    public static readonly Color DriveButton = new(0.15f, 0.4f, 0.75f, 0.9f);
     public static readonly Color StickBack = new(0.08f, 0.09f, 0.12f, 0.45f);
     public static readonly Color StickKnob = new(0.9f, 0.92f, 0.96f, 0.7f);
     public static readonly Color SpecialEmpty = new(0.45f, 0.47f, 0.52f);

@@ -198,6 +198,18 @@ public sealed class BalanceoSystemTests : IDisposable
     }
 
     [Fact]
+    public void While_driving_the_swing_button_stays_hidden_and_the_key_does_nothing()
+    {
+        InTheAir();
+        Assert.True(Shown(buttons.balanceo));
+        ModoConduccion.instance!.isDriving = true;
+        Frames(1);
+        Assert.False(Shown(buttons.balanceo));
+        TapSwing();
+        Assert.False(swing.balanceando);
+    }
+
+    [Fact]
     public void While_swinging_the_key_still_lets_go_when_the_button_is_hidden()
     {
         InTheAir();

@@ -73,6 +73,28 @@ public sealed class DefeatTests : IDisposable
     }
 
     [Fact]
+    public void A_defeat_at_the_wheel_leaves_the_car_before_the_screen_shows()
+    {
+        CarController car = CarFactory.Create(CarKind.Saloon, hero.Transform.Position + new Vector3(2.5f, 0f, 0f), 0f, Color.White);
+        w.RunFor(0.5f, 0.02f);
+        ModoConduccion mode = ModoConduccion.instance!;
+        mode.car = car;
+        mode.EnterCar();
+        Assert.True(mode.isDriving);
+
+        Defeat();
+
+        Assert.False(mode.isDriving);
+        Assert.Null(hero.Transform.Parent);
+        Assert.Equal(GameTags.Car, car.SceneObject.Tag);
+        Assert.Null(SceneObject.FindFirst<CarCam>());
+        Assert.False(mode.carControls!.Alpha > 0f);
+        Assert.True(hero.lockAllInput);
+        w.RunFor(1.2f);
+        Assert.True(death.panel!.ActiveSelf);
+    }
+
+    [Fact]
     public void Resting_in_the_hospital_wakes_the_hero_at_its_spawn_with_full_health_and_runs_the_game_again()
     {
         LoadedAds();

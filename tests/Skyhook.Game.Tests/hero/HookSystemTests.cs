@@ -95,6 +95,22 @@ public sealed class HookSystemTests : IDisposable
     }
 
     [Fact]
+    public void While_driving_the_hook_is_never_offered()
+    {
+        Wall(20f);
+        Frames(3);
+        Assert.True(hook.canHook);
+
+        ModoConduccion.instance!.isDriving = true;
+        Frames(2);
+        Assert.False(hook.canHook);
+        Assert.False(ButtonShown);
+        VirtualInput.PressButton(VirtualInput.Hook);
+        world.Step(Step);
+        Assert.False(hook.isHooking);
+    }
+
+    [Fact]
     public void A_ninety_metre_pull_takes_two_seconds_and_the_push_starts_within_the_last_one_and_a_half_metres()
     {
         var target = new Vector3(0f, 0f, 90f);

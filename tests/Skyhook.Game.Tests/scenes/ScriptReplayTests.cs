@@ -137,6 +137,41 @@ public sealed class ScriptReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_walks_to_a_parked_car_drives_it_round_a_corner_with_the_car_key_and_gets_out_beside_it()
+    {
+        world.Input.ScreenSize = new Vector2(1280f, 720f);
+        CityLayout layout = CityBuilder.CreateLayout();
+        IEnumerator<float> steps = CityBuilder.Build(world.World, layout);
+        while (steps.MoveNext())
+        {
+        }
+        HeroController hero = HeroFactory.Spawn(world.World, CityPlaces.Home + new Vector3(0f, 0.5f, 0f));
+        HudBuilder.Build(hero);
+        StreetLife.Build(world.World, layout, hero);
+        CityTraffic.instance!.density = 0f;
+
+        bool drove = false;
+        Replay("city-car-enter-exit.txt", _ => drove |= ModoConduccion.instance!.isDriving);
+
+        Assert.True(drove);
+        JsonObject dump = StateDump.Capture(world.World);
+        JsonNode driving = dump["driving"]!;
+        Assert.False(driving["isDriving"]!.GetValue<bool>());
+        Assert.Equal("SportsCar", driving["car"]!.GetValue<string>());
+        float carX = driving["carPosition"]![0]!.GetValue<float>(), carZ = driving["carPosition"]![2]!.GetValue<float>();
+        // Round the corner: up the street north of the crossing, not by the kerb it was parked at.
+        Assert.InRange(carX, 90f, 100f);
+        Assert.InRange(carZ, 218f, 232f);
+        JsonNode at = dump["hero"]!;
+        float beside = new Vector2(at["x"]!.GetValue<float>() - carX, at["z"]!.GetValue<float>() - carZ).Length();
+        Assert.InRange(beside, 1.2f, 1.8f);
+        Assert.True(dump["controller"]!["isGrounded"]!.GetValue<bool>());
+        List<string> shown = dump["hud"]!["shown"]!.AsArray().Select(n => n!.GetValue<string>()).ToList();
+        Assert.Contains(ModoConduccion.EnterButtonName, shown);
+        Assert.Contains("JumpButton", shown);
+    }
+
+    [Fact]
     public void Walking_jumping_and_climbing_ends_with_the_hero_on_the_roof()
     {
         HeroWorld.Floor(world);

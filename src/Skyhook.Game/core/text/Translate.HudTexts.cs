@@ -80,4 +80,69 @@ public sealed partial class Translate
         "Armas",
     };
     public static string _hudWeapons() => hudWeapons[ID];
+
+    static readonly string[] hudDrive =
+    {
+        "Drive",
+        "Conduire",
+        "Fahren",
+        "Guida",
+        "Jedź",
+        "Dirigir",
+        "Вести",
+        "Conducir",
+    };
+    public static string _hudDrive() => hudDrive[ID];
+
+    static readonly string[] hudGetOut =
+    {
+        "Get out",
+        "Descendre",
+        "Aussteigen",
+        "Scendi",
+        "Wysiądź",
+        "Sair",
+        "Выйти",
+        "Bajar",
+    };
+    public static string _hudGetOut() => hudGetOut[ID];
+
+    static readonly string[] hudAccelerate =
+    {
+        "Accelerate",
+        "Accélérer",
+        "Gas geben",
+        "Accelera",
+        "Gaz",
+        "Acelerar",
+        "Газ",
+        "Acelerar",
+    };
+    public static string _hudAccelerate() => hudAccelerate[ID];
+
+    static readonly string[] hudBrake =
+    {
+        "Brake",
+        "Freiner",
+        "Bremsen",
+        "Frena",
+        "Hamuj",
+        "Travar",
+        "Тормоз",
+        "Frenar",
+    };
+    public static string _hudBrake() => hudBrake[ID];
+
+    static readonly string[] hudHandBrake =
+    {
+        "Hand brake",
+        "Frein à main",
+        "Handbremse",
+        "Freno a mano",
+        "Ręczny",
+        "Freio de mão",
+        "Ручник",
+        "Freno de mano",
+    };
+    public static string _hudHandBrake() => hudHandBrake[ID];
 }

@@ -43,9 +43,11 @@ public static partial class FigureBuilder
         new("Leg_RFoot", "Leg_R", new Vector3(0.16f, 0.08f, 0.26f), new Vector3(0f, -0.91f, 0.05f), BootsSlot, false),
     ];
 
+    public const string RootName = "Figure";
+
     public static Transform Build(Transform owner, Color body, Color limbs, Color skin, float scale = 1f)
     {
-        SceneObject figure = SceneObject.Create("Figure", owner);
+        SceneObject figure = SceneObject.Create(RootName, owner);
         figure.Layer = owner.SceneObject.Layer;
         Transform f = figure.Transform;
         f.LocalScale = new Vector3(scale);

@@ -53,7 +53,8 @@ public sealed class KeyBindings
         new("Skill2", VirtualInput.Skill2, Key.D2, GamepadButton.DpadDown, static () => Translate._hudSkill() + " 2"),
         new("Skill3", VirtualInput.Skill3, Key.D3, GamepadButton.DpadRight, static () => Translate._hudSkill() + " 3"),
         new("Medkit", VirtualInput.Medkit, Key.H, null, Translate._ctlMedkit),
-        new("Car", VirtualInput.Car, Key.E, null, Translate._ctlCar),
+        // On the pad the left stick's click, shared with sprint: sprint is only ever held, so a click to get in or out runs nowhere.
+        new("Car", VirtualInput.Car, Key.E, GamepadButton.LeftStick, Translate._ctlCar),
         new("QuickSelect", VirtualInput.QuickSelect, Key.X, GamepadButton.Select, Translate._ctlQuickSelect),
     ];
 

@@ -4,7 +4,7 @@ namespace Skyhook.Game.Platform.Vehicles;
 
 /// <summary>
 /// The driver at the wheel: while enabled and <see cref="driving"/>, each physics step drives the car from the
-/// movement axes (steering, throttle and brake) and the jump button (hand brake), and each frame reports speed
+/// movement axes or the HUD's car buttons (steering, throttle and brake) and the jump button (hand brake), and each frame reports speed
 /// and gear to whoever listens for the speedometer.
 /// </summary>
 public sealed class CarUserControl : Component
@@ -28,11 +28,14 @@ public sealed class CarUserControl : Component
         car ??= GetComponent<CarController>();
         if (!driving || car == null)
             return;
-        float h = VirtualInput.GetAxis(VirtualInput.Horizontal);
-        float v = VirtualInput.GetAxis(VirtualInput.Vertical);
+        // The HUD's car buttons hold the move directions' buttons; the keys and sticks drive the axes.
+        float h = Math.Clamp(VirtualInput.GetAxis(VirtualInput.Horizontal) + Held(KeyBindings.MoveRight) - Held(KeyBindings.MoveLeft), -1f, 1f);
+        float v = Math.Clamp(VirtualInput.GetAxis(VirtualInput.Vertical) + Held(KeyBindings.MoveForward) - Held(KeyBindings.MoveBack), -1f, 1f);
         float hand = VirtualInput.GetButton(VirtualInput.Jump) ? 1f : 0f;
         car.Move(h, v, v, hand);
     }
+
+    private static float Held(string button) => VirtualInput.GetButton(button) ? 1f : 0f;
 
     protected override void OnFrame()
     {

@@ -39,6 +39,9 @@ public sealed class ButtonsUI : Component
     public bool pateando;
     public bool openSkillPointsPanel;
 
+    /// <summary>All the on-foot controls, which give way to the car's while driving.</summary>
+    public UiGroup? playerControls;
+
     /// <summary>The hero whose state the buttons follow.</summary>
     public HeroController? hero;
 
@@ -83,7 +86,8 @@ public sealed class ButtonsUI : Component
     {
         if (!isInitiated || hero == null)
             return;
-        bool busy = !hero.isGrounded || hero.isClimbing || hero.isSwimming || hero.isUnderWater || pateando;
+        bool busy = !hero.isGrounded || hero.isClimbing || hero.isSwimming || hero.isUnderWater || pateando
+            || ModoConduccion.instance is { isDriving: true };
         if (busy && isCheckingGrounded)
         {
             ShowCanvas(Attack, false);

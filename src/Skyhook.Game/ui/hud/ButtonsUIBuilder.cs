@@ -24,6 +24,8 @@ public static class ButtonsUIBuilder
         root.Stretch();
         var ui = root.SceneObject.AddComponent<ButtonsUI>();
         ui.hero = hud.hero;
+        // The on-foot controls as one group: the car's controls take their place while driving.
+        ui.playerControls = root.SceneObject.AddComponent<UiGroup>();
         var buttons = new List<HudButton>();
 
         // Column 0 is the rightmost; row 0 the bottom. A button and the one it swaps with share a place.
@@ -50,7 +52,10 @@ public static class ButtonsUIBuilder
         BuildSkillBar(buttons, root, ui.hero).otherButtonsCanvasGroup.AddRange(
             [ui.jump, ui.balanceo, ui.Attack, ui.SpecialAttack, ui.Patada, ui.aimOnButton, ui.aimOffButton, hook]);
         BuildSticks(ui, root);
-        BuildCorner(ui, root, hud);
+        // Money and the menu stay on screen in a car too.
+        RectTransform corner = UiBuild.Node(parent, "HudCorner");
+        corner.Stretch();
+        BuildCorner(ui, corner, hud);
         hud.buttons = [.. buttons];
         StateDump.Register("hud", static world => ButtonsUI.instance is { } b ? ShownGroups(world, b) : null);
         return ui;
@@ -78,21 +83,26 @@ public static class ButtonsUIBuilder
         return new { shown, money = DinerosCounter.instance?.DinerosText?.Text, ui.isCheckingGrounded };
     }
 
-    private static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
-        int column, int row, Color? color = null, Func<string>? altTitle = null)
+    /// <summary>A button in the bottom-right block: column 0 is the rightmost, row 0 the bottom.</summary>
+    internal static UiGroup Add(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
+        int column, int row, Color? color = null, Func<string>? altTitle = null, bool pressesAction = true)
     {
         var offset = new Vector2(-20f - column * (Width + Gap), -20f - row * (Height + Gap));
-        return AddAt(buttons, parent, name, action, title, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle);
+        return AddAt(buttons, parent, name, action, title, UiBuild.BottomRight, offset, new Vector2(Width, Height), color, altTitle, pressesAction);
     }
 
-    /// <summary>A button whose text is its title and its action's key, written again whenever the keys change.</summary>
-    private static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
-        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altTitle = null)
+    /// <summary>
+    /// A button whose text is its title and its action's key, written again whenever the keys change. Held, it
+    /// holds its action's button, unless <paramref name="pressesAction"/> is false (a click handler does the work).
+    /// </summary>
+    internal static UiGroup AddAt(List<HudButton> buttons, RectTransform parent, string name, string action, Func<string> title,
+        Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, Func<string>? altTitle = null, bool pressesAction = true)
     {
         Image back = UiBuild.Image(parent.Transform, name, color ?? UiTheme.HudButton);
         back.CornerRadius = 8f;
         back.Rect.Place(anchor, offset, size);
-        back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
+        if (pressesAction)
+            back.SceneObject.AddComponent<VirtualButtonArea>().buttonName = action;
         Label label = HudBuilder.Quiet(UiBuild.Label(back.Transform, "Text", "", 18f));
         label.WordWrap = false;
         label.ShrinkToFit = true;

@@ -63,7 +63,8 @@ public static class HudBuilder
         dot.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(4f, 4f));
         hud.crosshair.SceneObject.SetActive(false);
 
-        ButtonsUIBuilder.Build(hud, canvas.Transform);
+        ButtonsUI onFoot = ButtonsUIBuilder.Build(hud, canvas.Transform);
+        DrivingModeBuilder.Build(hud, onFoot, canvas.Transform);
         DefeatScreenBuilder.Build(hud, canvas.Transform);
         MedikitBuilder.Build(hud, canvas.Transform);
         SniperZoomBuilder.Build(canvas.Transform);
