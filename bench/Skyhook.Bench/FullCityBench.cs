@@ -26,7 +26,14 @@ public static class FullCityBench
 
     private readonly record struct Setup(string Name, int Walkers, int Traffic, int Police, int Helicopters);
 
-    private readonly record struct Row(Setup Setup, double MedianUs, double P99Us, double BytesPerFrame, int Gc, int WalkersOut, int CarsOut);
+    private readonly record struct Row(Setup Setup, double MedianUs, double P99Us, double BytesPerFrame, int Gc, int WalkersOut, int CarsOut,
+        List<(string Type, string Pass, double MicrosecondsPerFrame, double BytesPerFrame)>? Split);
+
+    /// <summary>The run whose frame is split by system and component: the full load.</summary>
+    private const int SplitRow = 4;
+
+    /// <summary>Lines of the split that are printed, dearest first.</summary>
+    private const int SplitLines = 14;
 
     public static void Print(bool quick)
     {
@@ -41,8 +48,8 @@ public static class FullCityBench
             new("2x crowd+cars", 600, 80, 12, 4),
         ];
         var rows = new List<Row>();
-        foreach (Setup s in setups)
-            rows.Add(Run(s, settle, frames));
+        for (int i = 0; i < setups.Length; i++)
+            rows.Add(Run(setups[i], settle, frames, split: i == SplitRow));
 
         CultureInfo inv = CultureInfo.InvariantCulture;
         Console.WriteLine();
@@ -60,9 +67,29 @@ public static class FullCityBench
         double doubled = rows[5].MedianUs - rows[4].MedianUs + streets;
         Console.WriteLine(string.Create(inv,
             $"crowd and traffic cost {streets:F1} us; doubled, {doubled:F1} us: {doubled / Math.Max(streets, 1e-3):F2} times as much (2 is in proportion)."));
+        if (rows[SplitRow].Split is not { } split)
+            return;
+        Console.WriteLine();
+        Console.WriteLine(string.Create(inv, $"Where a frame of the full load goes (a second pass of {frames / 4} frames, each callback timed, so the sum runs above the median):"));
+        Console.WriteLine("what                       pass                 us/frame  bytes/frame");
+        double total = 0;
+        foreach ((_, _, double us, _) in split)
+            total += us;
+        for (int i = 0; i < Math.Min(SplitLines, split.Count); i++)
+            Console.WriteLine(string.Create(inv, $"{split[i].Type,-26} {split[i].Pass,-19} {split[i].MicrosecondsPerFrame,9:F1}  {split[i].BytesPerFrame,11:F1}"));
+        foreach ((string type, string pass, _, double bytes) in split)
+        {
+            if (bytes > 0)
+                Console.WriteLine(string.Create(inv, $"allocates: {type} ({pass}) {bytes:F2} bytes a frame"));
+        }
+        double rest = total;
+        for (int i = 0; i < Math.Min(SplitLines, split.Count); i++)
+            rest -= split[i].MicrosecondsPerFrame;
+        Console.WriteLine(string.Create(inv, $"{"(everything else)",-26} {"",-19} {rest,9:F1}"));
+        Console.WriteLine(string.Create(inv, $"{"total",-26} {"",-19} {total,9:F1}"));
     }
 
-    private static Row Run(Setup setup, int settle, int frames)
+    private static Row Run(Setup setup, int settle, int frames, bool split)
     {
         StreetLife.walkers = setup.Walkers;
         StreetLife.trafficCars = setup.Traffic;
@@ -104,9 +131,18 @@ public static class FullCityBench
                     walking++;
             }
         }
+        List<(string, string, double, double)>? costs = null;
+        if (split)
+        {
+            world.Costs = new FrameCosts();
+            for (int i = 0; i < frames / 4; i++, frame++)
+                Step(w, police, hero, frame);
+            costs = world.Costs.PerFrame();
+            world.Costs = null;
+        }
         Array.Sort(samples);
         return new Row(setup, samples[frames / 2], samples[Math.Min(frames - 1, (int)(frames * 0.99))], allocated / (double)frames, gc,
-            walking, CityTraffic.instance?.ActiveCount ?? 0);
+            walking, CityTraffic.instance?.ActiveCount ?? 0, costs);
     }
 
     /// <summary>One frame: the scripted player, and the police told where the hero is four times a second, as their chase does.</summary>

@@ -79,6 +79,12 @@ public static class Program
             error.WriteLine(e.Message);
             return ExitUsage;
         }
+        catch (HostException e)
+        {
+            // An output the session cannot open (--record into a folder or a device).
+            error.WriteLine(e.Message);
+            return ExitFailed;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine("Cannot use the data directory " + (options.DataDirectory ?? "") + ": " + e.Message);

@@ -251,7 +251,9 @@ public sealed class ProgramTests
         Assert.False((bool)state["swing"]!["balanceando"]!);
         var shown = state["hud"]!["shown"]!.AsArray().Select(n => (string)n!).ToArray();
         Assert.Contains("JumpButton", shown);
-        Assert.Contains("AttackButton", shown);
+        // The combat buttons are back; with the starting pistol in hand that is the aim button.
+        Assert.Contains("AttackAimButtons", shown);
+        Assert.Contains("AimButton", shown);
         Assert.DoesNotContain("BalanceoButton", shown);
         Assert.Equal("1,000", (string?)state["hud"]!["money"]);
     }
@@ -340,6 +342,8 @@ public sealed class ProgramTests
     [InlineData("--headless --frames 2 --data-dir blocker/save", 2, "Cannot use the data directory")]
     [InlineData("--headless --frames 2 --dump-state /dev/null", 1, "/dev/null is not a regular file")]
     [InlineData("--headless --frames 2 --script huge.txt", 2, "is larger than 67108864 bytes")]
+    [InlineData("--headless --frames 2 --record /dev/null", 1, "Cannot record into /dev/null: it is not a regular file")]
+    [InlineData("--headless --frames 2 --record blocker/session.txt", 1, "Cannot record into")]
     public void FailuresArePlainMessagesWithAnExitCode(string line, int code, string message)
     {
         using var folder = new TempFolder();

@@ -137,6 +137,18 @@ public static class MathEx
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
+    /// <summary>Turns a unit direction toward another unit direction by at most <paramref name="maxRadians"/>.</summary>
+    public static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
+    {
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
+        if (angle <= maxRadians || angle < 1e-5f)
+            return to;
+        Vector3 axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-10f)
+            axis = Vector3.UnitY;
+        return Vector3.Normalize(Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxRadians)));
+    }
+
     public static float Angle(Quaternion a, Quaternion b)
     {
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);

@@ -27,9 +27,10 @@ internal sealed class CallbackList
     }
 
     /// <summary>Calls <paramref name="invoke"/> for each component present when the pass began.</summary>
-    public void Run(Action<Component> invoke, World world)
+    public void Run(Action<Component> invoke, World world, string pass)
     {
         int count = items.Count;
+        FrameCosts? costs = world.Costs;
         for (int i = 0; i < count; i++)
         {
             Component? c = items[i];
@@ -37,7 +38,16 @@ internal sealed class CallbackList
                 continue;
             try
             {
-                invoke(c);
+                if (costs == null)
+                {
+                    invoke(c);
+                }
+                else
+                {
+                    FrameCosts.Mark started = FrameCosts.Begin();
+                    invoke(c);
+                    costs.End(c.GetType(), pass, started);
+                }
             }
             catch (Exception e)
             {

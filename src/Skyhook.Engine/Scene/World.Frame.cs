@@ -115,11 +115,15 @@ public sealed partial class World
             Clock.InPhysicsStep = true;
             try
             {
-                physicsCallbacks.Run(static c => c.OnPhysicsStep(), this);
+                physicsCallbacks.Run(static c => c.OnPhysicsStep(), this, "physics step");
                 Routines.StepPhysicsWaiters();
                 float dt = Clock.FixedDeltaTime;
                 for (int si = 0; si < systems.Count; si++)
+                {
+                    FrameCosts.Mark started = Costs != null ? FrameCosts.Begin() : default;
                     systems[si].PhysicsStep(dt);
+                    Costs?.End(systems[si].GetType(), "physics step", started);
+                }
             }
             finally
             {
@@ -129,16 +133,26 @@ public sealed partial class World
         }
 
         for (int si = 0; si < systems.Count; si++)
+        {
+            FrameCosts.Mark started = Costs != null ? FrameCosts.Begin() : default;
             systems[si].BeforeFrameUpdate();
-        frameCallbacks.Run(static c => c.OnFrame(), this);
+            Costs?.End(systems[si].GetType(), "frame", started);
+        }
+        frameCallbacks.Run(static c => c.OnFrame(), this, "frame");
         RunDelayedDestroys();
+        FrameCosts.Mark timed = Costs != null ? FrameCosts.Begin() : default;
         Timers.RunDue();
         Routines.StepFrame();
+        Costs?.End(typeof(RoutineScheduler), "timers and routines", timed);
 
         float delta = Clock.DeltaTime;
         for (int si = 0; si < systems.Count; si++)
+        {
+            FrameCosts.Mark started = Costs != null ? FrameCosts.Begin() : default;
             systems[si].Animate(delta);
-        afterAnimationCallbacks.Run(static c => c.OnAfterAnimation(), this);
+            Costs?.End(systems[si].GetType(), "animate", started);
+        }
+        afterAnimationCallbacks.Run(static c => c.OnAfterAnimation(), this, "after animation");
 
         draw?.Invoke();
 
@@ -153,6 +167,8 @@ public sealed partial class World
         }
 
         FinishDestroys();
+        if (Costs != null)
+            Costs.Frames++;
     }
 
     private void RunStarts()

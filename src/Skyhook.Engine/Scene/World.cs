@@ -49,6 +49,9 @@ public sealed partial class World : IDisposable
 
     public RoutineScheduler Routines { get; }
 
+    /// <summary>When set, every frame adds where its time went (the bench's cost split).</summary>
+    public FrameCosts? Costs { get; set; }
+
     public TimerScheduler Timers { get; }
 
     public SceneLookups Lookups { get; }

@@ -53,6 +53,7 @@ public sealed class FreeAmmoButton : Component
         bool show = !hasAmmo && rewardingRoutine is not { IsFinished: false };
         if (panel != null && panel.ActiveSelf != show)
             panel.SetActive(show);
+        NoAmmoAndReloading.instance?.ShowNoAmmo(!hasAmmo);
     }
 
     /// <summary>The button.</summary>

@@ -203,11 +203,13 @@ public sealed class ChangeCameraLayer : Component
 
     private IEnumerator Reload(float reloadTime)
     {
+        NoAmmoAndReloading.instance?.ShowReloading(true);
         reloadTilt = MathEx.Euler(reloadVec);
         Apply();
         yield return Wait.Seconds(reloadTime);
         reloadTilt = Quaternion.Identity;
         Apply();
+        NoAmmoAndReloading.instance?.ShowReloading(false);
         reloadRoutine = null;
     }
 
@@ -219,6 +221,7 @@ public sealed class ChangeCameraLayer : Component
         recoilRoutine = reloadRoutine = null;
         recoilOffset = Vector3.Zero;
         reloadTilt = Quaternion.Identity;
+        NoAmmoAndReloading.instance?.ShowReloading(false);
         Apply();
     }
 

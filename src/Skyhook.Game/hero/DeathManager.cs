@@ -27,6 +27,8 @@ public sealed class DeathManager : Component
     public SceneObject? interiorHospital;
     public HeroCombatInput? SMI;
     public Vector3 HospitalSpawn;
+    /// <summary>Metres from the spawn at which the hero has left the hospital and its interior goes.</summary>
+    public const float InteriorRadius = 10f;
     public SceneObject? panel;
     public Label? titleTMP;
     public Label? descriptionTMP;
@@ -77,6 +79,14 @@ public sealed class DeathManager : Component
             instantiatedRagdollEnemies.SetActive(false);
         }
         SetTexts();
+    }
+
+    // The interior is there only while the hero rests: walking out of the hospital puts it away.
+    protected override void OnFrame()
+    {
+        if (interiorHospital is { ActiveSelf: true } && player != null
+            && Vector3.DistanceSquared(player.Transform.Position, HospitalSpawn) > InteriorRadius * InteriorRadius)
+            interiorHospital.SetActive(false);
     }
 
     private void OnHeroDead(SceneObject _) => DeathState(true);

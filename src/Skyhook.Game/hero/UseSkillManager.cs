@@ -20,6 +20,9 @@ public sealed class UseSkillManager : Component
     /// <summary>Seconds a skill's move lasts on screen (the shield's glow lasts its duration).</summary>
     public const float PlaySeconds = 0.8f;
 
+    /// <summary>The skill that throws a rock.</summary>
+    public const int RockSkillID = 2;
+
     private static readonly string[] SlotButtons = [VirtualInput.Skill1, VirtualInput.Skill2, VirtualInput.Skill3];
 
     public HeroController? hero;
@@ -138,6 +141,14 @@ public sealed class UseSkillManager : Component
             yield break;
         }
         Vector3 forward = h.Transform.Forward;
+        if (skill.id == RockSkillID)
+        {
+            yield return Wait.Seconds(PlaySeconds * 0.4f);
+            ThrowRock(h, skill, forward);
+            yield return Wait.Seconds(PlaySeconds * 0.6f);
+            IsUsingSkill(false);
+            yield break;
+        }
         // The orbital strike falls on an area ahead of the hero; the others reach out from him.
         Vector3 centre = skill.id == 5 ? h.Transform.Position + forward * 6f : h.Transform.Position;
         SceneObject effect = SkillEffects.Spawn(skill, h.Transform, centre);
@@ -167,13 +178,21 @@ public sealed class UseSkillManager : Component
                 force = away * 6f,
                 damageType = "Skill" + skill.id.ToString(CultureInfo.InvariantCulture),
             });
-            if (skill.ragdoll && !unit.isDead && unit is AIController && unit.SceneObject.GetComponent<Ragdoll>() is { } ragdoll)
-            {
-                ragdoll.ActivateRagdoll(away * 6f);
-                unit.CallLater("GetUp", 1.5f, ragdoll.ResetRagdoll);
-            }
+            if (skill.ragdoll)
+                Ragdoll.KnockDown(unit, away * 6f);
         }
         hits.Clear();
+    }
+
+    /// <summary>The rock flies straight ahead from the hand for the skill's reach and bursts on the first one it meets.</summary>
+    private static void ThrowRock(HeroController h, Skill skill, Vector3 forward)
+    {
+        Vector3 hand = (h.Transform.Find("Figure/Hips/Arm_R/Hand_Right") ?? h.Transform).Position;
+        Projectile rock = Projectile.Fire(ProjectileTemplates.Rock, hand with { Y = h.Transform.Position.Y + 1.3f }, forward, h.SceneObject);
+        rock.damage = GetFinalDamageForSkillID(skill.id, skill.curDamage);
+        rock.range = skill.range;
+        rock.blastRadius = 1.5f;
+        rock.knockDown = skill.ragdoll;
     }
 
     /// <summary>The shield: the hero takes no damage while its glow lasts.</summary>
@@ -213,7 +232,6 @@ public static class SkillEffects
         {
             0 => (Primitive.Cylinder, new Vector3(2f * skill.range, 0.4f, 2f * skill.range), new Vector3(0f, 0.2f, 0f)),
             1 => (Primitive.Cylinder, new Vector3(2f * skill.range, 0.1f, 2f * skill.range), new Vector3(0f, 1.2f, 0f)),
-            2 => (Primitive.Sphere, new Vector3(1.1f, 1.1f, 1.1f), new Vector3(0f, 1.3f, 1f)),
             3 => (Primitive.Box, new Vector3(0.35f, 0.35f, skill.range), new Vector3(0.4f, 1.2f, skill.range * 0.5f)),
             4 => (Primitive.Sphere, new Vector3(2.2f, 2.2f, 2.2f), new Vector3(0f, 1.2f, 2f)),
             5 => (Primitive.Cylinder, new Vector3(2f * skill.range, 30f, 2f * skill.range), new Vector3(0f, 15f, 0f)),
@@ -239,9 +257,6 @@ public static class SkillEffects
         {
             case 1 or 4:
                 effect.Transform.LocalRotation = MathEx.Euler(0f, t * 720f, 0f);
-                break;
-            case 2:
-                shape.LocalPosition = new Vector3(0f, 1.3f, 1f + t * skill.range);
                 break;
             case 3 or 7:
                 effect.Transform.Rotation = hero.Rotation * MathEx.Euler(0f, -60f + t * 120f, 0f);

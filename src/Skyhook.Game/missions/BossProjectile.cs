@@ -5,8 +5,11 @@ using Skyhook.Engine.Audio;
 
 namespace Skyhook.Game.Missions;
 
-/// <summary>A thrown projectile: flies to the point it was aimed at, hurts whoever it touches, bursts, returns to the pool.</summary>
-public sealed class BossProjectile : Component
+/// <summary>
+/// A thrown projectile: flies to the point it was aimed at (the shared projectile mover carries it, so a wall in
+/// the way stops it), hurts whoever it touches, bursts, returns to the boss's pool.
+/// </summary>
+public sealed class BossProjectile : Component, IProjectileListener
 {
     public Vector3 targetPos;
     public int damage;
@@ -21,10 +24,12 @@ public sealed class BossProjectile : Component
     public string sound = "bossProjectileClip";
     public SceneObject? explosion;
     public ObjectDamage? objDamage;
+    public Projectile? mover;
 
     protected override void OnCreated()
     {
         objDamage ??= GetComponent<ObjectDamage>();
+        mover ??= GetComponent<Projectile>();
         audioSource ??= GetComponent<AudioSource>();
         if (objDamage != null)
             objDamage.onHit += _ => Explosion();
@@ -47,7 +52,7 @@ public sealed class BossProjectile : Component
         explosion?.SetActive(false);
     }
 
-    /// <summary>Fresh from the pool with its damage set.</summary>
+    /// <summary>Fresh from the pool with its damage, speed and target point set.</summary>
     public void Launch()
     {
         hasArrived = false;
@@ -58,28 +63,26 @@ public sealed class BossProjectile : Component
         }
         projectileModel?.SetActive(true);
         explosion?.SetActive(false);
+        mover ??= GetComponent<Projectile>();
+        if (mover != null)
+        {
+            // Its damage is the contact volume's; the boss's pool takes it back.
+            (mover.damage, mover.keepAfterBurst, mover.model, mover.listener) = (0, true, projectileModel, this);
+            mover.speed = speed;
+            mover.range = float.MaxValue;
+            mover.owner = boss?.SceneObject;
+            mover.ownerTag = objDamage?.ownerTag ?? "";
+            mover.LaunchAt(Transform.Position, targetPos);
+        }
     }
 
-    protected override void OnAfterAnimation()
+    // At its point (or on whatever it met on the way) the contact volume strikes once more, then it bursts.
+    void IProjectileListener.OnProjectileBurst(Projectile projectile, Vector3 centre, HealthController? struck)
     {
         if (hasArrived)
             return;
-        Vector3 p = Transform.Position;
-        if (Vector3.DistanceSquared(p, targetPos) <= 0.1f)
-        {
-            objDamage?.Strike();
-            if (!hasArrived)
-                Explosion();
-            return;
-        }
-        Transform.Position = MoveTowards(p, targetPos, speed * Clock.DeltaTime);
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
-    {
-        Vector3 d = to - from;
-        float length = d.Length();
-        return length <= step || length < 1e-6f ? to : from + d / length * step;
+        objDamage?.Strike();
+        Explosion();
     }
 
     public void Explosion()
@@ -87,6 +90,7 @@ public sealed class BossProjectile : Component
         if (hasArrived)
             return;
         hasArrived = true;
+        mover?.Burst();
         if (objDamage != null)
             objDamage.Enabled = false;
         projectileModel?.SetActive(false);

@@ -222,6 +222,7 @@ public sealed class MissionContent
     /// <summary>One projectile template for every thrower, so they share a pool.</summary>
     public static readonly Template ProjectileTemplate = new("BossProjectile", o =>
     {
+        o.AddComponent<Projectile>();
         var projectile = o.AddComponent<BossProjectile>();
         SceneObject model = SceneObject.Create("Model", o.Transform);
         Look.Add(model, Primitive.Sphere, new Material("Boss projectile", new Color(1f, 0.45f, 0.1f)) { emission = true }).Size = new Vector3(0.45f);

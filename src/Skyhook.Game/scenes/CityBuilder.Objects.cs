@@ -130,15 +130,22 @@ public static partial class CityBuilder
         sign.Transform.Position = door + new Vector3(-0.3f, 7f, 0f);
         Look.AddModel(sign, CityModels.RedCross);
 
-        // Shown while the hero rests after a defeat; the game finds it as the hospital's second child.
+        // Shown while the hero rests after a defeat, around the spot where he wakes: a ward of beds behind
+        // curtains, open toward the camera. Nothing in it is solid, so traffic and the hero pass as it goes.
+        // The game finds it as the hospital's second child.
         SceneObject interior = SceneObject.Create("Interior", hospital.Transform);
-        interior.Transform.Position = door + new Vector3(10f, 0.2f, 0f);
+        interior.Transform.Position = CityPlaces.HospitalSpawn with { Y = 0f };
+        var curtain = new Color(0.62f, 0.82f, 0.86f);
+        InteriorRoom.Part(interior, "Curtain N", new Vector3(0f, 1.1f, 5.5f), new Vector3(9f, 2.2f, 0.1f), curtain, solid: false);
+        InteriorRoom.Part(interior, "Curtain E", new Vector3(4.5f, 1.1f, 1f), new Vector3(0.1f, 2.2f, 9f), curtain, solid: false);
+        InteriorRoom.Part(interior, "Curtain W", new Vector3(-4.5f, 1.1f, 1f), new Vector3(0.1f, 2.2f, 9f), curtain, solid: false);
         for (int i = 0; i < 3; i++)
         {
-            SceneObject bed = SceneObject.Create("Bed", interior.Transform);
-            bed.Transform.Position = interior.Transform.Position + new Vector3(2f, 0.4f, -4f + 4f * i);
-            Look.Add(bed, Primitive.Box, new Material("Bed", Color.White)).Size = new Vector3(2f, 0.6f, 1f);
+            InteriorRoom.Part(interior, "Bed", new Vector3(-2.8f + 2.8f * i, 0.35f, 4f), new Vector3(1.1f, 0.7f, 2.1f), Color.White, solid: false);
+            InteriorRoom.Part(interior, "Pillow", new Vector3(-2.8f + 2.8f * i, 0.78f, 4.7f), new Vector3(0.8f, 0.16f, 0.45f), new Color(0.75f, 0.85f, 0.95f), solid: false);
         }
+        InteriorRoom.Part(interior, "Red cross", new Vector3(0f, 1.5f, 5.4f), new Vector3(1.2f, 0.35f, 0.05f), new Color(0.85f, 0.15f, 0.15f), solid: false);
+        InteriorRoom.Part(interior, "Red cross", new Vector3(0f, 1.5f, 5.4f), new Vector3(0.35f, 1.2f, 0.05f), new Color(0.85f, 0.15f, 0.15f), solid: false);
         interior.SetActive(false);
     }
 

@@ -116,6 +116,14 @@ public sealed class DefeatTests : IDisposable
         Assert.False(hero.lockAllInput);
         Assert.False(w.World.Clock.HasReason(DeathManager.PauseReason));
         Assert.Equal("hospital", death.lastChoice);
+
+        // The interior stays while he is there, and goes once he walks out into the city.
+        hero.Transform.Position = CityPlaces.HospitalSpawn + new Vector3(0f, 0f, DeathManager.InteriorRadius - 1f);
+        w.Step();
+        Assert.True(interior.ActiveSelf);
+        hero.Transform.Position = CityPlaces.HospitalSpawn + new Vector3(0f, 0f, DeathManager.InteriorRadius + 1f);
+        w.Step();
+        Assert.False(interior.ActiveSelf);
     }
 
     [Theory]

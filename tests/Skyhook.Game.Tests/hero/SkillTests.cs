@@ -139,6 +139,21 @@ public sealed class SkillTests : IDisposable
     }
 
     [Fact]
+    public void The_thrown_rock_bursts_on_the_first_unit_ahead_and_spares_the_one_behind_it()
+    {
+        HealthController first = Unit("First", new Vector3(0f, 0f, 6f));
+        HealthController behind = Unit("Behind", new Vector3(0f, 0f, 9f));
+        w.Step();
+
+        Assert.Equal(UseSkillManager.RockSkillID, Skills.skillSlot[2]);
+        Skills.UseSkillSlot(2);
+        w.RunFor(1.5f);
+
+        Assert.Equal(1000 - Skills.skill[2].curDamage, first.currentHealth);
+        Assert.Equal(1000, behind.currentHealth);
+    }
+
+    [Fact]
     public void The_shield_makes_the_hero_immune_for_its_duration()
     {
         Skills.SetSkillSlot(0, SkillManager.ShieldID);

@@ -44,6 +44,33 @@ public sealed class ModoConduccionTests : IDisposable
         Frames(5);
     }
 
+    /// <summary>Gets in or out the way a player would: the car key, the pad's left stick click, or a click on the HUD's button.</summary>
+    private void Toggle(string way)
+    {
+        switch (way)
+        {
+            case "key":
+                world.Input.QueueKey(Key.E, true);
+                world.Step(Step);
+                world.Input.QueueKey(Key.E, false);
+                break;
+            case "pad":
+                world.Input.GamepadConnected = true;
+                world.Input.QueueGamepadButton(GamepadButton.LeftStick, true);
+                world.Step(Step);
+                world.Input.QueueGamepadButton(GamepadButton.LeftStick, false);
+                break;
+            default:
+                string button = mode.isDriving ? "ExitCar" : ModoConduccion.EnterButtonName;
+                Vector2 at = world.World.Lookups.FindByName(button)!.GetComponent<RectTransform>()!.ScreenRect.Center;
+                world.Input.QueuePointerButton(PointerButton.Primary, true, at);
+                world.Step(Step);
+                world.Input.QueuePointerButton(PointerButton.Primary, false, at);
+                break;
+        }
+        Frames(5);
+    }
+
     private bool Shown(string name) => world.World.Lookups.FindByName(name)!.GetComponent<UiGroup>()!.Alpha == 1f;
 
     private List<string> HudShown() =>
@@ -103,12 +130,50 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.Null(SceneObject.FindFirst<CarCam>());
         Assert.False(mode.carControls.Alpha > 0f);
         Assert.Contains("JumpButton", HudShown());
-        Assert.Contains("AttackButton", HudShown());
+        Assert.Contains("AttackAimButtons", HudShown());
         // On the car's left, 1.5 m from its middle, and the car is in reach again.
         Vector3 offset = hero.Transform.Position - car.Transform.Position;
         Assert.Equal(-1.5f, Vector3.Dot(offset, car.Transform.Right), 1);
         Assert.Same(car, mode.car);
         Assert.True(Shown(ModoConduccion.EnterButtonName));
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    [InlineData("click")]
+    public void The_hero_gets_in_and_out_by_key_pad_or_the_HUD_button(string way)
+    {
+        Toggle(way);
+        Assert.True(mode.isDriving);
+        Toggle(way);
+        Assert.False(mode.isDriving);
+        Assert.Null(hero.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_car_key_waits_while_a_car_change_is_under_way_or_the_game_is_paused(bool changing, bool paused)
+    {
+        hero.GetComponent<CheckInput>()!.Cambiando = changing;
+        if (paused)
+            world.World.Clock.Pause("test");
+        PressCarKey();
+        Assert.False(mode.isDriving);
+    }
+
+    [Theory]
+    [InlineData(12.4f, "25")]
+    [InlineData(0.2f, "0")]
+    [InlineData(40.26f, "81")]
+    public void The_speedometer_shows_twice_the_speed_in_whole_numbers_and_the_gear_in_its_colour(float speed, string shown)
+    {
+        Speedometer meter = Speedometer.instance!;
+        meter.UpdateSpeedometer(speed, "3", CarUserControl.RedlineColor);
+        Assert.Equal(shown, meter.speedTMP!.Text);
+        Assert.Equal("3", meter.gearTMP!.Text);
+        Assert.Equal(CarUserControl.RedlineColor, meter.gearTMP.Color);
     }
 
     [Fact]

@@ -10,6 +10,20 @@ public static class SaveRecordLimits
     // Past this level every passive level adds the floor of 1, so the sum goes on in one step.
     private const int FloorLevel = 10_000;
 
+    /// <summary>
+    /// The highest level upgrades reach: the next one would cost more emblems than a balance can hold. A level
+    /// past it only comes from a damaged file, and would overflow the skill's damage.
+    /// </summary>
+    public static readonly int HighestSkillLevel = FirstUnpayableLevel();
+
+    private static int FirstUnpayableLevel()
+    {
+        int level = 0;
+        while (Math.Ceiling(SkillManager.baseEmblemas * Math.Pow(SkillManager.incEmblemas, level + 1)) <= int.MaxValue)
+            level++;
+        return level;
+    }
+
     public static void Clamp(InventoryData data, ICollection<string> notes)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -53,7 +67,7 @@ public static class SaveRecordLimits
             slots[i] = AtLeast(slots[i], SkillManager.EmptySlot, "skillInfo.equippedSkillSlot[" + i + "]", notes);
         int[] levels = data.skillInfo.skillLevel;
         for (int i = 0; i < levels.Length; i++)
-            levels[i] = AtLeast(levels[i], 0, "skillInfo.skillLevel[" + i + "]", notes);
+            levels[i] = Within(levels[i], 0, HighestSkillLevel, "skillInfo.skillLevel[" + i + "]", notes);
 
         if (!float.IsFinite(data.savedTimePlayed) || data.savedTimePlayed < 0f)
         {
@@ -77,6 +91,14 @@ public static class SaveRecordLimits
             sum += ExperiencePanel.GetBonusValue(type, l);
         sum += Math.Max(0, lvl - counted);
         return sum;
+    }
+
+    private static int Within(int value, int min, int max, string path, ICollection<string> notes)
+    {
+        if (value <= max)
+            return AtLeast(value, min, path, notes);
+        notes.Add(path + " (clamped)");
+        return max;
     }
 
     private static int AtLeast(int value, int min, string path, ICollection<string> notes)

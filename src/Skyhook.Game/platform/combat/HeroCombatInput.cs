@@ -31,6 +31,9 @@ public sealed class HeroCombatInput : Component
     /// <summary>Fired at the kick's hit moment; the game pushes physics objects around from here.</summary>
     public event Action? onKick;
 
+    /// <summary>Fired as a melee attack is pressed, before it swings: the game's melee lock-on picks a target here.</summary>
+    public event Action? onMeleePress;
+
     /// <summary>Where the aim ray starts and points: the camera rig sets it; the hero's chest and facing without one.</summary>
     public Func<(Vector3 Origin, Vector3 Direction)>? aimRay;
 
@@ -118,8 +121,12 @@ public sealed class HeroCombatInput : Component
 
         if (!lockMeleeInput && onFoot)
         {
-            if (!isAiming && VirtualInput.GetButtonDown(VirtualInput.Attack) && melee != null && melee.Attack())
-                TurnToTarget();
+            if (!isAiming && VirtualInput.GetButtonDown(VirtualInput.Attack) && melee != null)
+            {
+                onMeleePress?.Invoke();
+                if (melee.Attack())
+                    TurnToTarget();
+            }
         }
         if (!lockMeleeInput && lockOn != null)
         {

@@ -43,6 +43,15 @@ public sealed class LockOn : Component
         SetTarget(null);
     }
 
+    /// <summary>Searches if not yet searching, and takes a target when none is held.</summary>
+    public void HoldTarget()
+    {
+        if (!isLockingOn)
+            StartLockOnSearch();
+        if (currentTarget == null)
+            NextTarget();
+    }
+
     /// <summary>The next target in the list (wrapping), or the first when none is held.</summary>
     public void NextTarget()
     {

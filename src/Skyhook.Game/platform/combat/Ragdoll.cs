@@ -37,6 +37,15 @@ public sealed class Ragdoll : Component
         onChange?.Invoke(true);
     }
 
+    /// <summary>Knocks a living AI unit down by a blow, and has it get up <paramref name="getUpAfter"/> seconds later.</summary>
+    public static void KnockDown(HealthController unit, Vector3 push, float getUpAfter = 1.5f)
+    {
+        if (unit.isDead || unit is not AIController || unit.SceneObject.GetComponent<Ragdoll>() is not { } ragdoll)
+            return;
+        ragdoll.ActivateRagdoll(push);
+        unit.CallLater("GetUp", getUpAfter, ragdoll.ResetRagdoll);
+    }
+
     public void ResetRagdoll()
     {
         if (!isActive)

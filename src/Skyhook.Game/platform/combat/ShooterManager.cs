@@ -8,7 +8,7 @@ namespace Skyhook.Game.Platform.Combat;
 /// The holder's firearm: shots along the aim ray, the magazine, the ammunition reserve by item id, reloads.
 /// An empty magazine reloads by itself when there are rounds in reserve.
 /// </summary>
-public sealed class ShooterManager : Component
+public sealed class ShooterManager : Component, IProjectileListener
 {
     public ShooterWeapon? rWeapon;
     /// <summary>Layers a shot can hurt.</summary>
@@ -24,6 +24,7 @@ public sealed class ShooterManager : Component
     private readonly Dictionary<int, int> reserve = new();
     private float lastShot = float.NegativeInfinity;
     private float reloadEnds;
+    private AimAtTarget? aim;
 
     public event Action<ShooterWeapon>? onShot;
     /// <summary>Fired when a reload starts, with its length in seconds.</summary>
@@ -81,7 +82,23 @@ public sealed class ShooterManager : Component
     /// Fires one shot from <paramref name="origin"/> along <paramref name="direction"/>. False when it could not fire
     /// (no gun, reloading, too soon, empty). Emptying the magazine starts a reload if rounds remain.
     /// </summary>
-    public bool Shoot(Vector3 origin, Vector3 direction)
+    public bool Shoot(Vector3 origin, Vector3 direction) => Fire(origin, direction, null);
+
+    /// <summary>Fires one shot at <paramref name="point"/>: a launched projectile flies to it and bursts there.</summary>
+    public bool ShootAt(Vector3 origin, Vector3 point) => Fire(origin, point - origin, point);
+
+    /// <summary>
+    /// A turret's shot: from its own place, at the point its aim component follows, or straight ahead without one.
+    /// A guided projectile leaves along the turret's forward and turns to the point.
+    /// </summary>
+    public bool ShootOnce()
+    {
+        aim ??= GetComponent<AimAtTarget>();
+        Vector3 origin = Transform.Position;
+        return aim is { target: not null } a ? ShootAt(origin, a.AimPoint) : Shoot(origin, Transform.Forward);
+    }
+
+    private bool Fire(Vector3 origin, Vector3 direction, Vector3? point)
     {
         if (rWeapon == null || direction == Vector3.Zero)
             return false;
@@ -97,7 +114,7 @@ public sealed class ShooterManager : Component
         Vector3 dir = Vector3.Normalize(direction);
         if (w.projectileSpeed > 0f)
         {
-            Rocket.Launch(this, w, origin, dir);
+            Launch(w, origin, dir, point);
         }
         else
         {
@@ -111,6 +128,20 @@ public sealed class ShooterManager : Component
         if (w.ammoCount == 0 && autoReload)
             Reload();
         return true;
+    }
+
+    private void Launch(ShooterWeapon w, Vector3 origin, Vector3 dir, Vector3? point)
+    {
+        Projectile p = Projectile.Fire(w.projectile ?? ProjectileTemplates.Rocket, origin, dir, SceneObject);
+        p.speed = w.projectileSpeed;
+        p.blastRadius = w.blastRadius;
+        p.range = w.range;
+        p.damage = RollDamage(w);
+        p.obstacleMask = blockAimLayer;
+        p.listener = this;
+        if (point is { } at)
+            p.LaunchAt(origin, at, Transform.Forward);
+        lastShotEnd = point ?? origin + dir * w.range;
     }
 
     /// <summary>Starts a reload; false when full, already reloading or without rounds in reserve.</summary>
@@ -156,7 +187,7 @@ public sealed class ShooterManager : Component
     /// <summary>Fired when a launched projectile bursts, at its centre.</summary>
     public event Action<Vector3>? onBlast;
 
-    internal void RaiseBlast(Vector3 centre) => onBlast?.Invoke(centre);
+    void IProjectileListener.OnProjectileBurst(Projectile projectile, Vector3 centre, HealthController? struck) => onBlast?.Invoke(centre);
 
     /// <summary>The damage of one hit of the held gun: its range, rolled.</summary>
     internal int RollDamage(ShooterWeapon w) => w.minDamage >= w.maxDamage ? w.minDamage : World.Services.Random.Range(w.minDamage, w.maxDamage + 1);
@@ -164,7 +195,8 @@ public sealed class ShooterManager : Component
     private void FireRay(ShooterWeapon w, Vector3 origin, Vector3 dir)
     {
         float blocked = WorldQueries.BlockedDistance(origin, dir, w.range, blockAimLayer, SceneObject);
-        var self = SceneObject.GetComponent<HealthController>();
+        // A turret's shot spares the vehicle it is mounted on.
+        var self = SceneObject.GetComponentInParent<HealthController>();
         HealthController? target = World.GetSystem<CombatTargets>().RayHit(self, origin, dir, MathF.Min(w.range, blocked + 0.3f), out float distance);
         lastShotEnd = origin + dir * (target != null ? distance : blocked);
         if (target == null || (self != null && target.Tag == self.Tag) || !Layers.Contains(damageLayer, target.SceneObject.Layer))

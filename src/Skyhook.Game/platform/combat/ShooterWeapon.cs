@@ -1,3 +1,5 @@
+using Skyhook.Engine;
+
 namespace Skyhook.Game.Platform.Combat;
 
 /// <summary>A firearm held in the right hand: damage range, magazine, fire rate and the ammunition it takes.</summary>
@@ -26,4 +28,6 @@ public sealed class ShooterWeapon
     public float projectileSpeed;
     /// <summary>Radius of the projectile's blast.</summary>
     public float blastRadius;
+    /// <summary>What it launches when <see cref="projectileSpeed"/> is set; none launches a rocket.</summary>
+    public Template? projectile;
 }

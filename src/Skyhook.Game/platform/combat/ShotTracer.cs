@@ -33,7 +33,8 @@ public sealed class ShotTracer : Component
 
     private void Show(ShooterWeapon weapon)
     {
-        if (line == null || shooter == null)
+        // A launched projectile shows its own flight.
+        if (line == null || shooter == null || weapon.projectileSpeed > 0f)
             return;
         Vector3 from = Transform.Root.Position + new Vector3(0f, 1.4f, 0f) + Transform.Root.Forward * 0.45f + Transform.Root.Right * 0.25f;
         line.SetPosition(0, from);

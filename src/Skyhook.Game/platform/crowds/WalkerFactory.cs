@@ -38,11 +38,41 @@ public static class WalkerFactory
         physics.IgnoreLayerCollision(GameLayers.Walkers, GameLayers.Default);
     }
 
+    /// <summary>Looks a spawner picks among.</summary>
+    public const int TemplateCount = 8;
+
+    /// <summary>
+    /// Walker templates of different looks, for a spawner that picks one at random and sets it on a waypoint as a
+    /// child of its area. Each has an animator whose float "Blend" (half the speed) paces its stride.
+    /// </summary>
+    public static readonly IReadOnlyList<Template> Templates = MakeTemplates();
+
+    private static Template[] MakeTemplates()
+    {
+        var templates = new Template[TemplateCount];
+        for (int i = 0; i < templates.Length; i++)
+        {
+            int look = i * 37 + 5;
+            templates[i] = new Template(WalkerName + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), o =>
+            {
+                Build(o, look);
+                o.AddComponent<Skyhook.Engine.Animation.Animator>().Setup = AnimatorSetups.Walker();
+            });
+        }
+        return templates;
+    }
+
     public static SceneObject Create(Vector3 at, int look, Transform? parent = null)
     {
         SceneObject walker = SceneObject.Create(WalkerName, parent);
-        walker.Layer = GameLayers.Walkers;
         walker.Transform.Position = at;
+        Build(walker, look);
+        return walker;
+    }
+
+    private static void Build(SceneObject walker, int look)
+    {
+        walker.Layer = GameLayers.Walkers;
         var agent = walker.AddComponent<NavAgent>();
         agent.speed = 1.2f;
         agent.angularSpeed = 300f;
@@ -78,7 +108,6 @@ public static class WalkerFactory
         stride.legR = Limb(figure.Transform, "Leg_R", new Vector3(0.11f, 0.92f, 0f), new Vector3(0.16f, 0.92f, 0.18f), legs);
         stride.armL = Limb(figure.Transform, "Arm_L", new Vector3(-0.27f, 1.5f, 0f), new Vector3(0.12f, 0.6f, 0.12f), shirt);
         stride.armR = Limb(figure.Transform, "Arm_R", new Vector3(0.27f, 1.5f, 0f), new Vector3(0.12f, 0.6f, 0.12f), shirt);
-        return walker;
     }
 
     private static void Block(Transform parent, string name, Vector3 size, Vector3 at, Color color)

@@ -102,7 +102,7 @@ public sealed class FlightController : Component
                 dir = Vector3.Normalize(dir * 0.2f + dodge);
                 wantSpeed *= 0.6f;
             }
-            heading = Steer(heading, dir, steerSpeed * MathEx.Deg2Rad * dt);
+            heading = MathEx.RotateTowards(heading, dir, steerSpeed * MathEx.Deg2Rad * dt);
         }
         currentSpeed = MathEx.MoveTowards(currentSpeed, wantSpeed, acceleration * dt);
         velocity = heading * currentSpeed;
@@ -127,19 +127,6 @@ public sealed class FlightController : Component
         {
             Transform.SetPositionAndRotation(next, rotation);
         }
-    }
-
-    /// <summary>Turns a unit direction toward another by at most an angle (radians).</summary>
-    private static Vector3 Steer(Vector3 from, Vector3 to, float maxAngle)
-    {
-        float cos = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        float angle = MathF.Acos(cos);
-        if (angle <= maxAngle || angle < 1e-5f)
-            return to;
-        Vector3 axis = Vector3.Cross(from, to);
-        if (axis.LengthSquared() < 1e-10f)
-            axis = Vector3.UnitY;
-        return Vector3.Normalize(Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxAngle)));
     }
 
     /// <summary>

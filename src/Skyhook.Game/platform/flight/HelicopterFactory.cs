@@ -7,18 +7,26 @@ namespace Skyhook.Game.Platform.Flight;
 
 /// <summary>
 /// Builds a police helicopter: a kinematic body with its fuselage box, the flight controller, a destructible
-/// body that explodes, and the model with a main rotor ("Rotor") and a tail rotor ("TailRotor") that turn.
+/// body that explodes, the model with a main rotor ("Rotor") and a tail rotor ("TailRotor") that turn, and its
+/// arms: a machine gun under the nose ("Gunner") and a missile launcher on each side ("Launcher_L",
+/// "Launcher_R"), each a turret with its aiming component and its shooter.
 /// </summary>
 public static class HelicopterFactory
 {
     public const string Model = "Helicopter";
     public const string RotorModel = "HelicopterRotor";
     public const string HelicopterName = "Helicopter";
+    public const string GunnerName = "Gunner";
+    public static readonly string[] LauncherNames = ["Launcher_L", "Launcher_R"];
+    /// <summary>The point of a figure its turrets aim at: the hips, and the offset up to the chest.</summary>
+    public const string TargetPoint = "Figure/Hips";
+    public static readonly Vector3 TargetOffset = new(0f, 0.35f, 0f);
 
     private static readonly Color Paint = new(0.12f, 0.16f, 0.30f);
     private static readonly Color Stripe = new(0.92f, 0.92f, 0.92f);
     private static readonly Color Glass = new(0.10f, 0.14f, 0.20f, 0.65f);
     private static readonly Color Metal = new(0.2f, 0.2f, 0.22f);
+    private static readonly Material TurretMetal = new("Turret", new Color(0.16f, 0.16f, 0.18f));
 
     public static FlightController Create(Vector3 at, float yaw = 0f)
     {
@@ -49,6 +57,10 @@ public static class HelicopterFactory
         // Blades stood on edge, turning about the tail's sideways axis.
         tail.Transform.LocalRotation = MathEx.Euler(0f, 0f, 90f);
         tail.AddComponent<RotorSpin>().turnsPerSecond = 9f;
+        heli.Tag = UnitFactory.EnemyTag;
+        Turret(heli.Transform, GunnerName, new Vector3(0f, -1.1f, 2.1f), MachineGun());
+        Turret(heli.Transform, LauncherNames[0], new Vector3(-1.35f, -0.5f, 0.6f), Launcher());
+        Turret(heli.Transform, LauncherNames[1], new Vector3(1.35f, -0.5f, 0.6f), Launcher());
         SceneObject fx = SceneObject.Create(CarFactory.ExplosionName, heli.Transform);
         var fire = fx.AddComponent<Particles>();
         fire.rate = 0f;
@@ -62,6 +74,51 @@ public static class HelicopterFactory
         fire.endColor = new Color(0.2f, 0.2f, 0.2f, 0f);
         return flight;
     }
+
+    private static void Turret(Transform heli, string name, Vector3 at, ShooterWeapon weapon)
+    {
+        SceneObject turret = SceneObject.Create(name, heli);
+        turret.Transform.LocalPosition = at;
+        Look.Add(turret, Primitive.Box, TurretMetal).Size = new Vector3(0.25f, 0.25f, 1.2f);
+        var aim = turret.AddComponent<AimAtTarget>();
+        aim.turnSpeed = 120f;
+        aim.targetPoint = TargetPoint;
+        aim.targetOffset = TargetOffset;
+        var shooter = turret.AddComponent<ShooterManager>();
+        shooter.infiniteAmmo = true;
+        shooter.blockAimLayer = GameLayers.AllButHero;
+        shooter.rWeapon = weapon;
+    }
+
+    private static ShooterWeapon MachineGun() => new()
+    {
+        weaponName = "Helicopter machine gun",
+        weaponCategory = "MachineGun",
+        minDamage = 6,
+        maxDamage = 10,
+        clipSize = 100,
+        ammoCount = 100,
+        shootFrequency = 0.25f,
+        range = 150f,
+        automatic = true,
+    };
+
+    private static ShooterWeapon Launcher() => new()
+    {
+        weaponName = "Helicopter missile launcher",
+        weaponCategory = "Rocket",
+        minDamage = 40,
+        maxDamage = 60,
+        clipSize = 4,
+        ammoCount = 4,
+        shootFrequency = 0.5f,
+        reloadTime = 4f,
+        range = 220f,
+        ammoID = 18,
+        projectileSpeed = 55f,
+        blastRadius = 4f,
+        projectile = ProjectileTemplates.Missile,
+    };
 
     private static void Define(ModelLibrary library)
     {

@@ -24,22 +24,27 @@ public static class WorldQueries
     [ThreadStatic] private static Collider[]? colliderBuffer;
 
     /// <summary>How far a ray gets before something on <paramref name="mask"/> (other than the shooter) stops it.</summary>
-    public static float BlockedDistance(Vector3 origin, Vector3 dir, float range, int mask, SceneObject? shooter)
+    public static float BlockedDistance(Vector3 origin, Vector3 dir, float range, int mask, SceneObject? shooter) =>
+        FirstHit(origin, dir, range, mask, shooter, out RaycastHit hit) ? hit.Distance : range;
+
+    /// <summary>The nearest thing on <paramref name="mask"/> along the ray that is not part of the shooter.</summary>
+    public static bool FirstHit(Vector3 origin, Vector3 dir, float range, int mask, SceneObject? shooter, out RaycastHit first)
     {
-        if (!Physics.Raycast(origin, dir, out RaycastHit hit, range, mask))
-            return range;
-        if (shooter == null || !IsPartOf(hit.Collider.SceneObject, shooter))
-            return hit.Distance;
+        if (!Physics.Raycast(origin, dir, out first, range, mask))
+            return false;
+        if (shooter == null || !IsPartOf(first.Collider.SceneObject, shooter))
+            return true;
         RaycastHit[] hits = hitBuffer ??= new RaycastHit[MaxHits];
         int n = Physics.RaycastAll(origin, dir, hits, range, mask);
-        float best = range;
+        int best = -1;
         for (int i = 0; i < n; i++)
         {
-            if (hits[i].Distance < best && !IsPartOf(hits[i].Collider.SceneObject, shooter))
-                best = hits[i].Distance;
+            if ((best < 0 || hits[i].Distance < hits[best].Distance) && !IsPartOf(hits[i].Collider.SceneObject, shooter))
+                best = i;
         }
+        first = best >= 0 ? hits[best] : default;
         Array.Clear(hits, 0, n);
-        return best;
+        return best >= 0;
     }
 
     /// <summary>The highest walkable surface under <paramref name="feet"/>, at most <paramref name="stepUp"/> above and <paramref name="maxDrop"/> below them.</summary>

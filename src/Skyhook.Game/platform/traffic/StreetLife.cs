@@ -47,12 +47,25 @@ public static class StreetLife
         crowd.reach *= MathF.Sqrt(MathF.Max(1f, walkers / (float)DefaultWalkers));
         crowd.SetAreas(layout.WalkerAreas);
         crowd.focus = hero.Transform;
+        BuildWaypointAreas(layout);
         // Walkers step aside for the hero.
         hero.SceneObject.AddComponent<NavObstacle>().radius = 0.45f;
         DebugDrive.Create(hero);
         SceneObject.Create("DebugHelicopter").AddComponent<DebugHelicopter>().hero = hero.Transform;
         StateDump.Register("vehicles", DumpVehicles);
         StateDump.Register("walkers", DumpWalkers);
+    }
+
+    /// <summary>The root of the city's waypoint areas, one child per walk in the layout's order.</summary>
+    public const string WaypointAreasName = "WaypointAreas";
+
+    /// <summary>The walks of the layout as area objects, for a spawner that fills them and hides them.</summary>
+    public static SceneObject BuildWaypointAreas(CityLayout layout)
+    {
+        SceneObject root = SceneObject.Create(WaypointAreasName);
+        for (int i = 0; i < layout.WalkerAreas.Count; i++)
+            WaypointArea.Create("WaypointArea " + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture), layout.WalkerAreas[i], root.Transform);
+        return root;
     }
 
     private static object DumpVehicles(World world)

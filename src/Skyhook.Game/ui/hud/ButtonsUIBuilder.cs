@@ -32,13 +32,17 @@ public static class ButtonsUIBuilder
         ui.jump = Add(buttons, root, "JumpButton", VirtualInput.Jump, Translate._hudJump, 0, 0);
         ui.balanceo = Add(buttons, root, "BalanceoButton", VirtualInput.Swing, Translate._hudSwing, 0, 0, UiTheme.SwingButton);
         Add(buttons, root, "SprintButton", VirtualInput.Sprint, Translate._hudSprint, 1, 0);
-        ui.Attack = Add(buttons, root, "AttackButton", VirtualInput.Attack, Translate._hudAttack, 0, 1);
+        // The attack button and the two aim buttons hide together off firm ground; the weapon picks one of them.
+        RectTransform attackAim = UiBuild.Node(root.Transform, "AttackAimButtons");
+        attackAim.Stretch();
+        ui.Attack = attackAim.SceneObject.AddComponent<UiGroup>();
+        UiGroup attack = Add(buttons, attackAim, "AttackButton", VirtualInput.Attack, Translate._hudAttack, 0, 1);
         ui.Patada = Add(buttons, root, "PatadaButton", VirtualInput.Kick, Translate._hudKick, 1, 1);
-        ui.aimOnButton = Add(buttons, root, "AimButton", VirtualInput.Aim, Translate._hudAim, 0, 2);
-        ui.aimOffButton = Add(buttons, root, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, 0, 2);
+        ui.aimOnButton = Add(buttons, attackAim, "AimButton", VirtualInput.Aim, Translate._hudAim, 0, 2);
+        ui.aimOffButton = Add(buttons, attackAim, "AimOffButton", VirtualInput.Aim, Translate._hudAimOff, 0, 2);
         Add(buttons, root, "ReloadButton", VirtualInput.Reload, Translate._hudReload, 1, 2);
         Add(buttons, root, "ClimbButton", VirtualInput.Climb, Translate._hudClimb, 0, 3, altTitle: Translate._hudLetGo);
-        Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, 1, 3);
+        UiGroup lockon = Add(buttons, root, "LockonButton", VirtualInput.Lockon, Translate._hudLockOn, 1, 3);
         UiGroup hook = Add(buttons, root, "Hook", VirtualInput.Hook, Translate._hudHook, 0, 4, UiTheme.HookButton);
         ui.SpecialAttack = Add(buttons, root, "SpecialAttackButton", VirtualInput.SpecialAttack, Translate._hudSpecial, 1, 4);
         BuildSpecialMeter(ui, ui.SpecialAttack);
@@ -52,6 +56,7 @@ public static class ButtonsUIBuilder
         BuildSkillBar(buttons, root, ui.hero).otherButtonsCanvasGroup.AddRange(
             [ui.jump, ui.balanceo, ui.Attack, ui.SpecialAttack, ui.Patada, ui.aimOnButton, ui.aimOffButton, hook]);
         BuildSticks(ui, root);
+        CombatHudBuilder.Build(hud, root, attackAim, attack, lockon, hook);
         // Money and the menu stay on screen in a car too.
         RectTransform corner = UiBuild.Node(parent, "HudCorner");
         corner.Stretch();

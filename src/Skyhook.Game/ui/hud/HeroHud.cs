@@ -165,20 +165,12 @@ public sealed class HeroHud : Component
         bool alive = !h.isDead;
         bool onFoot = alive && h.isGrounded && !h.isClimbing && !h.isSwimming;
         bool armed = shooter is { hasWeapon: true };
-        bool aiming = combat is { isAiming: true };
-        // The aim buttons until the combat controls swap them by weapon: aim on with a gun on foot, off while aiming.
-        if (ButtonsUI.instance is { } groups)
-        {
-            groups.ShowAimOnCanvas(onFoot && armed && !aiming);
-            groups.ShowAimOffCanvas(alive && armed && aiming);
-        }
         VirtualInputSystem? input = VirtualInput.System;
         foreach (HudButton b in buttons)
         {
             // The other buttons are shown and hidden through their groups, by the HUD's buttons manager.
             bool shown = b.Action switch
             {
-                VirtualInput.Lockon => onFoot,
                 VirtualInput.Reload => onFoot && armed,
                 VirtualInput.Sprint => alive && !h.isClimbing,
                 VirtualInput.Climb => alive && !h.isSwimming,

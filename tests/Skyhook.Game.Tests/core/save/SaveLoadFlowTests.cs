@@ -174,6 +174,7 @@ public sealed class SaveLoadFlowTests
         { "null entries", """{"currency":{"_money":5},"passivesStats":[null,{"lvl":2}],"itemReferences":[null,{"id":21,"amount":1}],"skinStatuses":[null]}""" },
         { "skin id equal to the skin count", """{"currency":{"_money":5},"skinEquipedID":3}""" },
         { "out of range", """{"currency":{"_money":5},"skinEquipedID":99,"skillInfo":{"equippedSkillSlot":[99,-7,2],"skillLevel":[-3]},"equipedItemID":[555,0,0,0,0,0],"itemReferences":[{"id":999,"amount":1},{"id":21,"amount":1}]}""" },
+        { "skill levels no upgrade reaches", """{"currency":{"_money":5},"skillInfo":{"equippedSkillSlot":[0,1,8],"skillLevel":[2147483647,3,1,1,1,1,1,1,2147483647]},"itemReferences":[{"id":21,"amount":1}]}""" },
     };
 
     [Theory]
@@ -191,7 +192,7 @@ public sealed class SaveLoadFlowTests
         Assert.InRange(GameWorld.Game.skins.CurrentSkinID, 0, 2);
         Assert.Equal(Stats.PassiveCount, Stats.instance!.passivesStats.Length);
         Assert.All(SkillManager.instance!.skillSlot, s => Assert.InRange(s, SkillManager.EmptySlot, SkillManager.instance.SkillCount - 1));
-        Assert.All(SkillManager.instance.SkillDataLevel, l => Assert.True(l >= 0));
+        Assert.All(SkillManager.instance.SkillDataLevel, l => Assert.InRange(l, 0, SaveRecordLimits.HighestSkillLevel));
         Assert.Equal(6, GameWorld.Items.equipSlots.Length);
         Assert.Null(GameWorld.Items.equipSlots[0]);
         Assert.DoesNotContain(w.Log.Lines, l => l.Message.Contains("failed", StringComparison.Ordinal));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Navigation;
+using Skyhook.Engine.Physics;
 using Skyhook.Engine.Testing;
 
 namespace Skyhook.Game.Tests.Platform.Crowds;
@@ -76,6 +77,42 @@ public sealed class StreetCrowdTests : IDisposable
         Assert.Contains(true, turnedBack);
         for (int i = 0; i < 8; i++)
             Assert.Equal(reachedEnd[i], turnedBack[i] || crowd.Walkers[i].Waypoint == Walk.Length - 1);
+    }
+
+    [Fact]
+    public void A_walker_template_set_on_a_waypoint_of_its_area_walks_the_area_and_stops_while_the_area_is_hidden()
+    {
+        WaypointArea area = WaypointArea.Create("Area", Walk);
+        (Vector3 centre, Vector3 size) = area.Bounds(2f, 3f);
+        var box = new BoundingBox(centre - size * 0.5f, centre + size * 0.5f);
+        Assert.All(Walk, p => Assert.True(box.Contains(p)));
+        SceneObject walker = WalkerFactory.Templates[3].Instantiate(Walk[1], Quaternion.Identity, area.Transform);
+        var agent = walker.GetComponent<NavAgent>()!;
+        var anim = walker.GetComponent<Skyhook.Engine.Animation.Animator>()!;
+        world.Step(0.02f);
+
+        Assert.True(agent.isOnNavMesh);
+        agent.speed = 1.2f;
+        Assert.True(agent.SetDestination(Walk[2]));
+        void Walking(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += 0.02f)
+            {
+                anim.SetFloat("Blend", agent.velocity.Length() * 0.5f);
+                world.Step(0.02f);
+            }
+        }
+        Walking(3f);
+        Vector3 left = walker.Transform.Position;
+        Assert.InRange(left.X, Walk[1].X + 2f, Walk[2].X);
+        Assert.Equal("Walk", anim.GetCurrentStateInfo(0).Name);
+
+        area.SceneObject.SetActive(false);
+        Walking(3f);
+        Assert.Equal(left, walker.Transform.Position);
+        area.SceneObject.SetActive(true);
+        Walking(3f);
+        Assert.True(walker.Transform.Position.X > left.X + 2f);
     }
 
     [Fact]

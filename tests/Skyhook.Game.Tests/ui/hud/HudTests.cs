@@ -138,8 +138,9 @@ public sealed class HudTests : IDisposable
         Assert.Equal("Aim off [Q]", aimOff.Label.Text);
         Assert.True(hud.Crosshair.ActiveSelf);
 
+        // The buttons follow a weapon change once the hands have settled, a few frames on.
         gun.SetWeapon(null);
-        world.Step(1f / 60f);
+        world.RunFor(0.1f, 1f / 60f);
         Assert.False(Shown(aimOn));
         Assert.False(Shown(aimOff));
         Assert.False(hud.ButtonFor(VirtualInput.Reload)!.Background.SceneObject.ActiveSelf);
