@@ -247,6 +247,57 @@ public class LootWorldTests
     }
 
     [Fact]
+    public void The_mouse_drags_each_ring_onto_its_target_opens_and_a_watched_video_doubles_the_reward()
+    {
+        SimulatedAdNetwork.ModeOverride = AdNetworkMode.Ok;
+        using var w = Opened();
+        MissionWorld.AdsReady(w);
+        Lock.lastSafebox = Box;
+        Lock.StartMinigame();
+        w.Step();
+        int dineros = Lock.reward.dineros, money = Money.Money;
+        RectTransform dial = RectTransform.Of(SceneObject.FindAll<LockpickDial>()[0].SceneObject);
+        Vector2 centre = dial.ScreenRect.Center;
+        float scale = dial.ScreenScale.X;
+        Vector2 At(float radius, float degrees) =>
+            centre + new Vector2(MathF.Cos(degrees * MathEx.Deg2Rad), -MathF.Sin(degrees * MathEx.Deg2Rad)) * radius * scale;
+
+        foreach (RotateCircle ring in Lock.circulos)
+        {
+            // From the bottom of the ring, along it, by what brings the target up into the sensor.
+            float turn = LockpickMinigame.Wrap(90f - ring.SlotAngle(Array.IndexOf(ring.slotIcons, Lock.savedIconSprite)));
+            float from = -90f;
+            w.Input.QueuePointerButton(PointerButton.Primary, true, At(ring.radius, from));
+            w.Step(1f / 60f);
+            for (int i = 1; i <= 10; i++)
+            {
+                w.Input.QueuePointerMove(At(ring.radius, from + turn * i / 10f));
+                w.Step(1f / 60f);
+            }
+            w.Input.QueuePointerButton(PointerButton.Primary, false, At(ring.radius, from + turn));
+            w.Step(1f / 60f);
+        }
+        Assert.True(Lock.openButton!.Interactable);
+
+        void Click(Skyhook.Engine.UI.Button button)
+        {
+            Vector2 at = button.Rect.ScreenRect.Center;
+            w.Input.QueuePointerButton(PointerButton.Primary, true, at);
+            w.Step(1f / 60f);
+            w.Input.QueuePointerButton(PointerButton.Primary, false, at);
+            w.Step(1f / 60f);
+        }
+        Click(Lock.openButton);
+        Assert.Equal(LockpickStep.RewardShown, Lock.step);
+        Click(Lock.reward.claimx2TMP!.Transform.Parent!.SceneObject.GetComponent<Skyhook.Engine.UI.Button>()!);
+        MissionWorld.Watch(w, toTheEnd: true);
+        Assert.Equal(LockpickStep.Claimed, Lock.step);
+        Click(Lock.reward.acceptTMP!.Transform.Parent!.SceneObject.GetComponent<Skyhook.Engine.UI.Button>()!);
+        Assert.Equal(money + 2 * dineros, Money.Money);
+        Assert.Equal(SafeboxState.Opening, Box.state);
+    }
+
+    [Fact]
     public void The_pad_turns_and_picks_the_rings_then_opens_claims_and_accepts_and_the_hero_never_hears_it()
     {
         using var w = Opened();
