@@ -13,20 +13,20 @@ namespace Skyhook.Desktop.Tests;
 [Collection("Window")]
 public sealed class AdScreenWindowTests
 {
-    // Reference layout (1280x720) drawn at half size.
-    private const float Scale = 0.5f;
+    // Reference layout (1280x720) drawn at its own size: in a smaller window the menu scrolls.
+    private const float Scale = 1f;
 
     [WindowFact]
     public void TheFreeTabItsVideoAndTheRatingPromptAreDrawn()
     {
         using var folder = new TempFolder();
         folder.Write("prefs.json", "{\"_GDPR\": 1}");
-        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360"]), script: null);
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "1280x720"]), script: null);
         World world = session.World;
         var window = new GameWindow(WindowHost.CreateLayers());
         try
         {
-            window.Open(640, 360, hidden: true);
+            window.Open(1280, 720, hidden: true);
             void Run(Func<bool> until)
             {
                 for (int i = 0; i < 6000 && !until(); i++)

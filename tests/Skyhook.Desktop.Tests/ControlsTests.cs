@@ -67,13 +67,14 @@ public sealed class ControlsWindowTests
         using var folder = new TempFolder();
         folder.Write("prefs.json", "{\"_GDPR\": 1}");
         using var session = GameSession.Start(
-            HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360"]),
+            HostOptions.Parse(["--data-dir", folder.Path, "--size", "1280x720"]),
             InputScript.Parse("at 3.0 key down D4\nat 3.1 key up D4\nat 4.5 key down K\nat 4.6 key up K\n"));
         World world = session.World;
         var window = new GameWindow(WindowHost.CreateLayers());
         try
         {
-            window.Open(640, 360, hidden: true);
+            // The whole page in view: in a smaller window its lower lines scroll out of it.
+            window.Open(1280, 720, hidden: true);
             void RunTo(float seconds, bool capture = false)
             {
                 while (world.Clock.RealTime < seconds)

@@ -96,10 +96,13 @@ public sealed class MissionWindowTests
                 Assert.True(panel.ActiveInHierarchy, name);
                 UiRect text = RectOf(world, title);
                 Assert.True(Any(window, text, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 170), name + ": its title is drawn");
-                Raylib_cs.Color card = window.CapturedPixel((int)text.X + 2, (int)(text.Y + text.Height + 6));
+                // 12 canvas units under the title, whatever the canvas's scale in this window.
+                float below = 12f * title.Rect.Canvas!.Scale;
+                Raylib_cs.Color card = window.CapturedPixel((int)text.X + 2, (int)(text.Y + text.Height + below));
                 Assert.True(card.R < 70 && card.B < 90, $"{name}: a dark card under its title, not {card.R},{card.G},{card.B}");
                 close();
-                // Accepting a failure shows an interstitial video; it runs out and is closed like any other.
+                // Accepting a failure shows an interstitial video (a frame later); it runs out and is closed like any other.
+                Frame();
                 var ads = (SimulatedAdNetwork)AdmobManager.instance!.network!;
                 while (ads.Showing is { } ad)
                 {

@@ -26,6 +26,7 @@ public sealed class TextFitTests
     /// </summary>
     private static void Check(World world, string screen, List<string> faults)
     {
+        float smallestPixels = world.Input.ScreenSize.X < 1024f ? UiTheme.SmallestTextPixels : 0f;
         UiEventSystem ui = world.GetSystem<UiEventSystem>();
         var sliders = new List<(Transform Parent, UiRect Rect)>();
         foreach (UiDrawItem item in ui.DrawList)
@@ -40,10 +41,18 @@ public sealed class TextFitTests
             TextLayout layout = label.GetLayout(label.Rect.RectSize, ui.Measurer);
             var box = label.Rect.RectSize;
             float size = label.FontSize * layout.FontScale;
+            float pixels = float.PositiveInfinity;
+            foreach (TextPiece piece in layout.Pieces)
+                pixels = MathF.Min(pixels, piece.Size * item.Scale);
             string where = $"{screen}: {label.SceneObject.Transform.Parent?.SceneObject.Name}/{label.SceneObject.Name} \"{label.Text}\"";
-            if (layout.Width > box.X + 1f || layout.Height > box.Y + 1f)
+            // In a small window the text is set at least at the readable size in boxes drawn for smaller text: its
+            // letters must stay inside, if not the gaps between its lines.
+            float height = smallestPixels > 0f && layout.Pieces.Count > 0 ? layout.LineCount * layout.Pieces.Max(static p => p.Size) : layout.Height;
+            if (layout.Width > box.X + 1f || height > box.Y + 1f)
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where} is {layout.Width:F0}×{layout.Height:F0} in {box.X:F0}×{box.Y:F0}"));
-            else if (size < (label.FontSize >= Readable ? Readable : MathF.Min(label.FontSize, SmallestCaption)) - 0.01f)
+            else if (pixels < smallestPixels - 0.01f)
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where} is drawn at {pixels:F1} px"));
+            else if (smallestPixels == 0f && size < (label.FontSize >= Readable ? Readable : MathF.Min(label.FontSize, SmallestCaption)) - 0.01f)
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where} shrinks to {size:F1}"));
             UiRect text = TextRect(item, label, layout);
             foreach (var (parent, rect) in sliders)
@@ -52,6 +61,18 @@ public sealed class TextFitTests
                     faults.Add($"{where} runs under the slider beside it");
             }
         }
+    }
+
+    /// <summary>Each of the eight languages at the reference window and at the smallest one.</summary>
+    public static TheoryData<string, int, int> LanguagesAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach ((int width, int height) in new[] { (1280, 720), (640, 360) })
+        {
+            foreach (string language in new[] { "en", "fr", "de", "it", "pl", "pt", "ru", "es" })
+                data.Add(language, width, height);
+        }
+        return data;
     }
 
     /// <summary>Where the text itself stands on screen inside its label's box, by its alignment.</summary>
@@ -69,17 +90,10 @@ public sealed class TextFitTests
     }
 
     [WindowTheory]
-    [InlineData("en")]
-    [InlineData("fr")]
-    [InlineData("de")]
-    [InlineData("it")]
-    [InlineData("pl")]
-    [InlineData("pt")]
-    [InlineData("ru")]
-    [InlineData("es")]
-    public void EveryTextOfTheHudTheMenuAndThePanelsFitsItsBox(string language)
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void EveryTextOfTheHudTheMenuAndThePanelsFitsItsBox(string language, int width, int height)
     {
-        using var city = new CityWindow(1280, 720, language);
+        using var city = new CityWindow(width, height, language);
         var faults = new List<string>();
         city.Frame(draw: true);
         Check(city.World, "HUD", faults);
@@ -115,22 +129,15 @@ public sealed class TextFitTests
     }
 
     [WindowTheory]
-    [InlineData("en")]
-    [InlineData("fr")]
-    [InlineData("de")]
-    [InlineData("it")]
-    [InlineData("pl")]
-    [InlineData("pt")]
-    [InlineData("ru")]
-    [InlineData("es")]
-    public void EveryTextOfTheStartScreenFitsItsBox(string language)
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void EveryTextOfTheStartScreenFitsItsBox(string language, int width, int height)
     {
         using var folder = new TempFolder();
-        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "1280x720", "--lang", language]), script: null);
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", $"{width}x{height}", "--lang", language]), script: null);
         var window = new GameWindow(WindowHost.CreateLayers());
         try
         {
-            window.Open(1280, 720, hidden: true);
+            window.Open(width, height, hidden: true);
             void Frames(int n)
             {
                 for (int i = 0; i < n; i++)

@@ -44,6 +44,27 @@ public sealed class Label : UiElement
 
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>
+    /// The smallest size, in canvas units, the text is set at: the UI keeps text readable in a small window by
+    /// raising this (see <see cref="UiEventSystem.MinTextPixels"/>). It wins over the sizes above.
+    /// </summary>
+    public float SizeFloor { get; internal set; }
+
+    /// <summary>
+    /// Extra text (a name beside an icon) that a small window leaves out when, at <see cref="SizeFloor"/>, it no longer
+    /// fits its box, rather than drawing it too small or over its neighbours.
+    /// </summary>
+    public bool LeftOutWhenCramped { get; set; }
+
+    /// <summary>Whether the text fits a box at its size floor (always, while there is no floor).</summary>
+    internal bool FitsAtFloor(Vector2 box, ITextMeasurer measurer)
+    {
+        if (SizeFloor <= 0f)
+            return true;
+        TextLayout l = GetLayout(box, measurer);
+        return l.Width <= box.X + 0.5f && l.Height <= box.Y + 0.5f;
+    }
+
     /// <summary>The styled runs of the current text.</summary>
     public IReadOnlyList<TextRun> Runs
     {
@@ -62,7 +83,7 @@ public sealed class Label : UiElement
     public TextLayout GetLayout(Vector2 box, ITextMeasurer measurer)
     {
         Parse();
-        var settings = new TextLayoutSettings(FontSize, box, Alignment, WordWrap, Bold, Strike, LineSpacing, ShrinkToFit, MinFontSize);
+        var settings = new TextLayoutSettings(FontSize, box, Alignment, WordWrap, Bold, Strike, LineSpacing, ShrinkToFit, MinFontSize, SizeFloor);
         if (layout == null || layoutSettings != settings || !ReferenceEquals(layoutMeasurer, measurer))
         {
             layout = TextLayout.Build(runs, linkTargets, settings, measurer);

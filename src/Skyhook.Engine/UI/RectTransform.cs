@@ -23,6 +23,18 @@ public sealed class RectTransform : Component
     /// <summary>The pivot's distance from the anchors' pivot point.</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>
+    /// The smallest the rect gets however small its parent (a layout that needs its room): it grows from its pivot, and
+    /// what then reaches out of the window scrolls with its canvas.
+    /// </summary>
+    public Vector2 MinSize { get; set; }
+
+    /// <summary>
+    /// The largest the rect gets on each axis (0: no limit): a card stretched across its parent, less margins, that
+    /// keeps its width in a large window and narrows in a small one.
+    /// </summary>
+    public Vector2 MaxSize { get; set; }
+
     /// <summary>Children draw and catch the pointer only inside this rect (scroll viewports, masks).</summary>
     public bool ClipChildren { get; set; }
 
@@ -34,6 +46,20 @@ public sealed class RectTransform : Component
         Pivot = anchor;
         Offset = offset;
         Size = size;
+        return this;
+    }
+
+    /// <summary>
+    /// Like <see cref="Place"/>, but never wider than the parent less <paramref name="margin"/> on each side: a card
+    /// that keeps its width in a large window and narrows in a small one.
+    /// </summary>
+    public RectTransform PlaceWithin(Vector2 anchor, Vector2 offset, Vector2 size, float margin = 16f)
+    {
+        Place(anchor, offset, size);
+        AnchorMin = new Vector2(0f, anchor.Y);
+        AnchorMax = new Vector2(1f, anchor.Y);
+        Size = new Vector2(-2f * margin, size.Y);
+        MaxSize = new Vector2(size.X, 0f);
         return this;
     }
 
@@ -112,7 +138,13 @@ public sealed class RectTransform : Component
             return parent;
         Vector2 lo = rt.AnchorMin * parent.Size;
         Vector2 hi = rt.AnchorMax * parent.Size;
-        Vector2 size = Vector2.Max(Vector2.Zero, hi - lo + rt.Size);
+        Vector2 size = hi - lo + rt.Size;
+        Vector2 max = rt.MaxSize;
+        if (max.X > 0f)
+            size.X = MathF.Min(size.X, max.X);
+        if (max.Y > 0f)
+            size.Y = MathF.Min(size.Y, max.Y);
+        size = Vector2.Max(rt.MinSize, size);
         Vector2 pivotPoint = lo + (hi - lo) * rt.Pivot + rt.Offset;
         Vector3 s = rt.Transform.LocalScale;
         Vector2 scale = parent.Scale * new Vector2(s.X, s.Y);

@@ -59,6 +59,16 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         return Vector2.Max(Vector2.Zero, Content.RectSize - Viewport.RectSize);
     }
 
+    /// <summary>The content reaches beyond the view along an axis it scrolls; if not, drags and the wheel pass on to what holds it.</summary>
+    public bool CanScroll
+    {
+        get
+        {
+            Vector2 range = Range();
+            return (Vertical && range.Y > 0.5f) || (Horizontal && range.X > 0.5f);
+        }
+    }
+
     public void OnDragBegin(PointerInfo pointer)
     {
     }

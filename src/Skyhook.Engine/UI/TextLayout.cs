@@ -54,13 +54,28 @@ public sealed class TextLayout
         {
             var builder = new Builder(runs, settings, measurer, scale);
             builder.Run();
-            bool fits = builder.Height <= settings.Box.Y + 0.01f && builder.Width <= settings.Box.X + 0.01f && !builder.BrokeWords;
+            bool fits = Fits(builder, settings);
             float next = scale - 0.05f;
-            if (!settings.ShrinkToFit || fits || settings.FontSize * next < settings.MinFontSize || next <= 0.05f)
+            bool atFloor = settings.FontSize * next < settings.Floor;
+            if (!settings.ShrinkToFit || fits || atFloor || settings.FontSize * next < settings.MinFontSize || next <= 0.05f)
+            {
+                if (!fits && atFloor && !settings.WordWrap)
+                {
+                    // The floor keeps a one-line text from shrinking into its box: two lines may hold it, their
+                    // letters if not their full line gaps.
+                    var wrapped = new Builder(runs, settings with { WordWrap = true }, measurer, scale);
+                    wrapped.Run();
+                    if (!wrapped.BrokeWords && wrapped.Width <= settings.Box.X + 0.01f && wrapped.LineCount * settings.Floor <= settings.Box.Y + 0.01f)
+                        return wrapped.Finish(links);
+                }
                 return builder.Finish(links);
+            }
             scale = next;
         }
     }
+
+    private static bool Fits(Builder b, in TextLayoutSettings s) =>
+        b.Height <= s.Box.Y + 0.01f && b.Width <= s.Box.X + 0.01f && !b.BrokeWords;
 
     private sealed class Builder(IReadOnlyList<TextRun> runs, TextLayoutSettings s, ITextMeasurer m, float scale)
     {
@@ -76,7 +91,11 @@ public sealed class TextLayout
 
         public bool BrokeWords { get; private set; }
 
+        public int LineCount => lines.Count;
+
         private float MaxWidth => s.WordWrap ? s.Box.X : float.PositiveInfinity;
+
+        private float Sized(float size) => MathF.Max(size * scale, s.Floor);
 
         public void Run()
         {
@@ -84,7 +103,7 @@ public sealed class TextLayout
             {
                 TextRun run = runs[r];
                 string text = run.Text;
-                float size = (run.Size ?? s.FontSize) * scale;
+                float size = Sized(run.Size ?? s.FontSize);
                 bool bold = run.Bold || s.Bold;
                 int pos = 0;
                 while (pos < text.Length)
@@ -163,7 +182,7 @@ public sealed class TextLayout
                     height = MathF.Max(height, m.LineHeight(sp.Size));
             }
             else
-                height = m.LineHeight(s.FontSize * scale);
+                height = m.LineHeight(Sized(s.FontSize));
             height *= s.LineSpacing;
             lines.Add((new List<Span>(line), width, height));
             Width = MathF.Max(Width, width);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Skyhook.Engine.UI;
 
-/// <summary>What a label's layout depends on besides its runs.</summary>
+/// <summary>What a label's layout depends on besides its runs; no text is set smaller than <see cref="Floor"/>.</summary>
 public readonly record struct TextLayoutSettings(
     float FontSize,
     Vector2 Box,
@@ -12,4 +12,5 @@ public readonly record struct TextLayoutSettings(
     bool Strike,
     float LineSpacing,
     bool ShrinkToFit,
-    float MinFontSize);
+    float MinFontSize,
+    float Floor = 0f);

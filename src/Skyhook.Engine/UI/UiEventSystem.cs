@@ -31,6 +31,18 @@ public sealed class UiEventSystem : IWorldSystem
     /// <summary>Metrics of the font labels are drawn with; the desktop sets its own.</summary>
     public ITextMeasurer Measurer { get; set; } = new FixedWidthMeasurer();
 
+    /// <summary>
+    /// The smallest screen pixels per canvas unit a canvas is drawn at (0: none). A window smaller than that lets the
+    /// canvases lay out in fewer units, and scroll what no longer fits.
+    /// </summary>
+    public float MinScale { get; set; }
+
+    /// <summary>In a window smaller than a canvas's reference, no text is drawn smaller than this many pixels (0: none).</summary>
+    public float MinTextPixels { get; set; }
+
+    /// <summary>Canvas units a second the gamepad's right stick scrolls a canvas, at full tilt.</summary>
+    public const float StickScrollSpeed = 900f;
+
     /// <summary>How far, in screen pixels, a press moves before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 6f;
 
@@ -82,7 +94,39 @@ public sealed class UiEventSystem : IWorldSystem
         pointer = input.PointerPosition;
         if (input.ScrollDelta != 0f)
             Wheel(pointer, input.ScrollDelta);
+        ScrollWithKeys(input, world.Clock.UnscaledDeltaTime);
         UpdateHover();
+    }
+
+    /// <summary>Page Up / Page Down and Home / End, or the right stick, scroll the topmost canvas that can scroll.</summary>
+    private void ScrollWithKeys(InputState input, float deltaTime)
+    {
+        Canvas? top = null;
+        for (int i = canvases.Count - 1; i >= 0 && top == null; i--)
+        {
+            if (canvases[i].IsActiveAndEnabled && canvases[i].CanScroll)
+                top = canvases[i];
+        }
+        if (top == null)
+            return;
+        Vector2 page = top.Size * 0.8f;
+        Vector2 by = Vector2.Zero;
+        if (input.WasKeyPressed(Key.PageDown))
+            by.Y += page.Y;
+        if (input.WasKeyPressed(Key.PageUp))
+            by.Y -= page.Y;
+        if (input.WasKeyPressed(Key.End))
+            by.X += page.X;
+        if (input.WasKeyPressed(Key.Home))
+            by.X -= page.X;
+        Vector2 stick = new(input.GamepadAxisValue(GamepadAxis.RightX), input.GamepadAxisValue(GamepadAxis.RightY));
+        if (stick.Length() > 0.25f)
+            by += stick * StickScrollSpeed * deltaTime;
+        if (by != Vector2.Zero)
+        {
+            top.ScrollBy(by);
+            itemsDirty = true;
+        }
     }
 
     void IWorldSystem.Animate(float deltaTime)
@@ -157,10 +201,70 @@ public sealed class UiEventSystem : IWorldSystem
         {
             if (!c.IsActiveAndEnabled)
                 continue;
-            UiFrame frame = c.RootFrame();
-            Visit(c.Transform, frame, 1f, true, true, frame.ScreenRect, false);
+            int first = items.Count;
+            VisitCanvas(c);
+            if (c.FitScroll(DrawnArea(c, first, out Vector2 drawnMax), drawnMax))
+            {
+                items.RemoveRange(first, items.Count - first);
+                VisitCanvas(c);
+            }
+            AddScrollThumbs(c);
         }
     }
+
+    private float textFloor;
+
+    private void VisitCanvas(Canvas c)
+    {
+        UiFrame frame = c.RootFrame();
+        float k = frame.Scale.Y;
+        textFloor = MinTextPixels > 0f && k > 0f && k < 1f ? MinTextPixels / k : 0f;
+        Visit(c.Transform, frame, 1f, true, true, UiFrame.Screen(frame.Size * k).ScreenRect, false);
+    }
+
+    /// <summary>The area, in the canvas's units, that its items from <paramref name="first"/> on cover where they show.</summary>
+    private Vector2 DrawnArea(Canvas c, int first, out Vector2 max)
+    {
+        Vector2 min = new(float.PositiveInfinity);
+        max = new Vector2(float.NegativeInfinity);
+        for (int i = first; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            UiRect r = item.Clipped ? item.Rect.Intersect(item.Clip) : item.Rect;
+            if (item.Tint.a <= 0f || r.Width <= 0f || r.Height <= 0f)
+                continue;
+            min = Vector2.Min(min, new Vector2(r.X, r.Y));
+            max = Vector2.Max(max, new Vector2(r.X + r.Width, r.Y + r.Height));
+        }
+        if (min.X > max.X)
+            return max = Vector2.Zero;
+        float k = c.Scale;
+        Vector2 origin = c.ScrollOffset;
+        max = max / k + origin;
+        return min / k + origin;
+    }
+
+    /// <summary>Canvas units: how thick the thumbs are that show a scrolled canvas's place.</summary>
+    public const float ScrollThumbWidth = 6f;
+
+    private void AddScrollThumbs(Canvas c)
+    {
+        if (!c.CanScroll)
+            return;
+        (Image vertical, Image horizontal) = c.Thumbs();
+        float k = c.Scale;
+        Vector2 screen = c.Size * k;
+        (Vector2 start, Vector2 length) = c.ViewPart();
+        float w = ScrollThumbWidth * k;
+        UiRect all = new(0f, 0f, screen.X, screen.Y);
+        if (length.Y < 0.999f)
+            items.Add(Thumb(vertical, new UiRect(screen.X - w - 2f, start.Y * screen.Y, w, length.Y * screen.Y), k, all));
+        if (length.X < 0.999f)
+            items.Add(Thumb(horizontal, new UiRect(start.X * screen.X, screen.Y - w - 2f, length.X * screen.X, w), k, all));
+    }
+
+    private static UiDrawItem Thumb(Image image, UiRect rect, float k, UiRect all) =>
+        new(image, rect, new Vector2(rect.Width, rect.Height) / k, k, all, false, Color.White, false, false);
 
     private void SortCanvases()
     {
@@ -206,6 +310,12 @@ public sealed class UiEventSystem : IWorldSystem
         {
             if (components[i] is UiElement e && e.Enabled && !e.destroyed)
             {
+                if (e is Label label)
+                {
+                    label.SizeFloor = textFloor;
+                    if (label.LeftOutWhenCramped && !label.FitsAtFloor(frame.Size, Measurer))
+                        continue;
+                }
                 Color tint = e.TintSource is { } control && control.IsAlive ? control.CurrentTint : Color.White;
                 tint.a *= alpha;
                 items.Add(new UiDrawItem(e, rect, frame.Size, frame.Scale.Y, clip, clipped, tint, interactable, blocks));
@@ -222,7 +332,7 @@ public sealed class UiEventSystem : IWorldSystem
         {
             Transform child = children[i];
             SceneObject co = child.SceneObject;
-            if (!co.ActiveSelf || co.destroyed || co.GetComponent<Canvas>() != null)
+            if (!co.ActiveSelf || co.destroyed || co.GetComponent<Canvas>() != null || Canvas.IsThumb(co))
                 continue;
             UiFrame childFrame = RectTransform.Child(frame, co.GetComponent<RectTransform>());
             Visit(child, childFrame, alpha * contentAlpha, interactable, blocks, clip, clipped);
@@ -268,7 +378,8 @@ public sealed class UiEventSystem : IWorldSystem
             for (int i = 0; i < components.Count; i++)
             {
                 Component c = components[i];
-                if (c is T match && c.IsActiveAndEnabled)
+                // A canvas or a list with nothing to scroll leaves drags and the wheel to what is around it.
+                if (c is T match && c.IsActiveAndEnabled && c is not (Canvas { CanScroll: false } or ScrollView { CanScroll: false }))
                     return match;
                 isCanvas |= c is Canvas;
             }

@@ -118,8 +118,9 @@ public static class EquipmentPageBuilder
             b.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, screen.oneCategoryButtonRT * 0.9f);
             b.GetComponent<Image>()!.CornerRadius = 8f;
             Label text = UiBuild.LabelOf(b);
-            // Two lines under the icon: the longer names of the eight languages need them.
-            text.Rect.Stretch(2f, 26f, 2f, 1f);
+            // Two lines under the icon, a little wider than the button: the longer names of the eight languages need
+            // them. In a small window, where no text shrinks below a readable size, a third line may reach up the icon.
+            text.Rect.Stretch(-2f, 12f, -2f, 1f);
             text.Alignment = TextAlign.Bottom;
             text.WordWrap = true;
             text.LineSpacing = 0.9f;

@@ -38,6 +38,7 @@ public static class GameSceneSetup
     /// <summary>The managers, the loading and exit panels and the state dump, without the menus.</summary>
     public static ItemManager BuildCore(World world, ItemCatalogue? catalogue = null)
     {
+        UiTheme.KeepTextReadable(world);
         var managers = SceneObject.Create("GameManager");
         managers.AddComponent<Translate>();
         managers.AddComponent<GameManager>();

@@ -22,6 +22,7 @@ public static class StartScene
     {
         GameSceneSetup.RegisterStateDump();
         AdmobManager.EnsureExists();
+        UiTheme.KeepTextReadable(world);
 
         Canvas canvas = UiBuild.Canvas("StartCanvas");
         canvas.SceneObject.AddComponent<Translate>();

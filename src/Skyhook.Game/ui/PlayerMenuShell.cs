@@ -50,6 +50,9 @@ public sealed class PlayerMenuShell
         SceneObject.Create("InventarioAudio", canvas.Transform).AddComponent<InventarioAudio>();
 
         Image window = UiBuild.Image(canvas.Transform, "PlayerMenu", UiTheme.Backdrop);
+        // The pages are laid out for 1280×720: a smaller window scrolls them rather than squeezing them.
+        window.Rect.MinSize = canvas.ReferenceResolution;
+        window.Rect.Pivot = UiBuild.TopLeft;
         menu = window.SceneObject.AddComponent<MenuManager>();
         // The window is hidden before the scene comes to life, so the menu would not claim its instance itself.
         Singleton.Claim(ref MenuManager.instance, menu);

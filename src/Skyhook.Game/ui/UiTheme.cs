@@ -1,4 +1,5 @@
 using Skyhook.Engine;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Ui;
 
@@ -69,4 +70,23 @@ public static class UiTheme
     public const float DialogText = 30f;
     public const float ButtonText = 24f;
     public const float BodyText = 22f;
+
+    /// <summary>
+    /// In a window under 1024×576 the screens stop shrinking at four fifths of their 1280×720 size (a 640×360
+    /// window shows 800×450 units of them and scrolls the rest), and no text is drawn under 12 pixels.
+    /// </summary>
+    public const float SmallestScale = 0.8f;
+
+    public const float SmallestTextPixels = 12f;
+
+    /// <summary>The HUD shrinks further, to keep its buttons apart in the window (its text is still 12 pixels).</summary>
+    public const float SmallestHudScale = 0.6f;
+
+    /// <summary>Every screen of the world keeps its text readable in a small window.</summary>
+    public static void KeepTextReadable(World world)
+    {
+        UiEventSystem ui = world.GetSystem<UiEventSystem>();
+        ui.MinScale = SmallestScale;
+        ui.MinTextPixels = SmallestTextPixels;
+    }
 }

@@ -14,7 +14,7 @@ public sealed class CarDetector : Component, ITriggerListener
     {
         if (other.Layer != GameLayers.CarBody || ModoConduccion.instance is not { } mode)
             return;
-        if (other.AttachedBody?.SceneObject.GetComponent<CarController>() is { } car)
+        if (other.AttachedBody?.SceneObject.GetComponent<CarController>() is { } car && ModoConduccion.Takeable(car))
             mode.car = car;
     }
 

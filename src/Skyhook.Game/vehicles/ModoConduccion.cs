@@ -82,7 +82,7 @@ public sealed class ModoConduccion : Component
     protected override void OnFrame()
     {
         // A car that burnt out or went away while in reach never sends its leaving.
-        if (!isDriving && car != null && (!car.SceneObject.IsAlive || !car.SceneObject.ActiveInHierarchy || car.GetComponent<VehicleHealth>() is { isDead: true }))
+        if (!isDriving && car != null && !Takeable(car))
             car = null;
         bool show = car != null;
         if (enterButton != null && enterButton.Alpha != (show ? 1f : 0f))
@@ -102,9 +102,13 @@ public sealed class ModoConduccion : Component
             c.Enabled = value;
     }
 
-    /// <summary>Why the hero may not take a car now: none in reach, already driving, defeated, or in a swing or a pull.</summary>
+    /// <summary>A car there to drive: in the world and not a wreck.</summary>
+    public static bool Takeable(CarController c) =>
+        c.SceneObject.IsAlive && c.SceneObject.ActiveInHierarchy && c.GetComponent<VehicleHealth>() is not { isDead: true };
+
+    /// <summary>Whether the hero may take <see cref="car"/> now: not while driving, defeated, or in a swing or a pull.</summary>
     public bool CanEnter =>
-        car != null && !isDriving && shooterMeleeInput is { isDead: false }
+        car != null && Takeable(car) && !isDriving && shooterMeleeInput is { isDead: false }
         && HookSystem.instance is not { isHooking: true } && BalanceoSystem.instance is not { balanceando: true };
 
     /// <summary>Takes the wheel of <see cref="car"/>.</summary>

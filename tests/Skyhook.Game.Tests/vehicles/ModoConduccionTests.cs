@@ -102,6 +102,8 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.Equal(GameTags.Player, car.SceneObject.Tag);
         SceneObject explosion = car.Transform.Find(CarFactory.ExplosionName)!.SceneObject;
         Assert.Equal((GameTags.Player, GameLayers.Hero), (explosion.Tag, explosion.Layer));
+        // The car and its blast carry the hero's tag now, yet a look-up of the tag still finds the hero.
+        Assert.Same(hero.SceneObject, SceneObject.FindWithTag(GameTags.Player));
         Assert.Same(car.Transform, hero.Transform.Parent);
         Assert.False(hero.Transform.Find(FigureBuilder.RootName)!.SceneObject.ActiveSelf);
         Assert.False(hero.GetComponent<CapsuleCollider>()!.Enabled);
@@ -161,6 +163,38 @@ public sealed class ModoConduccionTests : IDisposable
             world.World.Clock.Pause("test");
         PressCarKey();
         Assert.False(mode.isDriving);
+    }
+
+    [Theory]
+    [InlineData("swinging")]
+    [InlineData("hooking")]
+    [InlineData("defeated")]
+    [InlineData("wreck")]
+    public void No_car_is_taken_mid_swing_or_pull_when_defeated_or_when_it_is_a_wreck(string why)
+    {
+        switch (why)
+        {
+            case "swinging":
+                BalanceoSystem.instance!.balanceando = true;
+                break;
+            case "hooking":
+                HookSystem.instance!.isHooking = true;
+                break;
+            case "defeated":
+                hero.TakeDamage(new Damage(10000));
+                break;
+            default:
+                car.GetComponent<VehicleHealth>()!.ChangeHealth(-1000);
+                Frames(1);
+                // A wreck in reach is no car to take: the button goes.
+                Assert.Null(mode.car);
+                Assert.False(Shown(ModoConduccion.EnterButtonName));
+                break;
+        }
+        mode.car ??= car;
+        mode.EnterCar();
+        Assert.False(mode.isDriving);
+        Assert.Null(hero.Transform.Parent);
     }
 
     [Theory]

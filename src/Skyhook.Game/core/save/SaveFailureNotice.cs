@@ -30,7 +30,7 @@ public sealed class SaveFailureNotice : Component
         SceneObject root = UiBuild.Node(canvas, "SaveFailureNotice").SceneObject;
         var notice = root.AddComponent<SaveFailureNotice>();
         Panel box = UiBuild.Panel(root.Transform, "Panel", new Color(0.55f, 0.12f, 0.12f, 0.92f));
-        box.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(900f, 96f));
+        box.Rect.PlaceWithin(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(900f, 96f));
         notice.messageTMP = UiBuild.Label(box.Transform, "Message", "", 20f);
         notice.messageTMP.Rect.Stretch(16f, 8f, 16f, 8f);
         notice.messageTMP.ShrinkToFit = true;

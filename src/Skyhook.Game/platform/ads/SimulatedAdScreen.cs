@@ -48,7 +48,12 @@ public sealed class SimulatedAdScreen : Component
         Image card = UiBuild.Image(dim.Transform, "Creative", Creatives[0].Color);
         card.CornerRadius = 18f;
         card.CatchesPointer = false;
-        card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(900f, 460f));
+        // 900×460, narrower and shorter in a small window (room kept for the tag, the countdown and the bar).
+        card.Rect.PlaceWithin(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(900f, 460f));
+        card.Rect.AnchorMin = Vector2.Zero;
+        card.Rect.AnchorMax = Vector2.One;
+        card.Rect.Size = new Vector2(card.Rect.Size.X, -150f);
+        card.Rect.MaxSize = new Vector2(900f, 460f);
         screen.creative = card;
         screen.titleTMP = UiBuild.Label(card.Transform, "Title", "", 64f);
         screen.titleTMP.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(860f, 100f));
@@ -63,7 +68,7 @@ public sealed class SimulatedAdScreen : Component
 
         Image track = UiBuild.Image(dim.Transform, "BarTrack", new Color(0.2f, 0.2f, 0.24f));
         track.CatchesPointer = false;
-        track.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 10f));
+        track.Rect.PlaceWithin(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 10f), margin: 24f);
         Image fill = UiBuild.Image(track.Transform, "Fill", new Color(1f, 0.8f, 0.2f));
         fill.CatchesPointer = false;
         fill.Fill = FillDirection.Horizontal;

@@ -6,14 +6,16 @@ namespace Skyhook.Game.Platform.Flight;
 
 /// <summary>
 /// Developer's keys until the police sends its own: F7 calls in a helicopter (up to four) that comes in ahead of
-/// the view and follows the hero 25 m up, its turrets turned on him; F8 makes each fire its machine gun and a
-/// missile from each launcher.
+/// the view and follows the hero 25 m up, hovering 30 m short of that point with its turrets turned on him; F8
+/// makes each fire its machine gun and a missile from each launcher.
 /// </summary>
 public sealed class DebugHelicopter : Component
 {
     public const Key SpawnKey = Key.F7;
     public const Key FireKey = Key.F8;
     public const int MaxHelicopters = 4;
+    /// <summary>Metres from its point over the hero where it stops and hovers.</summary>
+    public const float StandOff = 30f;
 
     public Transform? hero;
 
@@ -38,6 +40,8 @@ public sealed class DebugHelicopter : Component
         Vector3 at = hero.Position + ahead * 120f + new Vector3(0f, 30f, 0f);
         FlightController heli = HelicopterFactory.Create(at, MathEx.ToEuler(MathEx.LookRotation(-ahead == Vector3.Zero ? Vector3.UnitZ : -ahead)).Y);
         heli.Follow(hero, 25f);
+        // It hangs off its point like a police helicopter on the attack, so it stays in view ahead.
+        heli.arriveDistance = StandOff;
         foreach (AimAtTarget aim in heli.GetComponentsInChildren<AimAtTarget>())
             aim.target = hero;
         spawned.Add(heli);

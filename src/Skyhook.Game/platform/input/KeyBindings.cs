@@ -28,6 +28,7 @@ public sealed class KeyBindings
     [
         Key.Escape, Key.F2, Key.F3, Key.F11, Key.F12, PlayerMenuKeys.OpenKey, WorldMapScreen.ToggleKey, FreeAmmoButton.PressKey,
         DebugDrive.ToggleKey, DebugHelicopter.SpawnKey, DebugHelicopter.FireKey, omfg.ToggleKey,
+        Key.PageUp, Key.PageDown, Key.Home, Key.End, // scroll a screen larger than the window
     ];
 
     private readonly ControlAction[] actions =

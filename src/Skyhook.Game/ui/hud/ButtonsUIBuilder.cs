@@ -126,7 +126,7 @@ public static class ButtonsUIBuilder
         Image track = meter.SceneObject.GetComponent<Image>()!;
         track.CatchesPointer = false;
         Label count = HudBuilder.Quiet(UiBuild.Label(button.Transform, "Count", "", 13f, TextAlign.Right));
-        count.Rect.Place(new Vector2(1f, 0f), new Vector2(-6f, 2f), new Vector2(40f, 16f));
+        count.Rect.Place(new Vector2(1f, 0f), new Vector2(-6f, 2f), new Vector2(40f, 22f));
         count.WordWrap = false;
         ButtonsUI.SpecialAttackPanel p = ui.specialAttackPanel;
         p.sld = meter;
@@ -149,7 +149,7 @@ public static class ButtonsUIBuilder
             UiGroup group = AddAt(buttons, bar, "SkillButton" + (i + 1), actions[i], static () => "", new Vector2(0f, 0.5f),
                 new Vector2(i * (120f + Gap), 0f), new Vector2(120f, Height + 16f));
             Label key = group.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
-            key.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(110f, 16f));
+            key.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(110f, 20f));
             key.FontSize = 13f;
             key.Color = UiTheme.KeyHint;
             Image icon = HudBuilder.Quiet(UiBuild.Image(group.Transform, "Icon", UiTheme.Muted, "circle"));
@@ -157,6 +157,7 @@ public static class ButtonsUIBuilder
             Label name = HudBuilder.Quiet(UiBuild.Label(group.Transform, "Name", "", 13f, TextAlign.Left));
             name.Rect.Place(new Vector2(0f, 0.5f), new Vector2(38f, -4f), new Vector2(78f, 36f));
             name.ShrinkToFit = true;
+            name.LeftOutWhenCramped = true; // a small window keeps the icon and the key
             Image shade = HudBuilder.Quiet(UiBuild.Image(group.Transform, "Cooldown", UiTheme.Dim));
             shade.Rect.Stretch();
             shade.Fill = FillDirection.Vertical;

@@ -18,6 +18,8 @@ public static class HudBuilder
     public static HeroHud Build(HeroController hero)
     {
         Canvas canvas = UiBuild.Canvas("HudCanvas", SortOrder);
+        canvas.Scrolls = false; // its markers follow the world, and off screen they are meant to be
+        canvas.MinScale = UiTheme.SmallestHudScale;
         var hud = canvas.SceneObject.AddComponent<HeroHud>();
         hud.hero = hero;
         hud.canvas = canvas;

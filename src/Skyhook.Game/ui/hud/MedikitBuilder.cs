@@ -36,7 +36,7 @@ public static class MedikitBuilder
         ui.AdIconGO = ad.SceneObject;
         Label key = HudBuilder.Quiet(UiBuild.Label(button.Transform, "Key", "", 14f));
         hud.medkitKey = key;
-        key.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(60f, 16f));
+        key.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(60f, 20f));
         key.Color = UiTheme.KeyHint;
 
         StateDump.Register("medikit", static _ => GameManager.instance?.medikit is { } kit

@@ -60,6 +60,20 @@ public sealed class ProjectileTests : IDisposable
         Assert.Same(p, Missile());
     }
 
+    [Fact]
+    public void A_guided_missile_that_has_its_point_behind_it_flies_on_to_the_end_of_its_reach_instead_of_circling_back()
+    {
+        HealthController behind = Unit("Player", new Vector3(0f, 0f, -2f));
+        Projectile p = Missile();
+        (p.turnRate, p.range) = (90f, 60f);
+        p.LaunchAt(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, -2f), Vector3.UnitZ);
+
+        Assert.True(world.RunUntil(() => p.HasBurst, 3f, Frame));
+
+        Assert.Equal(new Vector3(0f, 1f, 60f), p.Transform.Position);
+        Assert.Equal(1000, behind.currentHealth);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
