@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Testing;
+using Skyhook.Engine.UI;
 using Skyhook.Game.Tests.Missions;
 
 namespace Skyhook.Game.Tests.Loot;
@@ -279,7 +280,7 @@ public class LootWorldTests
         }
         Assert.True(Lock.openButton!.Interactable);
 
-        void Click(Skyhook.Engine.UI.Button button)
+        void Click(Button button)
         {
             Vector2 at = button.Rect.ScreenRect.Center;
             w.Input.QueuePointerButton(PointerButton.Primary, true, at);
@@ -289,10 +290,10 @@ public class LootWorldTests
         }
         Click(Lock.openButton);
         Assert.Equal(LockpickStep.RewardShown, Lock.step);
-        Click(Lock.reward.claimx2TMP!.Transform.Parent!.SceneObject.GetComponent<Skyhook.Engine.UI.Button>()!);
+        Click(Lock.reward.claimx2TMP!.Transform.Parent!.SceneObject.GetComponent<Button>()!);
         MissionWorld.Watch(w, toTheEnd: true);
         Assert.Equal(LockpickStep.Claimed, Lock.step);
-        Click(Lock.reward.acceptTMP!.Transform.Parent!.SceneObject.GetComponent<Skyhook.Engine.UI.Button>()!);
+        Click(Lock.reward.acceptTMP!.Transform.Parent!.SceneObject.GetComponent<Button>()!);
         Assert.Equal(money + 2 * dineros, Money.Money);
         Assert.Equal(SafeboxState.Opening, Box.state);
     }
