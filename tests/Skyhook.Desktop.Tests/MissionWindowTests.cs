@@ -175,7 +175,7 @@ public sealed class MissionWindowTests
     [WindowFact]
     public void The_missions_tab_draws_its_bars_and_a_full_one_opens_its_chest()
     {
-        using var city = new CityWindow();
+        using var city = new CityWindow(1280, 720);
         Skyhook.Game.Missions.Quests counts = Skyhook.Game.Core.GameManager.instance!.quests;
         counts.ChangeEliminarCompleted(5, true);
         counts.ChangeCarreraCompleted(2, true);
