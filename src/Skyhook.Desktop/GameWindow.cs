@@ -24,7 +24,7 @@ public sealed class GameWindow : IDisposable
     private bool showFrameRate;
 
     /// <summary>Shows or hides the frame-rate line (frames a second, frame time, triangles and draw calls).</summary>
-    public const KeyboardKey FrameRateKey = KeyboardKey.F9;
+    public const Key FrameRateKey = Key.F9;
 
     public GameWindow(IReadOnlyList<IFrameLayer> layers)
     {
@@ -68,7 +68,8 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(FrameRateKey))
+        // Read from the game's input (the last frame's presses), so scripts and recordings reach it like the other keys.
+        if (world.Input.WasKeyPressed(FrameRateKey))
             showFrameRate = !showFrameRate;
 
         bool nowFocused = Raylib.IsWindowFocused();

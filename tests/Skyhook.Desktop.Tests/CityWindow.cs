@@ -19,7 +19,9 @@ public sealed class CityWindow : IDisposable
     {
         folder.Write("prefs.json", "{\"_GDPR\": 1}");
         Session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", $"{width}x{height}", "--lang", language, "--seed", "1"]), script: null);
-        window = new GameWindow(WindowHost.CreateLayers());
+        window = new GameWindow(WindowHost.CreateLayers(out Ui.ScreenNotice notice));
+        Notice = notice;
+        Screenshots = new ScreenshotKey(window, notice, folder.Path);
         window.Open(width, height, hidden: true);
         for (int i = 0; i < 2400 && (MenuManager.instance is not { IsOpen: true } || World.Lookups.FindByName("LoadPanel") is { ActiveInHierarchy: true }); i++)
             Frame();
@@ -29,6 +31,11 @@ public sealed class CityWindow : IDisposable
     }
 
     public GameSession Session { get; }
+
+    /// <summary>What F12 does in the game: the frame last drawn into the data folder, and a line that says where.</summary>
+    public ScreenshotKey Screenshots { get; }
+
+    public Ui.ScreenNotice Notice { get; }
 
     public World World => Session.World;
 
@@ -45,6 +52,15 @@ public sealed class CityWindow : IDisposable
     {
         for (int i = 0; i < n; i++)
             Frame();
+    }
+
+    /// <summary>A key pressed and let go as a player does, through the game's own input.</summary>
+    public void Press(Key key)
+    {
+        World.Input.QueueKey(key, true);
+        Frame();
+        World.Input.QueueKey(key, false);
+        Frame();
     }
 
     /// <summary>Draws a frame and returns a pixel of it.</summary>

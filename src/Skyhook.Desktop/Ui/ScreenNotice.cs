@@ -23,6 +23,8 @@ public sealed class ScreenNotice(UiLayer ui) : IFrameLayer
         until = Raylib.GetTime() + Seconds;
     }
 
+    public void Hide() => until = 0;
+
     public void Load()
     {
     }

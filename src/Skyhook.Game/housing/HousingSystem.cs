@@ -343,12 +343,11 @@ public sealed class HousingSystem : Component
         int ID = curMesa.ID;
         InventarioAudio.PlayClip("mesaUnlocked");
         m.unlocked = true;
-        Wallet?.ChangeAmountOfOrbs(-m.orbCostUnlock, false);
+        CurrencyChange.Add(orbs: -m.orbCostUnlock);
         curMesa.SetGraphics();
         Report("Mesa desbloqueada", ID);
         Persist();
         ShowPanel(true);
-        RequestSave();
     }
 
     public void ClaimProduction()
@@ -364,9 +363,9 @@ public sealed class HousingSystem : Component
         InventarioAudio.PlayClip("mesaClaimClip");
         int amount = m.curProduction;
         if (ID == 0)
-            Wallet?.ChangeAmountOfOrbs(amount, false);
+            CurrencyChange.Add(orbs: amount);
         else if (ID == 1)
-            Wallet?.ChangeAmountOfMoney(amount, false);
+            CurrencyChange.Add(money: amount);
         else
             ClaimAmmo(ID - 2, amount);
         m.curProduction = 0;
@@ -403,14 +402,13 @@ public sealed class HousingSystem : Component
         int ID = curMesa.ID;
         InventarioAudio.PlayClip("mesaButton");
         m.isUpgrading = true;
-        Wallet?.ChangeAmountOfMoney(-CalcUpgradeCost(ID, m.tier), false);
+        CurrencyChange.Add(money: -CalcUpgradeCost(ID, m.tier));
         m.upgradeStart = Now;
         m.upgradeStartStr = ShortDate(m.upgradeStart);
         Report("Mesa upgraded", ID);
         Persist();
         ShowUpgradingPanel(true);
         shared.upgradePanel.panel?.SetActive(false);
-        RequestSave();
     }
 
     public void ReduceTimeUpgrade()
@@ -450,9 +448,8 @@ public sealed class HousingSystem : Component
         if (!canFinish(cost))
             return;
         InventarioAudio.PlayClip("mesaButton");
-        Wallet?.ChangeAmountOfOrbs(-cost, false);
+        CurrencyChange.Add(orbs: -cost);
         checkUpgrading(ID, true);
-        RequestSave();
     }
 
     public static void PlayCloseSound() => InventarioAudio.PlayClip("mesaHidePanel");

@@ -57,8 +57,10 @@ public static class WorldMapBuilder
         Image ring = UiBuild.Image(mark.Transform, "Pulse", new Color(1f, 0.3f, 0.3f), "ring");
         ring.CatchesPointer = false;
         ring.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24f, 24f));
-        var pulse = ring.SceneObject.AddComponent<LocatePulse>();
+        // On the mark, not the ring: the ring is hidden between pulses, and a hidden object runs no frames.
+        var pulse = mark.SceneObject.AddComponent<LocatePulse>();
         pulse.ring = ring;
+        ring.SceneObject.SetActive(false);
         zoom.locatePlayerAnimator = pulse;
 
         Image title = UiBuild.Image(root.Transform, "TitleBar", new Color(0.06f, 0.08f, 0.11f, 0.85f));
