@@ -259,6 +259,30 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void TheShippedCarScriptEndsWithTheHeroOnFootBesideTheCarUpTheStreetNorth()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = System.IO.Path.Combine(RepositoryRoot(), "tests", "scripts", "game-car-enter-exit.txt");
+        string dump = folder.File("state.json");
+
+        var (code, _, error) = Run("--headless", "--seed", "1", "--data-dir", folder.Path, "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, error);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        var driving = state["driving"]!;
+        Assert.False((bool)driving["isDriving"]!);
+        Assert.Equal("SportsCar", (string?)driving["car"]);
+        float carX = (float)driving["carPosition"]![0]!, carZ = (float)driving["carPosition"]![2]!;
+        Assert.InRange(carX, 90f, 100f);
+        Assert.InRange(carZ, 218f, 232f);
+        var hero = state["hero"]!;
+        Assert.InRange(MathF.Sqrt(MathF.Pow((float)hero["x"]! - carX, 2f) + MathF.Pow((float)hero["z"]! - carZ, 2f)), 1.2f, 1.8f);
+        Assert.True((bool)state["controller"]!["isGrounded"]!);
+        Assert.Contains("Conducir", state["hud"]!["shown"]!.AsArray().Select(n => (string)n!));
+    }
+
+    [Fact]
     public void TheShippedHouseAndMapScriptEndsWithTheHeroBackHomeAndTheMapClosed()
     {
         using var folder = new TempFolder();

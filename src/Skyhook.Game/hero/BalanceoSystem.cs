@@ -212,7 +212,8 @@ public sealed class BalanceoSystem : Component
         if (ButtonsUI.instance is not { } hud)
             return;
         hud.ShowBalanceoCanvasGroup(value);
-        hud.ShowJumpCanvasGroup(!value);
+        // A playing skill keeps the jump button away until it gives the buttons back.
+        hud.ShowJumpCanvasGroup(!value && !(SkillManager.instance?.IsUsingSkill ?? false));
     }
 
     public void PlaySound()

@@ -136,9 +136,10 @@ public sealed class ChangeCameraLayer : Component
         changingRoutine = null;
         if (hands?.Model is { } model)
             SetLayerWeapon.SetLayerToWeapon(model);
-        if (mainCamera != null)
-            mainCamera.cullingMask = oldMask & ~Layers.Mask(GameLayers.HeldWeapon);
         SetCameraPos(true);
+        // Through a sniper's sight the view sits at the hero's head: his own figure leaves the view with the rifle.
+        if (mainCamera != null)
+            mainCamera.cullingMask = oldMask & ~Layers.Mask(GameLayers.HeldWeapon) & (isSniper ? ~Layers.Mask(GameLayers.Hero) : Layers.Everything);
         if (weaponsCam != null)
             weaponsCam.Enabled = true;
     }

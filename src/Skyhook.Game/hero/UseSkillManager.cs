@@ -31,6 +31,7 @@ public sealed class UseSkillManager : Component
     private readonly List<HealthController> hits = new();
     private Routine? playing;
     private Routine? shield;
+    private Linestoflamas? web;
 
     private static SkillManager? Skills => SkillManager.instance;
 
@@ -146,6 +147,8 @@ public sealed class UseSkillManager : Component
             yield return Wait.Seconds(PlaySeconds * 0.4f);
             ThrowRock(h, skill, forward);
             yield return Wait.Seconds(PlaySeconds * 0.6f);
+            if (web?.lineRenderer != null)
+                web.lineRenderer.Enabled = false;
             IsUsingSkill(false);
             yield break;
         }
@@ -184,15 +187,33 @@ public sealed class UseSkillManager : Component
         hits.Clear();
     }
 
-    /// <summary>The rock flies straight ahead from the hand for the skill's reach and bursts on the first one it meets.</summary>
-    private static void ThrowRock(HeroController h, Skill skill, Vector3 forward)
+    /// <summary>
+    /// The rock flies straight ahead from the hand for the skill's reach, on a web line while the skill plays, and
+    /// bursts on the first one it meets.
+    /// </summary>
+    private void ThrowRock(HeroController h, Skill skill, Vector3 forward)
     {
-        Vector3 hand = (h.Transform.Find("Figure/Hips/Arm_R/Hand_Right") ?? h.Transform).Position;
-        Projectile rock = Projectile.Fire(ProjectileTemplates.Rock, hand with { Y = h.Transform.Position.Y + 1.3f }, forward, h.SceneObject);
+        Transform hand = h.Transform.Find("Figure/Hips/Arm_R/Hand_Right") ?? h.Transform;
+        Projectile rock = Projectile.Fire(ProjectileTemplates.Rock, hand.Position with { Y = h.Transform.Position.Y + 1.3f }, forward, h.SceneObject);
+        web ??= WebLine();
+        (web.piedra, web.mano) = (rock.Transform, hand);
+        web.lineRenderer!.Enabled = true;
         rock.damage = GetFinalDamageForSkillID(skill.id, skill.curDamage);
         rock.range = skill.range;
         rock.blastRadius = 1.5f;
         rock.knockDown = skill.ragdoll;
+    }
+
+    private Linestoflamas WebLine()
+    {
+        SceneObject o = SceneObject.Create("RockWeb", Transform);
+        o.Layer = GameLayers.IgnoreRaycast;
+        var line = o.AddComponent<LineRenderer>();
+        line.widthMultiplier = 0.04f;
+        (line.startColor, line.endColor) = (new Color(0.95f, 0.95f, 0.95f), new Color(0.85f, 0.85f, 0.85f));
+        var web = o.AddComponent<Linestoflamas>();
+        web.lineRenderer = line;
+        return web;
     }
 
     /// <summary>The shield: the hero takes no damage while its glow lasts.</summary>

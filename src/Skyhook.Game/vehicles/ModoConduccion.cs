@@ -57,7 +57,7 @@ public sealed class ModoConduccion : Component
     public Label? carLabel;
 
     private UiGroup? enterButton;
-    private Routine? fixCar;
+    private Routine? fixCar, solidAgain;
 
     protected override void OnCreated()
     {
@@ -219,8 +219,6 @@ public sealed class ModoConduccion : Component
         hero?.SetLockAllInput(false);
         GameManager.instance?.skins.ModelSetActive(true);
         armature?.SceneObject.SetActive(true);
-        if (capsuleCollider != null)
-            capsuleCollider.Enabled = true;
         if (hero != null)
             hero.freezeMotion = false;
 
@@ -248,6 +246,9 @@ public sealed class ModoConduccion : Component
         Transform.SetParent(null, keepWorldPose: false);
         Transform.SetPositionAndRotation(exit, facing);
         hero?.SetVelocity(Vector3.Zero);
+        // His body takes the step out of the car as a move at speed: he is solid again only once he stands there.
+        StopRoutine(solidAgain);
+        solidAgain = StartRoutine(SolidAgain());
         car = null;
         rbCar = null;
         isDriving = false;
@@ -290,6 +291,16 @@ public sealed class ModoConduccion : Component
             carControls = carControls is { Alpha: > 0f },
             enterButton = enterButton is { Alpha: > 0f },
         };
+    }
+
+    private IEnumerator SolidAgain()
+    {
+        // The first wait ends before the step that sees the move, the second after it.
+        yield return Wait.PhysicsStep;
+        yield return Wait.PhysicsStep;
+        if (capsuleCollider != null && !isDriving)
+            capsuleCollider.Enabled = true;
+        solidAgain = null;
     }
 
     private void PlayUnlessPlaying(AudioClip? clip)

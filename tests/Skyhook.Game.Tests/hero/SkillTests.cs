@@ -117,6 +117,10 @@ public sealed class SkillTests : IDisposable
 
         Skills.UseSkillSlot(1);
         Assert.Equal(0, Skills.skill[1].curCooldown);
+        // Frames later, mid-play, nothing has brought the jump button back.
+        w.Step(0.1f);
+        w.Step(0.1f);
+        Assert.False(ButtonsUI.instance.jump.Alpha > 0f);
 
         w.RunFor(1f);
         Assert.False(Skills.IsUsingSkill);
@@ -147,7 +151,14 @@ public sealed class SkillTests : IDisposable
 
         Assert.Equal(UseSkillManager.RockSkillID, Skills.skillSlot[2]);
         Skills.UseSkillSlot(2);
-        w.RunFor(1.5f);
+        w.RunFor(0.5f);
+        // On its way it hangs on a web from the hand.
+        var web = SceneObject.Find("RockWeb")!.GetComponent<Skyhook.Engine.Rendering.LineRenderer>()!;
+        Assert.True(web.Enabled);
+        Assert.InRange(web.Start.Z, 1f, 6f);
+        Assert.Equal(hero.Transform.Find("Figure/Hips/Arm_R/Hand_Right")!.Position, web.End);
+        w.RunFor(1f);
+        Assert.False(web.Enabled);
 
         Assert.Equal(1000 - Skills.skill[2].curDamage, first.currentHealth);
         Assert.Equal(1000, behind.currentHealth);

@@ -166,6 +166,9 @@ public sealed class ScriptReplayTests : IDisposable
         float beside = new Vector2(at["x"]!.GetValue<float>() - carX, at["z"]!.GetValue<float>() - carZ).Length();
         Assert.InRange(beside, 1.2f, 1.8f);
         Assert.True(dump["controller"]!["isGrounded"]!.GetValue<bool>());
+        // Nothing was hit on the way, nor in getting out.
+        JsonNode sports = dump["vehicles"]!["cars"]!.AsArray().Single(c => c!["kind"]!.GetValue<string>() == "SportsCar")!;
+        Assert.Equal(300f, sports["health"]!.GetValue<float>());
         List<string> shown = dump["hud"]!["shown"]!.AsArray().Select(n => n!.GetValue<string>()).ToList();
         Assert.Contains(ModoConduccion.EnterButtonName, shown);
         Assert.Contains("JumpButton", shown);

@@ -133,6 +133,8 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.False(mode.carControls.Alpha > 0f);
         Assert.Contains("JumpButton", HudShown());
         Assert.Contains("AttackAimButtons", HudShown());
+        // Getting in and out is no blow to the car.
+        Assert.Equal(car.GetComponent<VehicleHealth>()!.maxHealth, car.GetComponent<VehicleHealth>()!.currentHealth);
         // On the car's left, 1.5 m from its middle, and the car is in reach again.
         Vector3 offset = hero.Transform.Position - car.Transform.Position;
         Assert.Equal(-1.5f, Vector3.Dot(offset, car.Transform.Right), 1);

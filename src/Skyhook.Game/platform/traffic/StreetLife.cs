@@ -98,7 +98,15 @@ public static class StreetLife
                 avoiding = heli.Avoiding,
             });
         }
-        return new { cars, helicopters, traffic = CityTraffic.instance?.ActiveCount ?? 0 };
+        var projectiles = new List<object>();
+        foreach (Projectile p in SceneObject.FindAll<Projectile>())
+        {
+            if (p.HasBurst)
+                continue;
+            Vector3 at = p.Transform.Position;
+            projectiles.Add(new { kind = p.template?.Name ?? p.Name, position = new[] { Round(at.X), Round(at.Y), Round(at.Z) } });
+        }
+        return new { cars, helicopters, projectiles, traffic = CityTraffic.instance?.ActiveCount ?? 0 };
     }
 
     /// <summary>How many walk each area that has any, by the area's number.</summary>
