@@ -22,6 +22,8 @@ public sealed class GameWindow : IDisposable
     private bool minimised;
     private bool open;
     private bool showFrameRate;
+    private string? frameRateLine;
+    private double frameRateRefresh;
 
     /// <summary>Shows or hides the frame-rate line (frames a second, frame time, triangles and draw calls).</summary>
     public const Key FrameRateKey = Key.F9;
@@ -98,8 +100,9 @@ public sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(background);
-        foreach (IFrameLayer layer in layers)
-            layer.Draw(world);
+        // An indexed walk: a foreach over the interface would box an enumerator every frame.
+        for (int i = 0; i < layers.Count; i++)
+            layers[i].Draw(world);
         if (showFrameRate)
             DrawFrameRate();
         if (capture)
@@ -114,19 +117,35 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Triangles and draw calls of the world in the last frame drawn.</summary>
+    public int LastTriangles => World?.LastTriangles ?? 0;
+
+    public int LastDrawCalls => World?.LastDrawCalls ?? 0;
+
+    private Rendering.WorldLayer? World
+    {
+        get
+        {
+            for (int i = 0; i < layers.Count; i++)
+            {
+                if (layers[i] is Rendering.WorldLayer world)
+                    return world;
+            }
+            return null;
+        }
+    }
+
     private void DrawFrameRate()
     {
-        int triangles = 0, draws = 0;
-        foreach (IFrameLayer layer in layers)
+        // Written afresh four times a second: readable, and no new text every frame.
+        double now = Raylib.GetTime();
+        if (frameRateLine == null || now >= frameRateRefresh)
         {
-            if (layer is Rendering.WorldLayer world)
-            {
-                triangles = world.LastTriangles;
-                draws = world.LastDrawCalls;
-            }
+            frameRateRefresh = now + 0.25;
+            frameRateLine = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms  {LastTriangles / 1000f:F1}k triangles  {LastDrawCalls} draws");
         }
-        string line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms  {triangles / 1000f:F1}k triangles  {draws} draws");
+        string line = frameRateLine;
         Raylib.DrawRectangle(8, 8, 12 + line.Length * 11, 30, new Raylib_cs.Color(0, 0, 0, 160));
         Raylib.DrawText(line, 14, 13, 20, new Raylib_cs.Color(255, 255, 120, 255));
     }

@@ -29,6 +29,7 @@ public sealed class HostOptions
           --record FILE       write this session's input as a script that --script FILE --seed N replays
           --ads MODE          how the simulated ad network behaves: ok, fail-load, fail-show, no-fill
           --clock-offset H    run the game's clock H hours ahead of the machine's (negative: behind)
+          --frame-stats       run the window uncapped and print frame times, triangles and draws at quit
           --help              show this text
 
         Skyhook save show|check|export FILE|import FILE [--data-dir DIR]: the save as plain JSON (see the README)
@@ -51,6 +52,7 @@ public sealed class HostOptions
     public AdNetworkMode? Ads { get; private set; }
     public TimeSpan ClockOffset { get; private set; }
     public bool Help { get; private set; }
+    public bool FrameStats { get; private set; }
 
     /// <summary>Reads the command line; a bad option or value throws <see cref="UsageException"/>.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -74,6 +76,10 @@ public sealed class HostOptions
                 case "--headless":
                     NoValue(name, inline);
                     o.Headless = true;
+                    break;
+                case "--frame-stats":
+                    NoValue(name, inline);
+                    o.FrameStats = true;
                     break;
                 case "--help":
                 case "-h":
@@ -130,6 +136,8 @@ public sealed class HostOptions
         }
         if (o.Headless && o.ScreenshotPath != null)
             throw new UsageException("--screenshot needs a window; it cannot be used with --headless.");
+        if (o.Headless && o.FrameStats)
+            throw new UsageException("--frame-stats times the window's frames; it cannot be used with --headless.");
         return o;
     }
 

@@ -20,9 +20,11 @@ public static class WindowHost
     public static List<IFrameLayer> CreateLayers(out ScreenNotice notice)
     {
         // The city under the UI; world labels borrow the UI's font.
-        var ui = new UiLayer();
+        // Cameras that draw into pictures (the skin cards' models) hand them to the UI through these.
+        var targets = new TargetTextures();
+        var ui = new UiLayer(targets: targets);
         notice = new ScreenNotice(ui);
-        return [new WorldLayer(ui), ui, notice];
+        return [new WorldLayer(ui, targets), ui, notice];
     }
 
     /// <summary>The sound device, when there is one; without it the world's silent backend stays and the game goes on.</summary>
@@ -43,10 +45,18 @@ public static class WindowHost
         window.Open(options.Width, options.Height);
         OpenSound(session);
         var screenshots = new ScreenshotKey(window, notice, session.Services.Files.DataDirectory);
+        FrameStats? stats = options.FrameStats ? new FrameStats() : null;
+        if (stats != null)
+            Raylib.SetTargetFPS(0);
 
         bool capture = false;
         long capturedAfter = -1;
-        void Draw() => window.Draw(session.World, capture);
+        void Draw()
+        {
+            stats?.BeginDraw();
+            window.Draw(session.World, capture);
+            stats?.EndDraw();
+        }
         Action draw = Draw;
         while (!session.QuitRequested)
         {
@@ -66,7 +76,10 @@ public static class WindowHost
             if (shoot)
                 screenshots.Save(session.Services.Clock.LocalNow);
             screenshots.Requested = session.World.Input.WasKeyPressed(Key.F12);
+            stats?.EndFrame(window.LastTriangles, window.LastDrawCalls);
         }
+        if (stats != null)
+            Console.WriteLine(stats.Summary());
 
         string? screenshotError = null;
         if (options.ScreenshotPath != null)

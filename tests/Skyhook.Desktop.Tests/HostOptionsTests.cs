@@ -53,6 +53,7 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot shot.bmp", "must end in .png")]
     [InlineData("--ads sometimes", "--ads needs ok, fail-load, fail-show or no-fill, not 'sometimes'")]
     [InlineData("--headless --screenshot shot.png", "needs a window")]
+    [InlineData("--frame-stats --headless", "times the window's frames")]
     [InlineData("--clock-offset soon", "--clock-offset needs a number of hours")]
     [InlineData("--clock-offset 1e9", "--clock-offset needs a number of hours")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)

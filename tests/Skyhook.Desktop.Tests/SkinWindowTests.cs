@@ -35,11 +35,26 @@ public sealed class SkinWindowTests
                 Frame();
             Frame(capture: true);
 
-            // Skin 0's card pictures its red suit.
-            Image torso = SkinPanel.instance!.skinPrefab[0].GetComponentInChildren<SkinPreview>()!.Transform.Find("TorsoBlock")!.SceneObject.GetComponent<Image>()!;
-            UiRect rect = torso.Rect.ScreenRect;
-            Raylib_cs.Color suit = window.CapturedPixel((int)rect.Center.X, (int)rect.Center.Y);
-            Assert.True(suit.R > 150 && suit.G < 80 && suit.B < 80, $"card suit pixel {suit.R},{suit.G},{suit.B}");
+            // Skin 0's card shows the hero's figure drawn in its red suit: red pixels, the card's own colour round
+            // them, and the other colours of the outfit (skin, mask, boots), not one flat colour.
+            Image picture = SkinPanel.instance!.skinPrefab[0].GetComponentInChildren<SkinPreview>()!.Picture!;
+            UiRect rect = picture.Rect.ScreenRect;
+            int red = 0;
+            var colours = new HashSet<int>();
+            for (int y = (int)rect.Y + 1; y < (int)rect.Bottom - 1; y += 2)
+            {
+                for (int x = (int)rect.X + 1; x < (int)rect.Right - 1; x += 2)
+                {
+                    Raylib_cs.Color c = window.CapturedPixel(x, y);
+                    if (IsRed(c))
+                        red++;
+                    colours.Add(c.R / 32 << 6 | c.G / 32 << 3 | c.B / 32);
+                }
+            }
+            Assert.True(red > 40, $"{red} red suit pixels on the card");
+            Assert.True(colours.Count >= 5, $"{colours.Count} colours on the card");
+            Raylib_cs.Color corner = window.CapturedPixel((int)rect.X + 3, (int)rect.Y + 3);
+            Assert.False(IsRed(corner), "the figure stands in its frame, not filling it");
 
             // Wear the iron outfit and close the menu: the hero's torso, in the middle of the view, turns steel grey.
             Raylib_cs.Color before = HeroTorso(window, Frame);
@@ -54,6 +69,8 @@ public sealed class SkinWindowTests
             window.Dispose();
         }
     }
+
+    private static bool IsRed(Raylib_cs.Color c) => c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B;
 
     private static Raylib_cs.Color HeroTorso(GameWindow window, Action<bool> frame)
     {

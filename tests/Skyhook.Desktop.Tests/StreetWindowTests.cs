@@ -114,6 +114,41 @@ public sealed class StreetWindowTests
         }
     }
 
+    [WindowFact]
+    public void Drawing_the_busy_street_frame_after_frame_allocates_nothing()
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = Path.Combine(ProgramTests.RepositoryRoot(), "tests", "scripts", "game-city-drive.txt");
+        using var session = GameSession.Start(
+            HostOptions.Parse(["--data-dir", folder.Path, "--seed", "1", "--size", "640x360"]),
+            Skyhook.Engine.InputScript.Load(script));
+        World world = session.World;
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            window.Open(640, 360, hidden: true);
+            // Driving through the crowd and the traffic, every frame drawn.
+            while (world.Clock.RealTime < 11.3f)
+            {
+                window.Poll(world);
+                session.RunFrame(1f / 60f, () => window.Draw(world, false));
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++)
+                window.Draw(world, false);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(window.LastDrawCalls > 5 && window.LastTriangles > 3000, $"{window.LastDrawCalls} draws, {window.LastTriangles} triangles");
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
     private static bool Any(GameWindow window, UiRect rect, Func<Raylib_cs.Color, bool> match)
     {
         for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y += 2)

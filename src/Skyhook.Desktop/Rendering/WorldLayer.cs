@@ -18,6 +18,7 @@ public sealed class WorldLayer : IFrameLayer
 {
     private readonly List<Camera> cameraOrder = new();
     private readonly UiLayer? ui;
+    private readonly TargetTextures? targets;
     private readonly OverlayPainter overlay = new();
     private WorldShader? shader;
     private RlMaterial material;
@@ -29,6 +30,7 @@ public sealed class WorldLayer : IFrameLayer
     private EngineColor fogAmbient;
     private Vector3 eyePosition;
     private readonly List<Translucent> translucent = new();
+    private readonly List<(float Distance, int Index)> nearChunks = new();
 
     /// <summary>A part with see-through colour, drawn after everything solid, the furthest first.</summary>
     private struct Translucent
@@ -44,11 +46,13 @@ public sealed class WorldLayer : IFrameLayer
     private Engine.Scene? bakedScene;
     private int bakedVersion = -1;
     private int bakedStaticCount = -1;
+    private int trimCountdown;
 
-    /// <summary>A world layer whose labels use the UI layer's font once that layer has loaded it.</summary>
-    public WorldLayer(UiLayer? ui = null)
+    /// <summary>A world layer whose labels use the UI layer's font once that layer has loaded it, and whose cameras with a target draw into <paramref name="targets"/>.</summary>
+    public WorldLayer(UiLayer? ui = null, TargetTextures? targets = null)
     {
         this.ui = ui;
+        this.targets = targets;
     }
 
     /// <summary>Towards the sun, in the engine's frame.</summary>
@@ -115,9 +119,12 @@ public sealed class WorldLayer : IFrameLayer
         LastDrawCalls = 0;
         Fog fog = world.GetSystem<Fog>();
         SortCameras(registry);
+        DrawTargets(registry, fog);
         bool cleared = false;
         foreach (Camera camera in cameraOrder)
         {
+            if (camera.targetTexture != null)
+                continue;
             if (!cleared)
             {
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.orthographic ? camera.backgroundColor
@@ -136,6 +143,28 @@ public sealed class WorldLayer : IFrameLayer
         Camera? main = Camera.MainOf(world);
         if (main != null)
             overlay.Draw(registry, main);
+    }
+
+    /// <summary>Cameras that draw into a picture the UI shows: each into its own, cleared see-through, without fog.</summary>
+    private void DrawTargets(RenderRegistry registry, Fog fog)
+    {
+        if (targets == null)
+            return;
+        targets.BeginFrame();
+        if (++trimCountdown >= 120)
+        {
+            trimCountdown = 0;
+            targets.Trim();
+        }
+        foreach (Camera camera in cameraOrder)
+        {
+            if (camera.targetTexture is not { } target || !targets.Wanted(target))
+                continue;
+            Raylib.BeginTextureMode(targets.Begin(target));
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            DrawCamera(registry, camera, fog, toTexture: true);
+            Raylib.EndTextureMode();
+        }
     }
 
     /// <summary>A camera drawn over another (the weapon camera over the main one) starts with fresh depth but keeps the picture.</summary>
@@ -181,7 +210,7 @@ public sealed class WorldLayer : IFrameLayer
         }
     }
 
-    private void DrawCamera(RenderRegistry registry, Camera camera, Fog fog)
+    private void DrawCamera(RenderRegistry registry, Camera camera, Fog fog, bool toTexture = false)
     {
         Camera3D view = RaylibSpace.ToRaylib(camera);
         ViewFrustum frustum = camera.Frustum();
@@ -191,8 +220,8 @@ public sealed class WorldLayer : IFrameLayer
         fogAmbient = ambient;
         shader?.SetView(RaylibSpace.Point(eye), RaylibSpace.Point(SunDirection), new Vector3(ambient.r, ambient.g, ambient.b), SunStrength);
         // The map camera looks from a kilometre up: fog there would hide the whole city.
-        bool under = fog.underwater && !camera.orthographic;
-        bool fogOn = (fog.enabled || under) && !camera.orthographic;
+        bool under = fog.underwater && !camera.orthographic && !toTexture;
+        bool fogOn = (fog.enabled || under) && !camera.orthographic && !toTexture;
         EngineColor fogColor = under ? fog.underwaterColor : fog.color;
         // Under water even the nearest things take some of the water's colour: the fog starts behind the eye.
         float fogStart = under ? -0.35f * fog.underwaterEnd : fog.start;
@@ -204,13 +233,28 @@ public sealed class WorldLayer : IFrameLayer
         SetTint(EngineColor.White);
         shader?.SetLit(false);
         IReadOnlyList<BakedChunk> chunks = city!.Meshes;
+        nearChunks.Clear();
         for (int i = 0; i < chunks.Count; i++)
         {
             BakedChunk chunk = chunks[i];
             if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Min, chunk.Max))
                 continue;
-            if (chunk.DrawDistance > 0f && DistanceToBox(eye, chunk.Min, chunk.Max) > chunk.DrawDistance)
+            float distance = DistanceToBox(eye, chunk.Min, chunk.Max);
+            if (chunk.DrawDistance > 0f && distance > chunk.DrawDistance)
                 continue;
+            // The nearest first: software GL then skips shading most of the walls hidden behind nearer ones.
+            int at = nearChunks.Count;
+            nearChunks.Add(default);
+            while (at > 0 && nearChunks[at - 1].Distance > distance)
+            {
+                nearChunks[at] = nearChunks[at - 1];
+                at--;
+            }
+            nearChunks[at] = (distance, i);
+        }
+        for (int i = 0; i < nearChunks.Count; i++)
+        {
+            BakedChunk chunk = chunks[nearChunks[i].Index];
             Raylib.DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
             LastTriangles += chunk.Triangles;
             LastDrawCalls++;
@@ -236,7 +280,8 @@ public sealed class WorldLayer : IFrameLayer
             // See-through static looks are not baked: they are drawn here, after the solid ones.
             if ((o.IsStatic && !StaticCity.IsTranslucent(look)) || !camera.Draws(o.Layer))
                 continue;
-            if (look.DrawDistance > 0f && Vector3.Distance(o.Transform.Position, camera.Transform.Position) > look.DrawDistance)
+            float distance = Vector3.Distance(o.Transform.Position, camera.Transform.Position);
+            if (look.DrawDistance > 0f && distance > look.DrawDistance)
                 continue;
             Matrix4x4 m = look.ShapeMatrix();
             if (look.Primitive == Primitive.Model)
@@ -245,7 +290,11 @@ public sealed class WorldLayer : IFrameLayer
                     continue;
                 IReadOnlyList<ModelPart> parts = model.Parts;
                 for (int p = 0; p < parts.Count; p++)
-                    DrawPart(parts[p].Mesh, m, look.SlotMaterial(parts[p].MaterialSlot), parts[p].Color, frustum);
+                {
+                    ModelPart part = parts[p];
+                    if (part.DrawDistance <= 0f || distance <= part.DrawDistance)
+                        DrawPart(part.Mesh, m, look.SlotMaterial(part.MaterialSlot), part.Color, frustum);
+                }
             }
             else if (look.Primitive == Primitive.Box && look.material is { } mat && mat.color.a >= 1f)
             {
@@ -272,7 +321,7 @@ public sealed class WorldLayer : IFrameLayer
 
     private void FlushBoxes()
     {
-        if (boxes == null || boxes.Count == 0)
+        if (boxes == null || boxes.Triangles == 0)
             return;
         shader?.SetLit(false);
         SetTint(EngineColor.White);
@@ -299,8 +348,18 @@ public sealed class WorldLayer : IFrameLayer
         }
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        foreach (Translucent t in translucent)
+        for (int i = 0; i < translucent.Count; i++)
         {
+            Translucent t = translucent[i];
+            // Small ones (car and helicopter glass) share one draw, still back to front; a big one keeps its place.
+            if (t.Mesh.TriangleCount <= MaxBatchedTriangles)
+            {
+                if (!boxes!.Fits(t.Mesh))
+                    FlushBoxes();
+                boxes.Add(t.Mesh, t.Matrix, t.Color, t.Emission, SunDirection, fogAmbient, SunStrength);
+                continue;
+            }
+            FlushBoxes();
             UploadedMesh uploaded = meshes!.Get(t.Mesh);
             shader?.SetLit(!t.Emission);
             SetTint(t.Color);
@@ -308,6 +367,7 @@ public sealed class WorldLayer : IFrameLayer
             LastTriangles += uploaded.Mesh.TriangleCount;
             LastDrawCalls++;
         }
+        FlushBoxes();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -333,7 +393,7 @@ public sealed class WorldLayer : IFrameLayer
         }
         if (data.TriangleCount <= MaxBatchedTriangles)
         {
-            if (!boxes!.Fits(data.TriangleCount))
+            if (!boxes!.Fits(data))
                 FlushBoxes();
             boxes.Add(data, m, color, mat?.emission ?? false, SunDirection, fogAmbient, SunStrength);
             return;
@@ -468,6 +528,7 @@ public sealed class WorldLayer : IFrameLayer
         city = null;
         boxes?.Dispose();
         boxes = null;
+        targets?.Dispose();
         meshes.Dispose();
         meshes = null;
         // Unloading the material unloads its shader too.

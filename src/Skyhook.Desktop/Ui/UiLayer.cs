@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyhook.Desktop.Rendering;
 using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.UI;
 using EngineColor = Skyhook.Engine.Color;
 using Image = Skyhook.Engine.UI.Image;
@@ -21,10 +23,13 @@ public sealed class UiLayer : IFrameLayer
     private readonly string fontPath;
     private UiFont? font;
     private UiRect? scissor;
+    private readonly TargetTextures? targets;
 
-    public UiLayer(string? fontPath = null)
+    /// <param name="targets">The cameras' pictures that images with a texture show (none: such images draw nothing).</param>
+    public UiLayer(string? fontPath = null, TargetTextures? targets = null)
     {
         this.fontPath = fontPath ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
+        this.targets = targets;
     }
 
     /// <summary>The loaded font's metrics (after <see cref="Load"/>); the running world's UI gets them at load and at each draw.</summary>
@@ -105,6 +110,11 @@ public sealed class UiLayer : IFrameLayer
 
     private void DrawUpright(Image image, in UiDrawItem item)
     {
+        if (image.Texture is { } target)
+        {
+            DrawTexture(target, item.Rect, item.FinalColor(image.Color));
+            return;
+        }
         SpriteShape? shape = image.Sprite != null ? SpriteLibrary.Get(image.Sprite) : null;
         EngineColor color = item.FinalColor(image.Color);
         UiRect rect = item.Rect;
@@ -131,6 +141,15 @@ public sealed class UiLayer : IFrameLayer
             return;
         }
         DrawShape(image, shape, rect, item.Scale, color);
+    }
+
+    /// <summary>A camera's picture stretched over the rect (render textures are stored upside down).</summary>
+    private void DrawTexture(RenderTarget target, UiRect rect, EngineColor color)
+    {
+        if (targets?.Show(target) is not { } texture)
+            return;
+        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, ToRl(color));
     }
 
     private void DrawShape(Image image, SpriteShape? shape, UiRect rect, float scale, EngineColor color)

@@ -30,7 +30,10 @@ public sealed class Camera : Component
 
     public Color backgroundColor = new(0.68f, 0.80f, 0.92f);
 
-    /// <summary>The shown camera tagged "MainCamera", else the first shown camera; null when there is none.</summary>
+    /// <summary>When set, the camera draws into this picture (cleared see-through) instead of the screen.</summary>
+    public RenderTarget? targetTexture;
+
+    /// <summary>The shown camera tagged "MainCamera", else the first shown camera onto the screen; null when there is none.</summary>
     public static Camera? Main => World.Current is { } w ? MainOf(w) : null;
 
     public static Camera? MainOf(World world)
@@ -42,13 +45,20 @@ public sealed class Camera : Component
             if (cameras[i].CompareTag(MainCameraTag))
                 return cameras[i];
         }
-        return cameras.Count > 0 ? cameras[0] : null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].targetTexture == null)
+                return cameras[i];
+        }
+        return null;
     }
 
     public Vector2 ScreenSize
     {
         get
         {
+            if (targetTexture is { } target)
+                return new Vector2(target.Width, target.Height);
             Vector2 s = World.Input.ScreenSize;
             return new Vector2(MathF.Max(1f, s.X), MathF.Max(1f, s.Y));
         }

@@ -14,9 +14,10 @@ public sealed class ModelDefinition
 
     public IReadOnlyList<ModelPart> Parts => parts;
 
-    public ModelDefinition Add(MeshData mesh, int materialSlot, Color color)
+    /// <param name="drawDistance">Beyond it the part is left out (0: drawn as far as the model is).</param>
+    public ModelDefinition Add(MeshData mesh, int materialSlot, Color color, float drawDistance = 0f)
     {
-        parts.Add(new ModelPart(mesh, materialSlot, color));
+        parts.Add(new ModelPart(mesh, materialSlot, color, drawDistance));
         return this;
     }
 

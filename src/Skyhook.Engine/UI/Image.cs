@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Engine.UI;
 
@@ -14,6 +15,9 @@ public class Image : UiElement
 
     /// <summary>A name in the <see cref="SpriteLibrary"/>; null draws a plain rect of <see cref="UiElement.Color"/>.</summary>
     public string? Sprite { get; set; }
+
+    /// <summary>A camera's picture to show in the rect, tinted by the colour; drawn instead of the sprite.</summary>
+    public RenderTarget? Texture { get; set; }
 
     public FillDirection Fill { get; set; }
 

@@ -1,51 +1,79 @@
 using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Skins;
 
 /// <summary>
-/// The card's turning picture of its outfit: the figure's blocks and the outfit's extra parts drawn as flat
-/// shapes, seen from the front turning round, in the skin's current colours (or the ones being edited).
+/// The card's turning picture of its outfit: the hero's own figure wearing the skin (its blocks and the outfit's
+/// extra parts, in the skin's current colours or the ones being edited), standing on a stage far below the city
+/// and drawn by the stage's camera into a picture that the card's image shows.
 /// </summary>
 public sealed class SkinPreview : Component
 {
     public SkinPrefab? card;
     /// <summary>Turns per second.</summary>
     public float turnSpeed = 0.25f;
-    /// <summary>Canvas units per metre.</summary>
-    public float scale = 95f;
     public float angle;
 
-    private readonly List<Block> blocks = [];
-    private bool facingFront = true;
+    /// <summary>Stages stand this far under the city, a few metres apart, where no other camera looks.</summary>
+    public const float StageDepth = -5000f;
+    public const float StageSpacing = 10f;
 
-    private sealed class Block
-    {
-        public Image image = null!;
-        public Vector3 center, size;
-        public int slot;
-    }
+    private readonly List<(Look Look, int Slot)> looks = [];
+    private Transform? stage;
+    private Transform? figure;
 
-    /// <summary>Lays out one image per block of the figure and the outfit's parts.</summary>
+    /// <summary>The card's image showing the picture.</summary>
+    public Image? Picture { get; private set; }
+
+    /// <summary>The figure being drawn, for tests and tools.</summary>
+    public Transform? Figure => figure;
+
+    public Camera? StageCamera { get; private set; }
+
+    /// <summary>Builds the stage (figure, outfit parts, camera) and the image that shows its picture.</summary>
     public void Build(SkinInformation info)
     {
+        stage = SceneObject.Create("PreviewStage", Transform).Transform;
+        figure = FigureBuilder.Build(stage, Color.White, Color.White, Color.White);
         foreach (FigurePart part in FigureBuilder.Parts)
-            Add(part.Name, FigureBuilder.JointRest(part.Joint) + part.Center, part.Size, part.Slot, part.Sphere);
+        {
+            if (figure.Find(part.Joint + "/" + part.Name)?.SceneObject.GetComponent<Look>() is { } look)
+                looks.Add((look, part.Slot));
+        }
         foreach (SkinPart part in info.outfit.parts)
         {
-            Add(part.name, FigureBuilder.JointRest(part.joint) + new Vector3(part.offset[0], part.offset[1], part.offset[2]),
-                new Vector3(part.size[0], part.size[1], part.size[2]), part.slot, part.shape is "Sphere" or "Cylinder" or "Capsule");
+            if (figure.Find(part.joint) is not { } joint)
+                continue;
+            SceneObject o = SceneObject.Create(part.name, joint);
+            o.Transform.LocalPosition = new Vector3(part.offset[0], part.offset[1], part.offset[2]);
+            o.Transform.LocalRotation = MathEx.Euler(part.tilt, 0f, 0f);
+            Look look = Look.Add(o, Enum.Parse<Primitive>(part.shape), new Material(part.name, Color.White));
+            look.Size = new Vector3(part.size[0], part.size[1], part.size[2]);
+            looks.Add((look, part.slot));
         }
-        Order(true);
-        Pose();
-    }
+        figure.LocalScale = info.Build;
 
-    private void Add(string name, Vector3 center, Vector3 size, int slot, bool round)
-    {
-        Image image = UiBuild.Image(Transform, name, Color.White, round ? "circle" : null);
-        image.CatchesPointer = false;
-        blocks.Add(new Block { image = image, center = center, size = size, slot = slot });
+        // Framed from the front, a little above the waist, the whole figure in view.
+        SceneObject eye = SceneObject.Create("PreviewCamera", stage);
+        eye.Transform.LocalPosition = new Vector3(0f, 1.0f, 4.3f);
+        eye.Transform.LocalRotation = MathEx.Euler(0f, 180f, 0f);
+        Camera camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 26f;
+        camera.nearClip = 0.5f;
+        camera.farClip = 9f;
+        RectTransform frame = GetComponent<RectTransform>() ?? UiBuild.Node(Transform, "Frame");
+        Vector2 size = frame.Size;
+        camera.targetTexture = new RenderTarget(Math.Max(16, (int)size.X), Math.Max(16, (int)size.Y));
+        StageCamera = camera;
+
+        Picture = UiBuild.Image(Transform, "Model", Color.White);
+        Picture.Texture = camera.targetTexture;
+        Picture.CatchesPointer = false;
+        Picture.Rect.Stretch(0f, 0f, 0f, 0f);
+        Pose();
     }
 
     protected override void OnFrame()
@@ -56,29 +84,19 @@ public sealed class SkinPreview : Component
         Pose();
     }
 
-    // Seen from the front, the block whose front face is furthest forward is drawn last; from the back, its back face.
-    private static readonly Comparison<Block> BackFirst = static (a, b) => (a.center.Z + a.size.Z * 0.5f).CompareTo(b.center.Z + b.size.Z * 0.5f);
-    private static readonly Comparison<Block> FrontFirst = static (a, b) => (b.center.Z - b.size.Z * 0.5f).CompareTo(a.center.Z - a.size.Z * 0.5f);
-
     private void Pose()
     {
-        if (card?.Info is not { } info)
+        if (card?.Info is not { } info || stage == null || figure == null)
             return;
-        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
-        bool front = cos >= 0f;
-        if (front != facingFront)
-            Order(front);
-        Vector3 build = info.Build;
+        // Its own place under the city, whatever the card's node does.
+        stage.Position = new Vector3(StageSpacing * card.SkinID, StageDepth, 0f);
+        stage.Rotation = Quaternion.Identity;
+        figure.LocalRotation = MathEx.Euler(0f, angle * MathEx.Rad2Deg, 0f);
         SkinRecolorPanel? editing = EditingPanel();
-        foreach (Block b in blocks)
+        foreach ((Look look, int slot) in looks)
         {
-            float x = (b.center.X * cos + b.center.Z * sin) * build.X;
-            float width = (MathF.Abs(b.size.X * cos) + MathF.Abs(b.size.Z * sin)) * build.X;
-            b.image.Rect.AnchorMin = b.image.Rect.AnchorMax = new Vector2(0.5f, 1f);
-            b.image.Rect.Pivot = UiBuild.Centre;
-            b.image.Rect.Offset = new Vector2(x * scale, -(b.center.Y * build.Y * scale) - 12f);
-            b.image.Rect.Size = new Vector2(MathF.Max(width * scale, 1f), b.size.Y * build.Y * scale);
-            b.image.Color = SlotColor(info, b.slot, editing);
+            if (look.material is { } m)
+                m.color = SlotColor(info, slot, editing);
         }
     }
 
@@ -103,14 +121,5 @@ public sealed class SkinPreview : Component
         if (editing.skinPrefab?.skinSelectColorPanel is { panel.ActiveSelf: true } picker && picker.colorID == sample)
             return picker.DisplayedColor;
         return sample == 0 ? editing._mainColor : editing._secondaryColor;
-    }
-
-    /// <summary>Nearer blocks drawn last: seen from the front the ones further forward, from the back the others.</summary>
-    private void Order(bool front)
-    {
-        facingFront = front;
-        blocks.Sort(front ? BackFirst : FrontFirst);
-        for (int i = 0; i < blocks.Count; i++)
-            blocks[i].image.Transform.SetSiblingIndex(i);
     }
 }

@@ -27,7 +27,7 @@ public sealed class KeyBindings
     public static readonly Key[] Reserved =
     [
         Key.Escape, Key.F2, Key.F3, Key.F11, Key.F12, PlayerMenuKeys.OpenKey, WorldMapScreen.ToggleKey, FreeAmmoButton.PressKey,
-        DebugDrive.ToggleKey, DebugHelicopter.SpawnKey, DebugHelicopter.FireKey, omfg.ToggleKey,
+        DebugDrive.ToggleKey, DebugHelicopter.SpawnKey, DebugHelicopter.FireKey, DebugPolice.CallKey, omfg.ToggleKey,
         Key.PageUp, Key.PageDown, Key.Home, Key.End, // scroll a screen larger than the window
     ];
 

@@ -52,6 +52,7 @@ public static class StreetLife
         hero.SceneObject.AddComponent<NavObstacle>().radius = 0.45f;
         DebugDrive.Create(hero);
         SceneObject.Create("DebugHelicopter").AddComponent<DebugHelicopter>().hero = hero.Transform;
+        SceneObject.Create("DebugPolice").AddComponent<DebugPolice>().hero = hero.Transform;
         StateDump.Register("vehicles", DumpVehicles);
         StateDump.Register("walkers", DumpWalkers);
     }

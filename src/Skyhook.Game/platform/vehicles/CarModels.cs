@@ -20,6 +20,9 @@ public static class CarModels
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.08f);
     private static readonly Color Rim = new(0.70f, 0.70f, 0.72f);
 
+    /// <summary>Rims and lamps are a few pixels across beyond this: the wheels and bodies further away go without them.</summary>
+    public const float DetailDistance = 45f;
+
     public static string NameOf(CarKind kind) => "Car" + kind;
 
     public static void DefineAll(ModelLibrary library)
@@ -34,7 +37,7 @@ public static class CarModels
             Quaternion axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
             Turn(tyre, axle);
             Turn(hub, axle);
-            return new ModelDefinition(Wheel).Add(tyre, 0, Tyre).Add(hub, 1, Rim);
+            return new ModelDefinition(Wheel).Add(tyre, 0, Tyre).Add(hub, 1, Rim, DetailDistance);
         });
         foreach (CarKind kind in Enum.GetValues<CarKind>())
         {
@@ -70,7 +73,7 @@ public static class CarModels
             MeshBuilder.AddBox(trim, new Vector3(0f, 0.7f - y0, 0.72f), new Vector3(0.08f, 0.75f, 0.08f), MathEx.Euler(-20f, 0f, 0f));
             MeshBuilder.AddBox(trim, new Vector3(0f, 1.08f - y0, 0.6f), new Vector3(0.7f, 0.05f, 0.05f));
             MeshBuilder.AddBox(front, new Vector3(0f, 0.92f - y0, 0.82f), new Vector3(0.18f, 0.14f, 0.08f));
-            return model.Add(paint, 0, Color.White).Add(trim, 4, Trim).Add(front, 5, HeadLight);
+            return model.Add(paint, 0, Color.White).Add(trim, 4, Trim).Add(front, 5, HeadLight, DetailDistance);
         }
         float halfL = s.Length * 0.5f, halfW = s.Width * 0.5f;
         bool boxy = s.Kind is CarKind.Van or CarKind.SwatVan;
@@ -91,7 +94,7 @@ public static class CarModels
             MeshBuilder.AddBox(lights, new Vector3(side * (halfW - 0.28f), s.BodyTop - 0.22f - y0, halfL + 0.01f), new Vector3(0.36f, 0.14f, 0.04f));
             MeshBuilder.AddBox(tail, new Vector3(side * (halfW - 0.25f), s.BodyTop - 0.2f - y0, -halfL - 0.01f), new Vector3(0.3f, 0.14f, 0.04f));
         }
-        model.Add(paint, 0, Color.White).Add(glass, 1, Glass).Add(trim, 4, Trim).Add(lights, 5, HeadLight).Add(tail, 6, TailLight);
+        model.Add(paint, 0, Color.White).Add(glass, 1, Glass).Add(trim, 4, Trim).Add(lights, 5, HeadLight, DetailDistance).Add(tail, 6, TailLight, DetailDistance);
         if (s.Kind is CarKind.PoliceCar or CarKind.SwatVan)
         {
             MeshBuilder.AddBox(front, new Vector3(-0.3f, s.CabinTop + 0.08f - y0, cabinZ), new Vector3(0.55f, 0.14f, 0.3f));

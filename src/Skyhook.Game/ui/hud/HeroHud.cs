@@ -214,7 +214,7 @@ public sealed class HeroHud : Component
             for (int i = 0; i < units.Count && used < enemyBars.Length; i++)
             {
                 HealthController u = units[i];
-                if (u == h || u.isDead || u.Tag == h.Tag || Vector3.DistanceSquared(u.Transform.Position, from) > rangeSq)
+                if (u == h || u.isDead || u.Tag == h.Tag || !ShowsBar(u) || Vector3.DistanceSquared(u.Transform.Position, from) > rangeSq)
                     continue;
                 if (!ToCanvas(camera, u, 0.25f, out screen))
                     continue;
@@ -233,6 +233,12 @@ public sealed class HeroHud : Component
                 bar.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// Only those who fight get a bar: the AI fighters (gangs, police on foot, bosses) and whatever is tagged an
+    /// enemy. Walkers and cars have health too, but a street full of bars would hide the ones that matter.
+    /// </summary>
+    public static bool ShowsBar(HealthController unit) => unit is AIController || unit.CompareTag(GameTags.Enemy);
 
     /// <summary>The canvas point just above a unit's head, when it is in front of the camera and on screen.</summary>
     private bool ToCanvas(Camera camera, HealthController unit, float above, out Vector2 point)

@@ -211,6 +211,21 @@ public sealed class HudTests : IDisposable
         Assert.False(hud.LockMarker.ActiveSelf);
     }
 
+    [Fact]
+    public void Walkers_and_cars_in_view_get_no_bar_and_a_fighter_among_them_does()
+    {
+        MeleeAI brawler = UnitFactory.SpawnBrawler(world.World, new Vector3(2f, 0f, 9f));
+        WalkerFactory.Create(new Vector3(-2f, 0f, 8f), look: 3);
+        CarFactory.Create(CarKind.Saloon, new Vector3(-1f, 0f, 14f), 0f, Color.White);
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+
+        Image bar = Assert.Single(ShownEnemyBars());
+        Vector3 head = Camera.Main!.WorldToScreenPoint(brawler.Transform.Position + new Vector3(0f, brawler.bodyHeight, 0f));
+        UiRect rect = bar.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(rect.Center.X, head.X - 2f, head.X + 2f);
+    }
+
     private static bool Shown(HudButton b) =>
         b.Background.SceneObject.ActiveInHierarchy && b.Background.SceneObject.GetComponent<UiGroup>() is not { Alpha: 0f };
 
