@@ -107,6 +107,7 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.Same(car.Transform, hero.Transform.Parent);
         Assert.False(hero.Transform.Find(FigureBuilder.RootName)!.SceneObject.ActiveSelf);
         Assert.False(hero.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.Equal(BodyConstraints.FreezeAll, hero.GetComponent<Body>()!.Constraints);
         Assert.True(hero.lockAllInput);
         Assert.True(car.GetComponent<CarUserControl>() is { Enabled: true, driving: true });
         Assert.Equal(car.brand + " " + car.model, mode.carLabel!.Text);
@@ -127,6 +128,7 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.Null(hero.Transform.Parent);
         Assert.True(hero.Transform.Find(FigureBuilder.RootName)!.SceneObject.ActiveSelf);
         Assert.True(hero.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.Equal(BodyConstraints.FreezeRotation, hero.GetComponent<Body>()!.Constraints);
         Assert.False(hero.lockAllInput);
         Assert.False(car.GetComponent<CarUserControl>()!.Enabled);
         Assert.Null(SceneObject.FindFirst<CarCam>());
