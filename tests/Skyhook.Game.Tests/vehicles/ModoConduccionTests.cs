@@ -115,6 +115,8 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.True(mode.carControls!.Alpha == 1f && mode.carControls.Interactable);
         Assert.Empty(HudShown());
         Assert.False(ButtonsUI.instance!.isCheckingGrounded);
+        HeroHud hud = SceneObject.FindFirst<HeroHud>()!;
+        Assert.Equal("", hud.AmmoText.Text);
         // The chase camera behind the car carries the view.
         CarCam rig = SceneObject.FindFirst<CarCam>()!;
         Assert.Same(main, rig.follower);
@@ -135,6 +137,7 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.False(mode.carControls.Alpha > 0f);
         Assert.Contains("JumpButton", HudShown());
         Assert.Contains("AttackAimButtons", HudShown());
+        Assert.Equal("12 / 24", hud.AmmoText.Text);
         // Getting in and out is no blow to the car.
         Assert.Equal(car.GetComponent<VehicleHealth>()!.maxHealth, car.GetComponent<VehicleHealth>()!.currentHealth);
         // On the car's left, 1.5 m from its middle, and the car is in reach again.
