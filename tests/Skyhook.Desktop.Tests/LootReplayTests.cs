@@ -41,23 +41,8 @@ public sealed class LootReplayTests
     [Fact]
     public void ASafeboxCrackedByKeysAndDoubledByAVideoThenAChestEndWithTheBalancesAndTheSafeboxRetired()
     {
-        // The lock is read from one run and solved in a second one with the same seed. A busy machine can stretch
-        // the loading over more frames in one of the two runs, which deals another lock: then both are run again.
-        for (int attempt = 1; ; attempt++)
-        {
-            try
-            {
-                CrackAndLoot();
-                return;
-            }
-            catch (Xunit.Sdk.XunitException) when (attempt < 3)
-            {
-            }
-        }
-    }
-
-    private static void CrackAndLoot()
-    {
+        // The lock is read from one run and solved in a second one with the same seed and the same input: both
+        // deal the same lock.
         JsonNode first = Replay(ToTheSafebox + "\nat 13 quit\n");
         JsonNode game = first["safeboxes"]!["minigame"]!;
         Assert.Equal("Lock", (string?)game["step"]);

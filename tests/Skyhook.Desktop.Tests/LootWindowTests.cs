@@ -1,5 +1,10 @@
+using System.Numerics;
 using Skyhook.Engine;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.UI;
+using Skyhook.Game.Loot;
+using Skyhook.Game.Platform.Combat;
+using Skyhook.Game.Platform.Figures;
 
 namespace Skyhook.Desktop.Tests;
 
@@ -90,4 +95,60 @@ public sealed class LootWindowTests
             window.Dispose();
         }
     }
+
+    [WindowFact]
+    public void ADefeatedEnemysDropsFallAndGlowAndTheirNoticesStackThenLeave()
+    {
+        using var city = new CityWindow();
+        LootIncomingPanel panel = LootIncomingPanel.instance!;
+        // Sure drops: money, a medkit and ammunition.
+        (panel.dropDineros, panel.dropMedikits, panel.dropAmmo) = (1f, 1f, 1f);
+        Camera camera = Camera.Main!;
+        Vector3 ahead = camera.Transform.Forward with { Y = 0f };
+        Vector3 at = city.Hero.Transform.Position + Vector3.Normalize(ahead) * 7f + camera.Transform.Right * 3f;
+        var thug = UnitFactory.SpawnBrawler(city.World, at);
+        city.Frames(2);
+        thug.TakeDamage(new Damage(100000));
+
+        // The first drop falls from chest height; its glow lights once it has landed.
+        Assert.True(Until(city, () => panel.onGround.Count > 0));
+        LootItem first = panel.onGround[0];
+        Assert.False(first.landed);
+        Assert.True(Until(city, () => panel.onGround.Count == 3 && panel.onGround.TrueForAll(i => i.landed)));
+        Assert.Equal([LootIncomingPanel.Money, LootIncomingPanel.Medkit], panel.onGround.Take(2).Select(i => i.ID));
+        city.Frame(draw: true);
+        // A point of the glow disc beside the model, in the colour of the pick-up drawn last there.
+        Vector3 p = camera.WorldToScreenPoint(first.Transform.Position + camera.Transform.Right * 0.38f + new Vector3(0f, 0.03f, 0f));
+        Raylib_cs.Color c = city.Pixel((int)p.X, (int)p.Y);
+        Assert.True(panel.onGround.Exists(i => Near(c, i.visualLight!.material!.color)), $"glow pixel {c.R},{c.G},{c.B}");
+
+        city.Hero.Transform.Position = first.Transform.Position;
+        Assert.True(Until(city, () => panel.onGround.Count == 0));
+        // Money and ammunition are announced, one under the other; the medkit heals in its glow without one.
+        Assert.Equal(2, panel.onScreen.Count);
+        city.Frame(draw: true);
+        UiRect top = RectTransform.Of(panel.onScreen[0].SceneObject).ScreenRect;
+        UiRect below = RectTransform.Of(panel.onScreen[1].SceneObject).ScreenRect;
+        Assert.True(below.Y > top.Y + top.Height - 1f, $"{top} then {below}");
+        foreach (UiRect card in new[] { top, below })
+        {
+            Raylib_cs.Color back = city.Pixel((int)card.X + 6, (int)(card.Y + card.Height / 2f));
+            Assert.True(back.R < 40 && back.G < 40 && back.B < 50, $"notice pixel {back.R},{back.G},{back.B}");
+        }
+        float shown = city.World.Clock.RealTime;
+        Assert.True(Until(city, () => panel.onScreen.Count == 1));
+        float firstLeft = city.World.Clock.RealTime - shown;
+        Assert.True(Until(city, () => panel.onScreen.Count == 0));
+        Assert.InRange(city.World.Clock.RealTime - shown - firstLeft, 0.6f, 0.9f);
+    }
+
+    private static bool Until(CityWindow city, Func<bool> done, float seconds = 6f)
+    {
+        for (int i = 0; i < seconds * 60f && !done(); i++)
+            city.Frame();
+        return done();
+    }
+
+    private static bool Near(Raylib_cs.Color c, Color want) =>
+        Math.Abs(c.R - want.r * 255f) + Math.Abs(c.G - want.g * 255f) + Math.Abs(c.B - want.b * 255f) < 60f;
 }

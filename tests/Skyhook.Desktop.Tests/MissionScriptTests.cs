@@ -21,6 +21,8 @@ public sealed class MissionScriptTests
 
     [Theory]
     [InlineData("mission-race.txt", "carrera", 1300, 1350, 420)]
+    // The reward, and up to 50 dropped by each of the three thugs.
+    [InlineData("mission-eliminate.txt", "eliminar", 1400, 1550, 440)]
     [InlineData("mission-timeout.txt", "recoger", 1000, 1000, 0)]
     public void A_completed_and_a_timed_out_mission_end_with_their_counters_balances_and_experience(string name, string type, int minMoney, int maxMoney, int exp)
     {

@@ -172,6 +172,54 @@ public sealed class MissionWindowTests
         map.Close();
     }
 
+    [WindowFact]
+    public void The_missions_tab_draws_its_bars_and_a_full_one_opens_its_chest()
+    {
+        using var city = new CityWindow(1280, 720);
+        Skyhook.Game.Missions.Quests counts = Skyhook.Game.Core.GameManager.instance!.quests;
+        counts.ChangeEliminarCompleted(5, true);
+        counts.ChangeCarreraCompleted(2, true);
+        Skyhook.Game.Ui.MenuManager menu = Skyhook.Game.Ui.MenuManager.instance!;
+        menu.Open();
+        menu.TabButton(Skyhook.Game.Ui.MenuManager.QuestsTab);
+        city.Frame(draw: true);
+        QuestPanel page = QuestPanel.instance!;
+        Assert.Equal("Claim", page.QuestText[0]!.Text);
+        Assert.Equal("2/5 Completed", page.QuestText[3]!.Text);
+        // The full bar in green; two fifths of the race bar in blue, the rest empty.
+        UiRect full = RectTransform.Of(page.QuestProgress[0]!.SceneObject).ScreenRect;
+        UiRect race = RectTransform.Of(page.QuestProgress[3]!.SceneObject).ScreenRect;
+        Raylib_cs.Color done = city.Pixel((int)(full.X + full.Width * 0.8f), (int)(full.Y + full.Height / 2f));
+        Raylib_cs.Color part = city.Pixel((int)(race.X + race.Width * 0.2f), (int)(race.Y + race.Height / 2f));
+        Raylib_cs.Color rest = city.Pixel((int)(race.X + race.Width * 0.8f), (int)(race.Y + race.Height / 2f));
+        Assert.True(done.G > done.R + 30 && done.G > done.B + 20, $"full bar {done.R},{done.G},{done.B}");
+        Assert.True(part.B > part.R + 60, $"race bar {part.R},{part.G},{part.B}");
+        Assert.True(rest.B < rest.R + 30, $"race bar's rest {rest.R},{rest.G},{rest.B}");
+
+        page.RewardButton[0]!.Click();
+        city.Frame(draw: true);
+        Assert.True(page.RewardPanel!.ActiveInHierarchy);
+        UiRect money = RectTransform.Of(page.DinerosText!.SceneObject).ScreenRect;
+        Assert.True(Any(city, money, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 170), "the chest's money is drawn");
+        page.ClaimReward(false);
+        page.AcceptReward();
+        Assert.Equal(0, counts.EliminarCompleted);
+    }
+
+    private static bool Any(CityWindow city, UiRect rect, Func<Raylib_cs.Color, bool> match)
+    {
+        city.Frame(draw: true);
+        for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y += 2)
+        {
+            for (int x = (int)rect.X; x < (int)(rect.X + rect.Width); x += 2)
+            {
+                if (match(city.Pixel(x, y)))
+                    return true;
+            }
+        }
+        return false;
+    }
+
     private static bool Near(Raylib_cs.Color c, Color want) =>
         Math.Abs(c.R - want.r * 255f) + Math.Abs(c.G - want.g * 255f) + Math.Abs(c.B - want.b * 255f) < 40f;
 

@@ -1,9 +1,15 @@
 using System.Globalization;
+using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.UI;
 using Skyhook.Game.Core.Startup;
+using Skyhook.Game.Hero;
+using Skyhook.Game.Housing;
+using Skyhook.Game.Loot;
+using Skyhook.Game.Missions;
 using Skyhook.Game.Platform.Locomotion;
 using Skyhook.Game.Ui;
+using Skyhook.Game.Ui.Map;
 
 namespace Skyhook.Desktop.Tests;
 
@@ -124,6 +130,77 @@ public sealed class TextFitTests
         city.Frame(draw: true);
         Check(city.World, "exit panel", faults);
         exit.SetActive(false);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void EveryTextOfTheMapTheHouseAndTheMissionLootAndDefeatPanelsFitsItsBox(string language, int width, int height)
+    {
+        using var city = new CityWindow(width, height, language);
+        var faults = new List<string>();
+        void Look(string screen)
+        {
+            city.Frames(3);
+            city.Frame(draw: true);
+            Check(city.World, screen, faults);
+        }
+        void Show(string screen, SceneObject? panel)
+        {
+            panel!.SetActive(true);
+            Look(screen);
+            panel.SetActive(false);
+        }
+
+        LoadingScreen loading = SceneObject.FindFirst<LoadingScreen>()!;
+        loading.panelCG!.Alpha = 1f;
+        UiBuild.SetText(loading.loadTMP, "100%");
+        Show("loading", loading.loadPanel);
+
+        WorldMapScreen map = WorldMapScreen.instance!;
+        map.Open();
+        Look("map");
+        map.Close();
+
+        // In through the street door, onto the first table: its panel opens; then each of the house's panels.
+        MesaProduccion table = SceneObject.FindAll<MesaProduccion>(includeInactive: true).First(t => t.ID == 1);
+        TeleDoor street = SceneObject.FindAll<TeleDoor>(includeInactive: true).First(d => d.activar && d.interiorObject?.Name == "House interior");
+        street.TeleportOtherDoor(false);
+        street.interiorObject!.SetActive(true);
+        city.Hero.Transform.Position = table.Transform.Position - new Vector3(0f, 1f, 0f);
+        Look("house table");
+        HousingSystem house = HousingSystem.instance!;
+        SharedVariablesMesa shared = house.shared;
+        Show("house unlock", shared.unlockPanel.panel);
+        Show("house production", shared.productionPanel.panel);
+        Show("house upgrade", shared.upgradePanel.panel);
+        Show("house upgrading", shared.upgradingPanel.panel);
+        house.ShowPanel(false);
+
+        QuestSystem quests = QuestSystem.instance!;
+        BossSystem bosses = BossSystem.instance!;
+        Show("mission offer", quests.questGiverPanel.Panel);
+        Show("mission alert", quests.alertPanel.panel);
+        Show("mission failed", quests.questFailed.panel);
+        Show("bounty offer", bosses.questBossPanel);
+        Show("bounty reward", bosses.RewardPanel.panel);
+
+        SpawnCofres chests = SpawnCofres.instance!;
+        chests.lootWindow!.Show(chests.RandomizeLoot(2));
+        Look("loot window");
+        chests.lootWindow.Hide();
+        LockpickMinigame lockpick = LockpickMinigame.instance!;
+        lockpick.ShowLockPanel(true);
+        Look("safebox lock");
+        lockpick.ShowRewardPanel(true, false);
+        Look("safebox reward");
+        lockpick.ShowRewardPanel(false, false);
+        lockpick.ShowLockPanel(false);
+
+        DeathManager defeat = DeathManager.instance!;
+        defeat.SetTexts();
+        Show("defeat", defeat.panel);
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

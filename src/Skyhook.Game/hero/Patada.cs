@@ -25,6 +25,7 @@ public sealed class Patada : Component
     public readonly List<Body> rigidbodies = new();
 
     private readonly Collider[] found = new Collider[32];
+    private readonly List<float> surfaceReach = new();
     private HeroCombatInput? input;
 
     protected override void OnStarted()
@@ -46,6 +47,7 @@ public sealed class Patada : Component
     public void Pateando()
     {
         rigidbodies.Clear();
+        surfaceReach.Clear();
         Vector3 at = KickingPoint;
         int n = Physics.OverlapSphere(at, radius, found, layers);
         for (int i = 0; i < n; i++)
@@ -55,16 +57,22 @@ public sealed class Patada : Component
             if (to.LengthSquared() > 1e-6f && MathEx.Angle(Transform.Forward, to) > maxAngle)
                 continue;
             if (c.GetComponentInParent<Body>() is { IsKinematic: false } body && !rigidbodies.Contains(body) && body.SceneObject != SceneObject)
+            {
                 rigidbodies.Add(body);
+                surfaceReach.Add(Vector3.Distance(c.ClosestPoint(at), at));
+            }
         }
         if (rigidbodies.Count == 0)
         {
             PatadaSound(false);
             return;
         }
-        foreach (Body body in rigidbodies)
+        for (int i = 0; i < rigidbodies.Count; i++)
         {
-            body.AddExplosionForce(force, at, radius, upforce, PushMode.VelocityChange);
+            // The blast is measured to the body's surface, as the reach was: a crate whose middle lies past the
+            // radius but whose side the foot meets still flies.
+            float falloff = radius > 0f ? Math.Max(0f, 1f - surfaceReach[i] / radius) : 1f;
+            rigidbodies[i].AddExplosionForce(force * falloff, at, 0f, upforce, PushMode.VelocityChange);
             PatadaSound(true);
         }
     }

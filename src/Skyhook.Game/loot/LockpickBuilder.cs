@@ -89,16 +89,17 @@ public static class LockpickBuilder
         Button open = UiBuild.Button(window.Transform, "OpenButton", "", UiTheme.Good, UiTheme.ButtonText);
         open.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(240f, 60f));
         open.onClick.Add(game.OpenLock);
-        ButtonKey.Bind(open, Key.Enter);
+        ButtonKey.Bind(open, Key.Enter, LockpickMinigame.PadAccept);
         UiBuild.LabelOf(open).SceneObject.AddComponent<LocalizedText>().text = Translate._accept;
         game.openButton = open;
         Button close = UiBuild.Button(window.Transform, "CloseButton", "×", UiTheme.Quit, UiTheme.ButtonText);
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(48f, 48f));
         close.onClick.Add(game.CloseButton);
-        ButtonKey.Bind(close, Key.Backspace);
-        Label keys = UiBuild.Label(window.Transform, "Keys", ", .  turn    N  next ring", 16f);
+        ButtonKey.Bind(close, Key.Backspace, LockpickMinigame.PadClose);
+        Label keys = UiBuild.Label(window.Transform, "Keys", ", . or D-pad ◄ ►  turn    N or D-pad ▲ ▼  ring    A  open", 16f);
         keys.Color = UiTheme.KeyHint;
-        keys.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(440f, 22f));
+        keys.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(470f, 22f));
+        keys.ShrinkToFit = true;
 
         BuildReward(window.Transform, game);
         window.SceneObject.SetActive(false);
@@ -119,12 +120,12 @@ public static class LockpickBuilder
         r.shardsTMP = Amount(cover.Transform, "Shards", "loot.shards", 300f);
         RectTransform claims = UiBuild.Node(cover.Transform, "ClaimButtons");
         claims.Stretch();
-        r.claimTMP = Action(claims.Transform, "ClaimButton", new Vector2(-110f, -70f), UiTheme.Accent, Key.Enter, () => game.ClaimButton(false));
-        r.claimx2TMP = Action(claims.Transform, "ClaimX2Button", new Vector2(110f, -70f), UiTheme.Good, Key.Y, () => game.ClaimButton(true));
+        r.claimTMP = Action(claims.Transform, "ClaimButton", new Vector2(-110f, -70f), UiTheme.Accent, Key.Enter, LockpickMinigame.PadAccept, () => game.ClaimButton(false));
+        r.claimx2TMP = Action(claims.Transform, "ClaimX2Button", new Vector2(110f, -70f), UiTheme.Good, Key.Y, LockpickMinigame.PadDouble, () => game.ClaimButton(true));
         r.claimButtonsPanel = claims.SceneObject;
         RectTransform accept = UiBuild.Node(cover.Transform, "AcceptButton");
         accept.Stretch();
-        r.acceptTMP = Action(accept.Transform, "Accept", new Vector2(0f, -70f), UiTheme.Good, Key.Enter, game.AcceptButton);
+        r.acceptTMP = Action(accept.Transform, "Accept", new Vector2(0f, -70f), UiTheme.Good, Key.Enter, LockpickMinigame.PadAccept, game.AcceptButton);
         r.acceptButtonPanel = accept.SceneObject;
         cover.SceneObject.SetActive(false);
     }
@@ -139,12 +140,12 @@ public static class LockpickBuilder
         return amount;
     }
 
-    private static Label Action(Transform parent, string name, Vector2 offset, Color colour, Key key, Action click)
+    private static Label Action(Transform parent, string name, Vector2 offset, Color colour, Key key, GamepadButton pad, Action click)
     {
         Button b = UiBuild.Button(parent, name, "", colour, UiTheme.ButtonText);
         b.Rect.Place(new Vector2(0.5f, 1f), offset, new Vector2(200f, 60f));
         b.onClick.Add(click);
-        ButtonKey.Bind(b, key);
+        ButtonKey.Bind(b, key, pad);
         Label text = UiBuild.LabelOf(b);
         text.ShrinkToFit = true;
         return text;

@@ -37,6 +37,24 @@ public sealed class LockpickMinigame : Component
     public LockpickStep step;
     public int selectedRing;
 
+    // The pad while the lock is up: the D-pad turns and picks rings, A opens, claims and accepts, Y claims x2, B closes.
+    public const GamepadButton PadAccept = GamepadButton.South;
+    public const GamepadButton PadDouble = GamepadButton.North;
+    public const GamepadButton PadClose = GamepadButton.East;
+
+    /// <summary>The pad buttons the lock takes from the hero while it is up.</summary>
+    public static readonly int PadMask = PadBits(GamepadButton.DpadLeft, GamepadButton.DpadRight, GamepadButton.DpadUp, GamepadButton.DpadDown, PadAccept, PadDouble, PadClose);
+
+    public bool TakesPad => step != LockpickStep.Closed;
+
+    private static int PadBits(params GamepadButton[] buttons)
+    {
+        int mask = 0;
+        foreach (GamepadButton b in buttons)
+            mask |= 1 << (int)b;
+        return mask;
+    }
+
     private Routine? adRoutine;
 
     static LockpickMinigame() => World.ResetOnDispose(static () => instance = null);
@@ -320,12 +338,14 @@ public sealed class LockpickMinigame : Component
         if (step is not (LockpickStep.Lock or LockpickStep.Solved) || AdmobManager.HoldsScreen)
             return;
         var input = World.Input;
-        if (input.WasKeyPressed(Key.Comma))
+        if (input.WasKeyPressed(Key.Comma) || input.WasGamepadPressed(GamepadButton.DpadLeft))
             TurnSelected(1);
-        else if (input.WasKeyPressed(Key.Period))
+        else if (input.WasKeyPressed(Key.Period) || input.WasGamepadPressed(GamepadButton.DpadRight))
             TurnSelected(-1);
-        else if (input.WasKeyPressed(Key.N))
+        else if (input.WasKeyPressed(Key.N) || input.WasGamepadPressed(GamepadButton.DpadDown))
             SelectRing(selectedRing + 1);
+        else if (input.WasGamepadPressed(GamepadButton.DpadUp))
+            SelectRing(selectedRing - 1);
     }
 
     private void PlayClip(string clip)

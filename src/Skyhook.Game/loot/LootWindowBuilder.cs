@@ -18,6 +18,7 @@ public static class LootWindowBuilder
         window.chestText = UiBuild.Label(box.Transform, "ChestText", "", UiTheme.DialogText);
         window.chestText.Rect.Place(UiBuild.TopCentre, new Vector2(0f, 18f), new Vector2(480f, 50f));
         window.chestText.Bold = true;
+        window.chestText.ShrinkToFit = true; // "Du hast eine EPISCHE Truhe gefunden!" is two lines at full size
 
         RectTransform grid = UiBuild.Node(box.Transform, "Rows");
         grid.Stretch(24f, 80f, 24f, 96f);

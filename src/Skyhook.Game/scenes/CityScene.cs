@@ -43,6 +43,7 @@ public static class CityScene
             rig.hud = hud.SceneObject;
         }
         UnitFactory.SpawnTestEnemies(world, hero.Transform.Position, Vector3.UnitZ);
+        KickCrates.Spawn(hero.Transform.Position with { Y = CityPlaces.Home.Y }, Vector3.UnitZ);
         StreetLife.Build(world, layout, hero);
         GameSceneSetup.Build(world);
         QuestSystem quests = MissionSetup.Build(world);

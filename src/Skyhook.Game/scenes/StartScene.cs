@@ -29,7 +29,7 @@ public static class StartScene
         UiBuild.Image(canvas.Transform, "Backdrop", UiTheme.ScreenBackdrop).CatchesPointer = false;
 
         Label title = UiBuild.Label(canvas.Transform, "Title", "<b>SKYHOOK</b>", 72f);
-        title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 100f));
+        title.Rect.PlaceWithin(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 100f));
 
         Label version = UiBuild.Label(canvas.Transform, "VersionText", "", 18f, TextAlign.BottomRight);
         version.Rect.Place(new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(200f, 30f));
@@ -59,10 +59,10 @@ public static class StartScene
     private static void BuildVersionPanel(LinkStarto starto, Transform parent)
     {
         Panel panel = UiBuild.Panel(parent, "VersionPanel");
-        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 360f));
+        panel.Rect.PlaceWithin(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(760f, 360f));
         Image bar = UiBuild.Image(panel.Transform, "TitleBar", starto.updateColors[0]);
         bar.CornerRadius = 10f;
-        bar.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(760f, 70f));
+        bar.Rect.PlaceWithin(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(760f, 70f), margin: 0f);
         Label heading = UiBuild.Label(bar.Transform, "Title", "", 32f);
         heading.ShrinkToFit = true;
         Label description = UiBuild.Label(panel.Transform, "Description", "", 26f);
@@ -87,7 +87,8 @@ public static class StartScene
     {
         // The first dialog: the licence text with links to the two documents.
         Panel first = UiBuild.Panel(parent, "FirstDialogPanel");
-        first.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 340f));
+        // Narrower in a small window, so the dialogs never need a sideways scroll.
+        first.Rect.PlaceWithin(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 340f));
         starto.eula_TMP = LinkText(first.Transform, "EulaText", Translate._consentLicence);
         Button next = TextButton(first.Transform, "AcceptButton", Translate._accept, UiTheme.Accent);
         next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 60f));
@@ -97,7 +98,7 @@ public static class StartScene
 
         // The document page: one of the two documents, and its buttons.
         Panel documents = UiBuild.Panel(parent, "GDPR_Panel");
-        documents.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 440f));
+        documents.Rect.PlaceWithin(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 440f));
         SceneObject privacy = Container(documents.Transform, "PrivacyPolicyPanel");
         starto.privacy_policy_TMP = LinkText(privacy.Transform, "PrivacyText", Translate._consentPrivacy);
         SceneObject terms = Container(documents.Transform, "TermsPanel");
@@ -122,7 +123,7 @@ public static class StartScene
 
         // The advertisement consent page with its switch for personalised advertisements.
         Panel npa = UiBuild.Panel(parent, "NPA_Panel");
-        npa.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 400f));
+        npa.Rect.PlaceWithin(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(860f, 400f));
         Label npaText = UiBuild.Label(npa.Transform, "Text", "", 26f, TextAlign.TopLeft);
         npaText.Rect.Stretch(40f, 30f, 40f, 170f);
         npaText.ShrinkToFit = true;
@@ -163,11 +164,11 @@ public static class StartScene
         Canvas canvas = UiBuild.Canvas("CheckConnection", sortOrder: 1000);
         var check = canvas.SceneObject.AddComponent<CheckConnection>();
         Panel panel = UiBuild.Panel(canvas.Transform, "ConnectionPanel");
-        panel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(900f, 120f));
+        panel.Rect.PlaceWithin(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(900f, 120f));
         Label heading = UiBuild.Label(panel.Transform, "Title", "", 26f);
-        heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(860f, 36f));
+        heading.Rect.PlaceWithin(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(860f, 36f), margin: 20f);
         Label description = UiBuild.Label(panel.Transform, "Description", "", 18f);
-        description.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(860f, 64f));
+        description.Rect.PlaceWithin(new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(860f, 64f), margin: 20f);
         description.ShrinkToFit = true;
         check.connectionPanel = panel.SceneObject;
         check.connectionTitleTMP = heading;

@@ -19,6 +19,8 @@ public static class KeyHint
         hint.CatchesPointer = false;
         hint.Rect.Stretch(6f, 2f, 0f, 0f);
         hint.Color = UiTheme.KeyHint;
+        // On a button too small for the key's name at a readable size, the button still takes the key.
+        hint.LeftOutWhenCramped = true;
         return hint;
     }
 }

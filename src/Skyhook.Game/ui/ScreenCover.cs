@@ -15,4 +15,7 @@ public static class ScreenCover
         || ItemManager.instance?.inventory is { isOpen: true }
         || world.Clock.IsPaused
         || FreeCameraRig.instance is { Mode: not CameraRigMode.Follow };
+
+    /// <summary>Gamepad buttons (bits by <see cref="GamepadButton"/>) that a screen over the running game takes from the hero.</summary>
+    public static int PadTaken() => LockpickMinigame.instance is { TakesPad: true } ? LockpickMinigame.PadMask : 0;
 }

@@ -157,7 +157,8 @@ public sealed class ModoConduccion : Component
         Transform.LocalPosition = Vector3.Zero;
         GameManager.instance?.skins.ModelSetActive(false);
         armature?.SceneObject.SetActive(false);
-        hero.freezeMotion = true;
+        if (player_RB != null)
+            player_RB.Constraints = BodyConstraints.FreezeAll;
 
         Camera? main = Camera.MainOf(World);
         cameraPos = target.Transform.Find(CarFactory.CameraPosName);
@@ -219,8 +220,8 @@ public sealed class ModoConduccion : Component
         hero?.SetLockAllInput(false);
         GameManager.instance?.skins.ModelSetActive(true);
         armature?.SceneObject.SetActive(true);
-        if (hero != null)
-            hero.freezeMotion = false;
+        if (player_RB != null)
+            player_RB.Constraints = BodyConstraints.FreezeRotation;
 
         Vector3 exit = Transform.Position;
         Quaternion facing = Transform.Rotation;

@@ -183,4 +183,36 @@ public sealed class SmallWindowTests : IDisposable
         TextLayout layout = label.Layout;
         Assert.All(layout.Pieces, p => Assert.InRange(p.Size, set - 0.001f, shrink ? set + 1.5f : set + 0.001f));
     }
+
+    [Theory]
+    [InlineData(1280f, true)]
+    [InlineData(640f, false)]
+    public void A_hint_too_long_for_its_box_at_the_smallest_size_is_left_out_of_a_small_window(float width, bool drawn)
+    {
+        ui.World.Input.ScreenSize = new Vector2(width, width * 9f / 16f);
+        Label hint = UiBuild.Label(canvas.Transform, "Hint", "Backspace", 10f);
+        hint.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(60f, 14f));
+        hint.ShrinkToFit = true;
+        hint.WordWrap = false;
+        hint.LeftOutWhenCramped = true;
+        ui.Step();
+
+        Assert.Equal(drawn, ui.Ui.DrawList.Any(item => item.Element == hint));
+    }
+
+    [Fact]
+    public void A_one_line_text_the_floor_keeps_from_shrinking_into_its_box_takes_two_lines_instead()
+    {
+        Label name = UiBuild.Label(canvas.Transform, "Name", "Reload weapon", 14f);
+        name.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(80f, 36f));
+        name.ShrinkToFit = true;
+        name.WordWrap = false;
+        ui.Step();
+
+        Assert.NotEmpty(ui.Ui.DrawList);
+        TextLayout layout = name.Layout;
+        Assert.Equal(2, layout.LineCount);
+        Assert.True(layout.Width <= 80f, $"{layout.Width}");
+        Assert.All(layout.Pieces, p => Assert.True(p.Size >= 16f - 0.001f));
+    }
 }

@@ -59,6 +59,10 @@ public sealed class CombatControlsTests : IDisposable
         Hold(id);
         Assert.Equal((attack, aim, false), (Shown(Buttons.attack), Shown(Buttons.aimOn), Shown(Buttons.aimOff)));
         Assert.Equal(counter, hud.AmmoText.SceneObject.ActiveSelf);
+        // Beside it the weapon's icon, or bare hands in the melee colour.
+        HideWithoutWeapon display = w.World.Lookups.FindByName("WeaponDisplay")!.GetComponent<HideWithoutWeapon>()!;
+        Assert.Equal(id > 0 ? ItemsWorld.Items.itemListData.Find(id)!.icon : "hands", display.iconImg!.Sprite);
+        Assert.Equal(id > 0 ? Color.White : display.meleeColor, display.iconImg.Color);
         Assert.Equal(aim, w.World.Lookups.FindByName("CameraJoystick")!.GetComponent<TouchJoystick>()!.isAimWeapon);
 
         // Aiming swaps aim on for aim off, turns the aim area on and the camera stick into a sight.

@@ -52,4 +52,19 @@ public sealed class PatadaTests : IDisposable
         Vector3 foot = kick.KickingPoint;
         Assert.All(crates, c => Assert.True(c.Speed > 1f && Vector3.Dot(c.Velocity, c.Transform.Position - foot) > 0f && c.Velocity.Y > 0f, $"{c.SceneObject.Name} {c.Velocity}"));
     }
+
+    [Fact]
+    public void A_big_crate_the_foot_reaches_flies_though_its_middle_is_past_the_reach()
+    {
+        SceneObject o = w.Create("Big");
+        o.Transform.Position = kick.KickingPoint + new Vector3(0f, 0f, 1.3f);
+        o.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        Body crate = o.AddComponent<Body>();
+        w.Step();
+
+        kick.Pateando();
+
+        Assert.Equal(1, Sounds(true));
+        Assert.True(crate.Speed > 1f && crate.Velocity.Z > 0f, $"{crate.Velocity}");
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Engine;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Testing;
+using Skyhook.Engine.UI;
 using Skyhook.Game.Tests.Missions;
 
 namespace Skyhook.Game.Tests.Loot;
@@ -244,6 +245,113 @@ public class LootWorldTests
         w.RunFor(300f, 1f);
         Assert.Equal(SafeboxState.Available, Box.state);
         Assert.True(Box.boxModel.ActiveSelf && Box.trigger.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_mouse_drags_each_ring_onto_its_target_opens_and_a_watched_video_doubles_the_reward()
+    {
+        SimulatedAdNetwork.ModeOverride = AdNetworkMode.Ok;
+        using var w = Opened();
+        MissionWorld.AdsReady(w);
+        Lock.lastSafebox = Box;
+        Lock.StartMinigame();
+        w.Step();
+        int dineros = Lock.reward.dineros, money = Money.Money;
+        RectTransform dial = RectTransform.Of(SceneObject.FindAll<LockpickDial>()[0].SceneObject);
+        Vector2 centre = dial.ScreenRect.Center;
+        float scale = dial.ScreenScale.X;
+        Vector2 At(float radius, float degrees) =>
+            centre + new Vector2(MathF.Cos(degrees * MathEx.Deg2Rad), -MathF.Sin(degrees * MathEx.Deg2Rad)) * radius * scale;
+
+        foreach (RotateCircle ring in Lock.circulos)
+        {
+            // From the bottom of the ring, along it, by what brings the target up into the sensor.
+            float turn = LockpickMinigame.Wrap(90f - ring.SlotAngle(Array.IndexOf(ring.slotIcons, Lock.savedIconSprite)));
+            float from = -90f;
+            w.Input.QueuePointerButton(PointerButton.Primary, true, At(ring.radius, from));
+            w.Step(1f / 60f);
+            for (int i = 1; i <= 10; i++)
+            {
+                w.Input.QueuePointerMove(At(ring.radius, from + turn * i / 10f));
+                w.Step(1f / 60f);
+            }
+            w.Input.QueuePointerButton(PointerButton.Primary, false, At(ring.radius, from + turn));
+            w.Step(1f / 60f);
+        }
+        Assert.True(Lock.openButton!.Interactable);
+
+        void Click(Button button)
+        {
+            Vector2 at = button.Rect.ScreenRect.Center;
+            w.Input.QueuePointerButton(PointerButton.Primary, true, at);
+            w.Step(1f / 60f);
+            w.Input.QueuePointerButton(PointerButton.Primary, false, at);
+            w.Step(1f / 60f);
+        }
+        Click(Lock.openButton);
+        Assert.Equal(LockpickStep.RewardShown, Lock.step);
+        Click(Lock.reward.claimx2TMP!.Transform.Parent!.SceneObject.GetComponent<Button>()!);
+        MissionWorld.Watch(w, toTheEnd: true);
+        Assert.Equal(LockpickStep.Claimed, Lock.step);
+        Click(Lock.reward.acceptTMP!.Transform.Parent!.SceneObject.GetComponent<Button>()!);
+        Assert.Equal(money + 2 * dineros, Money.Money);
+        Assert.Equal(SafeboxState.Opening, Box.state);
+    }
+
+    [Fact]
+    public void The_pad_turns_and_picks_the_rings_then_opens_claims_and_accepts_and_the_hero_never_hears_it()
+    {
+        using var w = Opened();
+        VirtualInputSystem hero = w.World.GetSystem<VirtualInputSystem>();
+        w.Input.GamepadConnected = true;
+        bool heard = false;
+        void Press(GamepadButton b, bool andRelease = true)
+        {
+            w.Input.QueueGamepadButton(b, true);
+            w.Step();
+            heard |= hero.GetButton(VirtualInput.Jump) || hero.GetButton(VirtualInput.Skill1) || hero.GetButton(VirtualInput.Kick);
+            if (MissionWorld.Ads.Showing != null)
+                MissionWorld.Ads.Close();
+            if (!andRelease)
+                return;
+            w.Input.QueueGamepadButton(b, false);
+            w.Step();
+        }
+        Lock.lastSafebox = Box;
+        Lock.StartMinigame();
+        int dineros = Lock.reward.dineros, money = Money.Money;
+
+        Press(GamepadButton.DpadUp);
+        Assert.Equal(Lock.circulos.Length - 1, Lock.selectedRing);
+        Press(GamepadButton.DpadDown);
+        int[] turns = Lock.TurnsToSolve();
+        for (int i = 0; i < turns.Length; i++)
+        {
+            Assert.Equal(i, Lock.selectedRing);
+            for (int t = 0; t < turns[i]; t++)
+                Press(GamepadButton.DpadLeft);
+            Press(GamepadButton.DpadDown);
+        }
+        Assert.True(Lock.openButton!.Interactable);
+        Press(GamepadButton.South);
+        Assert.Equal(LockpickStep.RewardShown, Lock.step);
+        Press(GamepadButton.South);
+        Assert.Equal(LockpickStep.Claimed, Lock.step);
+        // Held through the accept that closes the lock: it stays the lock's until let go.
+        Press(GamepadButton.South, andRelease: false);
+        w.RunFor(0.3f);
+        Assert.Equal(LockpickStep.Closed, Lock.step);
+        Assert.Equal(money + dineros, Money.Money);
+        Assert.False(heard || hero.GetButton(VirtualInput.Jump));
+
+        // The claim's interstitial over, a fresh press jumps again.
+        RunClosingAds(w, 2f);
+        Assert.True(w.RunUntil(() => { MissionWorld.Ads.Close(); return !w.Clock.IsPaused; }, 5f));
+        w.Input.QueueGamepadButton(GamepadButton.South, false);
+        w.Step();
+        w.Input.QueueGamepadButton(GamepadButton.South, true);
+        w.Step();
+        Assert.True(hero.GetButton(VirtualInput.Jump));
     }
 
     [Theory]

@@ -107,6 +107,7 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.Same(car.Transform, hero.Transform.Parent);
         Assert.False(hero.Transform.Find(FigureBuilder.RootName)!.SceneObject.ActiveSelf);
         Assert.False(hero.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.Equal(BodyConstraints.FreezeAll, hero.GetComponent<Body>()!.Constraints);
         Assert.True(hero.lockAllInput);
         Assert.True(car.GetComponent<CarUserControl>() is { Enabled: true, driving: true });
         Assert.Equal(car.brand + " " + car.model, mode.carLabel!.Text);
@@ -114,6 +115,8 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.True(mode.carControls!.Alpha == 1f && mode.carControls.Interactable);
         Assert.Empty(HudShown());
         Assert.False(ButtonsUI.instance!.isCheckingGrounded);
+        HeroHud hud = SceneObject.FindFirst<HeroHud>()!;
+        Assert.Equal("", hud.AmmoText.Text);
         // The chase camera behind the car carries the view.
         CarCam rig = SceneObject.FindFirst<CarCam>()!;
         Assert.Same(main, rig.follower);
@@ -127,12 +130,14 @@ public sealed class ModoConduccionTests : IDisposable
         Assert.Null(hero.Transform.Parent);
         Assert.True(hero.Transform.Find(FigureBuilder.RootName)!.SceneObject.ActiveSelf);
         Assert.True(hero.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.Equal(BodyConstraints.FreezeRotation, hero.GetComponent<Body>()!.Constraints);
         Assert.False(hero.lockAllInput);
         Assert.False(car.GetComponent<CarUserControl>()!.Enabled);
         Assert.Null(SceneObject.FindFirst<CarCam>());
         Assert.False(mode.carControls.Alpha > 0f);
         Assert.Contains("JumpButton", HudShown());
         Assert.Contains("AttackAimButtons", HudShown());
+        Assert.Equal("12 / 24", hud.AmmoText.Text);
         // Getting in and out is no blow to the car.
         Assert.Equal(car.GetComponent<VehicleHealth>()!.maxHealth, car.GetComponent<VehicleHealth>()!.currentHealth);
         // On the car's left, 1.5 m from its middle, and the car is in reach again.

@@ -36,7 +36,10 @@ public sealed class ShotTracer : Component
         // A launched projectile shows its own flight.
         if (line == null || shooter == null || weapon.projectileSpeed > 0f)
             return;
-        Vector3 from = Transform.Root.Position + new Vector3(0f, 1.4f, 0f) + Transform.Root.Forward * 0.45f + Transform.Root.Right * 0.25f;
+        // A unit's gun is in its right hand; a turret's is the turret itself.
+        Transform root = shooter.Transform.Root;
+        Vector3 from = shooter.Transform != root ? shooter.Transform.Position
+            : root.Position + new Vector3(0f, 1.4f, 0f) + root.Forward * 0.45f + root.Right * 0.25f;
         line.SetPosition(0, from);
         line.SetPosition(1, shooter.lastShotEnd);
         line.Enabled = true;

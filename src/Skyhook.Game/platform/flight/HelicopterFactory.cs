@@ -88,6 +88,8 @@ public static class HelicopterFactory
         shooter.infiniteAmmo = true;
         shooter.blockAimLayer = GameLayers.AllButHero;
         shooter.rWeapon = weapon;
+        if (weapon.projectileSpeed <= 0f)
+            turret.AddComponent<ShotTracer>();
     }
 
     private static ShooterWeapon MachineGun() => new()

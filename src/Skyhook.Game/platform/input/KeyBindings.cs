@@ -66,6 +66,12 @@ public sealed class KeyBindings
 
     private IPreferences? preferences;
 
+    /// <summary>Pad buttons (bits by <see cref="GamepadButton"/>) a screen has taken: they press nothing here, and one held
+    /// when it was taken stays silent until it is let go.</summary>
+    public int PadTaken { get; set; }
+
+    private readonly bool[] padSwallowed;
+
     public KeyBindings()
     {
         forward = Action(MoveForward)!;
@@ -81,6 +87,7 @@ public sealed class KeyBindings
         }
         pads.Add((GamepadButton.Start, VirtualInput.Menu));
         padHeld = new bool[pads.Count];
+        padSwallowed = new bool[pads.Count];
     }
 
     /// <summary>The keys kept in <paramref name="preferences"/> (defaults where none or a damaged one is kept); changes are written back there.</summary>
@@ -280,7 +287,12 @@ public sealed class KeyBindings
             for (int i = 0; i < pads.Count; i++)
             {
                 var (pad, button) = pads[i];
-                bool held = input.IsGamepadHeld(pad) || input.WasGamepadPressed(pad);
+                bool down = input.IsGamepadHeld(pad) || input.WasGamepadPressed(pad);
+                if (!down)
+                    padSwallowed[i] = false;
+                else if ((PadTaken & (1 << (int)pad)) != 0)
+                    padSwallowed[i] = true;
+                bool held = down && !padSwallowed[i];
                 if (held && !padHeld[i])
                     into.PressButton(button);
                 else if (!held && padHeld[i])

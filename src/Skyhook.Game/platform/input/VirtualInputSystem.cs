@@ -70,7 +70,10 @@ public sealed class VirtualInputSystem : IWorldSystem
         else if (world != null && ScreenCover.CoversWorld(world))
             ReleaseAll(); // the keys belong to the screen in front of the world
         else if (Bindings != null && world != null)
+        {
+            Bindings.PadTaken = ScreenCover.PadTaken();
             Bindings.Apply(world.Input, this);
+        }
         Latch();
     }
 

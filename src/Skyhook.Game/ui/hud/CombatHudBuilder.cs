@@ -36,9 +36,23 @@ public static class CombatHudBuilder
         button.lockon = lockon;
         button.lockonImg = mark;
 
+        BuildWeaponDisplay(hud, hero);
         BuildAimArea(root, hero);
         BuildIndicators(root);
         StateDump.Register("combat", static _ => CombatState());
+    }
+
+    /// <summary>Beside the ammo counter, the icon of the weapon in hand.</summary>
+    private static void BuildWeaponDisplay(HeroHud hud, HeroController? hero)
+    {
+        Image back = HudBuilder.Quiet(UiBuild.Image(hud.ammoText.Transform.Parent!, "WeaponDisplay", UiTheme.BarBack));
+        back.CornerRadius = 6f;
+        back.Rect.Place(new Vector2(1f, 0f), new Vector2(-250f, 20f), new Vector2(48f, 40f));
+        Image icon = HudBuilder.Quiet(UiBuild.Image(back.Transform, "Icon", Color.White));
+        icon.Rect.Stretch(6f, 4f, 6f, 4f);
+        var display = back.SceneObject.AddComponent<HideWithoutWeapon>();
+        display.hero = hero;
+        display.iconImg = icon;
     }
 
     /// <summary>Held with the mouse (or a finger) while aiming, it keeps a target locked.</summary>

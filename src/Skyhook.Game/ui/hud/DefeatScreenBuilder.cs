@@ -40,7 +40,7 @@ public static class DefeatScreenBuilder
         death.ReviveButtonTMP.ShrinkToFit = true;
         // The recovery costs a video: the advertisement mark on its button.
         Label ad = HudBuilder.Quiet(UiBuild.Label(revive.Transform, "AdIcon", "AD", 14f));
-        ad.Rect.Place(new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(30f, 18f));
+        ad.Rect.Place(new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(34f, 24f));
         ad.Color = UiTheme.Warning;
         ad.Bold = true;
 

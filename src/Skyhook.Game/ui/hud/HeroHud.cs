@@ -135,7 +135,8 @@ public sealed class HeroHud : Component
 
     private void UpdateAmmo(HeroController h)
     {
-        ShooterWeapon? gun = shooter?.rWeapon;
+        // At the wheel the gun is put away: no ammunition on screen.
+        ShooterWeapon? gun = ModoConduccion.instance is { isDriving: true } ? null : shooter?.rWeapon;
         int clip = gun?.ammoCount ?? -1;
         int reserve = gun == null ? -1 : shooter!.ReserveForWeapon;
         if (clip != shownClip || reserve != shownReserve)

@@ -61,6 +61,21 @@ public sealed class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void A_missile_whose_helicopter_is_shot_down_in_flight_still_reaches_its_point_and_blasts()
+    {
+        HealthController target = Unit("Player", new Vector3(0f, 0f, 40f));
+        FlightController heli = HelicopterFactory.Create(new Vector3(0f, 30f, 0f));
+        Projectile p = Missile(heli.Transform.Find(HelicopterFactory.LauncherNames[0])!.SceneObject);
+        p.LaunchAt(new Vector3(0f, 25f, 3f), new Vector3(0f, 1f, 40f));
+        world.RunFor(0.1f, Frame);
+        world.World.Destroy(heli.SceneObject);
+
+        Assert.True(world.RunUntil(() => p.HasBurst, 3f, Frame));
+
+        Assert.Equal(1000 - 100, target.currentHealth);
+    }
+
+    [Fact]
     public void A_guided_missile_that_has_its_point_behind_it_flies_on_to_the_end_of_its_reach_instead_of_circling_back()
     {
         HealthController behind = Unit("Player", new Vector3(0f, 0f, -2f));
@@ -134,6 +149,12 @@ public sealed class ProjectileTests : IDisposable
         world.Input.QueueKey(DebugHelicopter.FireKey, true);
         world.Step(Frame);
         world.Input.QueueKey(DebugHelicopter.FireKey, false);
+        // The machine gun's round shows as a tracer from the gunner to the hero.
+        Transform gunner = called.Transform.Find(HelicopterFactory.GunnerName)!;
+        var tracer = gunner.SceneObject.GetComponent<LineRenderer>()!;
+        Assert.True(tracer.Enabled);
+        Assert.Equal(gunner.Position, tracer.Start);
+        Assert.True(Vector3.Distance(tracer.End, chest) < 1f, $"tracer ends at {tracer.End}");
         world.RunFor(4f, Frame);
 
         Assert.Equal(2, blasts.Count);
