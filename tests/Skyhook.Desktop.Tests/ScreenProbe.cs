@@ -30,6 +30,7 @@ public static class ScreenProbe
         Assert.True(found.HasValue, what + ": not in the draw list");
         UiDrawItem item = found!.Value;
         Color want = item.FinalColor(element.Color);
+        Assert.True(want.a >= 0.5f, $"{what}: drawn see-through (alpha {want.a:F2})");
         int slack = 14 + (int)((1f - want.a) * 255f);
         int hits = 0, total = 0;
         string seen = "";

@@ -54,6 +54,25 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         Menu.playerMenuSelection!.OpenPanel(page);
     }
 
+    /// <summary>The Styles tab (2) with a card's panels put back, then the card's buttons pressed in turn.</summary>
+    private static UiElement[] StylesCard(CityWindow city, int skin, Action<Skyhook.Game.Skins.SkinPrefab> press,
+        Func<Skyhook.Game.Skins.SkinPrefab, Skyhook.Game.Skins.SkinCardPanel> shown, params string[] buttons)
+    {
+        OpenTab(city, Key.D2);
+        var page = Skyhook.Game.Skins.SkinPanel.instance!;
+        page.SetAllSkinPrefabsPanels();
+        Skyhook.Game.Skins.SkinPrefab card = page.skinPrefab[skin];
+        press(card);
+        SceneObject panel = shown(card).SceneObject;
+        return [.. buttons.Select(b => ScreenProbe.Named(panel, b))];
+    }
+
+    private static void CloseMenu(CityWindow city)
+    {
+        Skyhook.Game.Skins.SkinPanel.instance?.SetAllSkinPrefabsPanels();
+        city.Press(Key.Escape);
+    }
+
     private static PassivesSkillPanel FirstPassive => SceneObject.FindAll<PassivesSkillPanel>(includeInactive: true)[0];
 
     /// <summary>How each screen is opened, what on it is looked at, and how it is closed.</summary>
@@ -137,6 +156,42 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
             c.Press(Key.Escape);
         }
         ),
+        ["styles card options"] = (c => StylesCard(c, 0, card => card.skinGeneralPanel!.OptionsButton(), card => card.skinOptionsPanel!, "EquipButton", "RecolorButton"), CloseMenu),
+        ["styles card upgrade"] = (c => StylesCard(c, 0, card =>
+        {
+            card.skinGeneralPanel!.OptionsButton();
+            card.skinOptionsPanel!.UpgradeButton();
+        }, card => card.skinUpgradePanel!, "ReturnButton"), CloseMenu),
+        ["styles card confirm upgrade"] = (c => StylesCard(c, 0, card =>
+        {
+            card.skinGeneralPanel!.OptionsButton();
+            card.skinOptionsPanel!.UpgradeButton();
+            card.skinUpgradePanel!.UpgradeButton();
+        }, card => card.skinConfirmUpgradePanel!, "ReturnButton"), CloseMenu),
+        ["styles card recolour"] = (c => StylesCard(c, 0, card =>
+        {
+            card.skinGeneralPanel!.OptionsButton();
+            card.skinOptionsPanel!.RecolorButton();
+        }, card => card.skinRecolorPanel!, "ChooseColorButton"), CloseMenu),
+        ["styles card colour picker"] = (c => StylesCard(c, 0, card =>
+        {
+            card.skinGeneralPanel!.OptionsButton();
+            card.skinOptionsPanel!.RecolorButton();
+            card.skinRecolorPanel!.SelectColorButton(0);
+        }, card => card.skinSelectColorPanel!, "AcceptButton", "ReturnButton"), CloseMenu),
+        ["styles card unlock"] = (c => StylesCard(c, 1, card => card.skinGeneralPanel!.UnlockButton(), card => card.skinUnlockPanel!, "BonusInfoButton", "ReturnButton"), CloseMenu),
+        ["styles card bonus"] = (c => StylesCard(c, 1, card =>
+        {
+            card.skinGeneralPanel!.UnlockButton();
+            card.skinUnlockPanel!.BonusInfoButton();
+        }, card => card.skinBonusPanel!, "ReturnButton"), CloseMenu),
+        ["safebox reward"] = (c =>
+        {
+            var game = Skyhook.Game.Loot.LockpickMinigame.instance!;
+            game.StartMinigame();
+            game.ShowRewardPanel(true, claimed: false);
+            return [ScreenProbe.Named(game.reward.panel!, "ClaimButton"), ScreenProbe.Named(game.reward.panel!, "ClaimX2Button")];
+        }, c => c.Press(Key.Backspace)),
         ["level up"] = (c =>
         {
             Stats.instance!.AddExp(Stats.instance.GetExpNextLevel());
@@ -332,6 +387,28 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
                 c.World.Destroy(heli.SceneObject);
         }
         ),
+        ["hook"] = (c => Look(c, up: true), c =>
+        {
+            ScreenProbe.AssertShows(c, Named(c, "Hook"), "the hook button in its green");
+        }, c => Look(c, up: false)),
+        ["climbing a wall after a hook"] = (c =>
+        {
+            Look(c, up: true);
+            c.Press(Key.F);
+            c.Frames(90);
+        }, c =>
+        {
+            Assert.True(c.Hero.isClimbing, "the hook's pull ends on the wall");
+            Label title = Named(c, "ClimbButton").Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+            Assert.StartsWith(Skyhook.Game.Core.Text.Translate._hudLetGo(), title.Text);
+            ScreenProbe.AssertShows(c, Named(c, "ClimbButton"), "the let-go button");
+        }, c =>
+        {
+            c.Press(Key.C);
+            Look(c, up: false);
+            Home(c);
+        }
+        ),
         ["developer panel"] = (c =>
         {
             c.World.Services.Preferences.SetInt(Skyhook.Game.Ads.omfg.EnabledPreference, 1);
@@ -383,6 +460,25 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
             Assert.True(yellow > 40, $"{yellow} yellow pixels of the frame-rate line");
         }, c => c.Press(Key.F9)),
     };
+
+    private static UiElement Named(CityWindow city, string name) => city.World.Lookups.FindByName(name)!.GetComponent<Image>()!;
+
+    /// <summary>The right mouse button held and dragged up (or back down): the view tilts to the wall across the street.</summary>
+    private static void Look(CityWindow city, bool up)
+    {
+        var from = new System.Numerics.Vector2(Width / 2, up ? 600 : 240);
+        city.World.Input.QueuePointerMove(from);
+        city.Frame();
+        city.World.Input.QueuePointerButton(PointerButton.Secondary, true, from);
+        city.Frame();
+        for (int i = 1; i <= 12; i++)
+        {
+            city.World.Input.QueuePointerMove(from + new System.Numerics.Vector2(0f, (up ? -30f : 30f) * i));
+            city.Frames(3);
+        }
+        city.World.Input.QueuePointerButton(PointerButton.Secondary, false, from + new System.Numerics.Vector2(0f, up ? -360f : 360f));
+        city.Frames(20);
+    }
 
     private static Skyhook.Game.Ui.Hud.HeroHud HeroHud(CityWindow city) => SceneObject.FindFirst<Skyhook.Game.Ui.Hud.HeroHud>(includeInactive: true)!;
 
