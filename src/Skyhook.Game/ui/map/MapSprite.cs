@@ -14,17 +14,14 @@ public static class MapSprite
 
     public static OffscreenMarker Add(SceneObject owner, string sprite, Color color)
     {
-        SceneObject child = SceneObject.Create(ChildName, owner.Transform);
-        child.Layer = GameLayers.MapSprites;
-        child.Transform.LocalPosition = Vector3.Zero;
-        var marker = child.AddComponent<OffscreenMarker>();
+        OffscreenMarker marker = ScreenMarker.OnChild(owner, ChildName, GameLayers.MapSprites);
         marker.sprite = sprite;
         marker.color = color;
         marker.offset = Vector3.Zero;
         return marker;
     }
 
-    public static OffscreenMarker? Of(SceneObject owner) => owner.Transform.Find(ChildName)?.SceneObject.GetComponent<OffscreenMarker>();
+    public static OffscreenMarker? Of(SceneObject owner) => ScreenMarker.OnChild(owner, ChildName);
 
     /// <summary>Tints an object's map icon, when it has one.</summary>
     public static void Tint(SceneObject owner, Color color)

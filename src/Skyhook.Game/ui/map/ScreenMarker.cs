@@ -12,13 +12,19 @@ public static class ScreenMarker
 {
     public const string ChildName = "Marker";
 
-    public static OffscreenMarker Add(SceneObject owner)
+    public static OffscreenMarker Add(SceneObject owner) => OnChild(owner, ChildName, GameLayers.ScreenMarkers);
+
+    public static OffscreenMarker? Of(SceneObject owner) => OnChild(owner, ChildName);
+
+    /// <summary>A marker on a new child of <paramref name="owner"/>, on a layer that decides which cameras show it.</summary>
+    internal static OffscreenMarker OnChild(SceneObject owner, string name, int layer)
     {
-        SceneObject child = SceneObject.Create(ChildName, owner.Transform);
-        child.Layer = GameLayers.ScreenMarkers;
+        SceneObject child = SceneObject.Create(name, owner.Transform);
+        child.Layer = layer;
         child.Transform.LocalPosition = Vector3.Zero;
         return child.AddComponent<OffscreenMarker>();
     }
 
-    public static OffscreenMarker? Of(SceneObject owner) => owner.Transform.Find(ChildName)?.SceneObject.GetComponent<OffscreenMarker>();
+    internal static OffscreenMarker? OnChild(SceneObject owner, string name) =>
+        owner.Transform.Find(name)?.SceneObject.GetComponent<OffscreenMarker>();
 }
