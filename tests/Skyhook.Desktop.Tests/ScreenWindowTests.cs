@@ -76,7 +76,7 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
     private static PassivesSkillPanel FirstPassive => SceneObject.FindAll<PassivesSkillPanel>(includeInactive: true)[0];
 
     /// <summary>How each screen is opened, what on it is looked at, and how it is closed.</summary>
-    private static readonly Dictionary<string, (Func<CityWindow, UiElement[]> Open, Action<CityWindow> Close)> Screens = new()
+    internal static readonly Dictionary<string, (Func<CityWindow, UiElement[]> Open, Action<CityWindow> Close)> Screens = new()
     {
         ["exit panel"] = (c =>
         {
@@ -225,7 +225,9 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
     public static TheoryData<string> ScreenNames => [.. Screens.Keys];
 
     /// <summary>Whatever an earlier failure left open is closed, so one fault shows in one row only.</summary>
-    private void Settle()
+    private void Settle() => Settle(city);
+
+    internal static void Settle(CityWindow city)
     {
         SceneObject.FindFirst<ExitGame>()!.exitPanel!.SetActive(false);
         if (WorldMapScreen.instance!.IsOpen)

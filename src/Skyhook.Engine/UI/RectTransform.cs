@@ -38,6 +38,13 @@ public sealed class RectTransform : Component
     /// <summary>Children draw and catch the pointer only inside this rect (scroll viewports, masks).</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>
+    /// A modal pop-up's box inside a page that scrolls: where the rect as laid out reaches out of the window, it moves
+    /// the least it must to lie inside (on an axis it is too large for, it takes the window's length), and no scroll
+    /// view clips it.
+    /// </summary>
+    public bool KeepInWindow { get; set; }
+
     /// <summary>Pins the rect to one point of the parent (pivot there too), at an offset and with a size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 offset, Vector2 size)
     {
@@ -149,6 +156,25 @@ public sealed class RectTransform : Component
         Vector3 s = rt.Transform.LocalScale;
         Vector2 scale = parent.Scale * new Vector2(s.X, s.Y);
         Vector2 origin = parent.Origin + parent.Scale * pivotPoint - scale * (size * rt.Pivot);
+        if (rt.KeepInWindow)
+        {
+            Vector2 screen = rt.SceneObject.World.Input.ScreenSize;
+            IntoWindow(ref origin.X, ref size.X, scale.X, screen.X);
+            IntoWindow(ref origin.Y, ref size.Y, scale.Y, screen.Y);
+        }
         return new UiFrame(origin, scale, size);
+    }
+
+    private static void IntoWindow(ref float at, ref float size, float scale, float screen)
+    {
+        if (size * scale > screen && scale > 0f)
+        {
+            at = 0f;
+            size = screen / scale;
+        }
+        else
+        {
+            at = Math.Clamp(at, 0f, screen - size * scale);
+        }
     }
 }

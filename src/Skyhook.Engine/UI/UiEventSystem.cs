@@ -307,6 +307,13 @@ public sealed class UiEventSystem : IWorldSystem
     {
         SceneObject o = t.SceneObject;
         List<Component> components = o.components;
+        RectTransform? own = o.GetComponent<RectTransform>();
+        if (own is { KeepInWindow: true })
+        {
+            // A pop-up kept in the window is drawn whole over the page that scrolls under it.
+            clip = new UiRect(0f, 0f, o.World.Input.ScreenSize.X, o.World.Input.ScreenSize.Y);
+            clipped = false;
+        }
         float contentAlpha = 1f;
         for (int i = 0; i < components.Count; i++)
         {
@@ -337,7 +344,6 @@ public sealed class UiEventSystem : IWorldSystem
                 items.Add(new UiDrawItem(e, rect, frame.Size, frame.Scale.Y, clip, clipped, tint, interactable, blocks));
             }
         }
-        RectTransform? own = o.GetComponent<RectTransform>();
         if (own != null && own.ClipChildren)
         {
             clip = clip.Intersect(rect);

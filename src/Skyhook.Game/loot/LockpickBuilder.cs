@@ -18,6 +18,7 @@ public static class LockpickBuilder
 
     private static readonly int[] SlotCounts = [6, 8, 10];
     private static readonly float[] Radii = [75f, 130f, 185f];
+    private const float PanelHeight = 640f;
 
     public static LockpickMinigame Build(Transform parent, LootDefinition loot)
     {
@@ -37,7 +38,7 @@ public static class LockpickBuilder
         game.lockpickLoot = new LockpickLoot { dineros = loot.lockpickDineros, orbes = loot.lockpickOrbes, shards = loot.lockpickShards };
 
         Panel window = UiBuild.Panel(root.Transform, "Panel", UiTheme.Backdrop);
-        window.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(480f, 640f));
+        window.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(480f, PanelHeight));
         game.panel = window.SceneObject;
         Image targetBack = UiBuild.Image(window.Transform, "TargetBack", UiTheme.CardInner);
         targetBack.CornerRadius = UiTheme.CornerRadius;
@@ -111,6 +112,8 @@ public static class LockpickBuilder
         Image cover = UiBuild.Image(parent, "Reward", UiTheme.Card);
         cover.CornerRadius = UiTheme.CornerRadius;
         cover.Rect.Stretch();
+        // The lock's panel is taller than the smallest window: its reward shows whole, buttons and all.
+        cover.Rect.KeepInWindow = true;
         LockpickReward r = game.reward;
         r.panel = cover.SceneObject;
         r.titleTMP = UiBuild.Label(cover.Transform, "Title", "", UiTheme.TitleText);
@@ -132,11 +135,15 @@ public static class LockpickBuilder
 
     private static Label Amount(Transform parent, string name, string icon, float y)
     {
+        // Rows at their share of the panel's height: a reward cut to a small window keeps them above its buttons.
+        var row = new Vector2(0.5f, y / PanelHeight);
         Image mark = UiBuild.Image(parent, name + "Icon", Color.White, icon);
         mark.CatchesPointer = false;
-        mark.Rect.Place(UiBuild.TopCentre, new Vector2(-90f, y), new Vector2(60f, 50f));
+        mark.Rect.Place(row, new Vector2(-90f, 0f), new Vector2(60f, 50f));
+        mark.Rect.Pivot = UiBuild.TopCentre;
         Label amount = UiBuild.Label(parent, name, "", UiTheme.TitleText, TextAlign.Left);
-        amount.Rect.Place(UiBuild.TopCentre, new Vector2(70f, y), new Vector2(200f, 50f));
+        amount.Rect.Place(row, new Vector2(70f, 0f), new Vector2(200f, 50f));
+        amount.Rect.Pivot = UiBuild.TopCentre;
         return amount;
     }
 

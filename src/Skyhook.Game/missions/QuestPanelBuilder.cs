@@ -70,6 +70,7 @@ public static class QuestPanelBuilder
         Image shade = UiBuild.Image(parent, "RewardPanel", new Color(0f, 0f, 0f, 0.6f));
         Panel window = UiBuild.Panel(shade.Transform, "Window", UiTheme.Card);
         window.Rect.Place(Centre, Vector2.Zero, new Vector2(640f, 340f));
+        window.Rect.KeepInWindow = true;
         panel.RewardDescriptionText = Text(window.Transform, "Description", 34f, 24f);
         panel.DinerosText = Amount(window.Transform, "Money", -225f, UiTheme.Money);
         panel.OrbesText = Amount(window.Transform, "Orbs", -75f, UiTheme.Orbs);
@@ -93,6 +94,7 @@ public static class QuestPanelBuilder
         Image shade = UiBuild.Image(root.Transform, "Panel", new Color(0f, 0f, 0f, 0.6f));
         Panel window = UiBuild.Panel(shade.Transform, "Window", UiTheme.Card);
         window.Rect.Place(Centre, Vector2.Zero, new Vector2(640f, 300f));
+        window.Rect.KeepInWindow = true;
         info.titleTMP = Text(window.Transform, "Title", 30f, 24f);
         info.dinerosTMP = Amount(window.Transform, "Money", -225f, UiTheme.Money);
         info.orbesTMP = Amount(window.Transform, "Orbs", -75f, UiTheme.Orbs);

@@ -99,6 +99,7 @@ public static class ExperiencePageBuilder
         dimUp.Rect.Stretch(-400f, -400f, -400f, -400f);
         Panel boxUp = UiBuild.Panel(dimUp.Transform, "Window", UiTheme.Card);
         boxUp.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(520f, 220f));
+        boxUp.Rect.KeepInWindow = true;
         upgrade.panel = dimUp.SceneObject;
         upgrade.descTMP = UiBuild.Label(boxUp.Transform, "Desc", "", 30f);
         upgrade.descTMP.Rect.Place(UiBuild.TopCentre, new Vector2(0f, 36f), new Vector2(480f, 60f));
@@ -117,6 +118,7 @@ public static class ExperiencePageBuilder
         dimRs.Rect.Stretch(-400f, -400f, -400f, -400f);
         Panel boxRs = UiBuild.Panel(dimRs.Transform, "Window", UiTheme.Card);
         boxRs.Rect.Place(UiBuild.Centre, Vector2.Zero, new Vector2(640f, 240f));
+        boxRs.Rect.KeepInWindow = true;
         Label title = UiBuild.Label(boxRs.Transform, "Title", "", 30f);
         title.Rect.Place(UiBuild.TopCentre, new Vector2(0f, 36f), new Vector2(600f, 44f));
         title.SceneObject.AddComponent<LocalizedText>().text = Translate._reset;

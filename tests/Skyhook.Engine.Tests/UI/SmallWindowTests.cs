@@ -196,6 +196,38 @@ public sealed class SmallWindowTests : IDisposable
         Assert.False(canvas.CanScroll);
     }
 
+    [Theory]
+    // Window, the box's size, then its rect on screen: where it fits it stays as laid out; in a small window it moves
+    // the least it must into the window, and a box taller than the window takes the window's height.
+    [InlineData(1280f, 720f, 640f, 340f, 320f, 220f, 640f, 340f)]
+    [InlineData(640f, 360f, 640f, 340f, 160f, 105f, 480f, 255f)]
+    [InlineData(640f, 360f, 480f, 640f, 280f, 0f, 360f, 360f)]
+    public void A_pop_up_in_a_page_that_scrolls_lies_whole_in_the_window(float width, float height, float w, float h, float x, float y, float sw, float sh)
+    {
+        ui.World.Input.ScreenSize = new Vector2(width, height);
+        ScrollView view = UiBuild.ScrollView(canvas.Transform, "Pages");
+        view.Rect.Stretch(0f, 60f, 0f, 0f);
+        view.Horizontal = true;
+        view.Content!.AnchorMax = Vector2.One;
+        view.Content.MinSize = new Vector2(1280f, 660f);
+        Image box = UiBuild.Image(view.Content.Transform, "Box", Color.White);
+        box.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
+        box.Rect.KeepInWindow = true;
+        Image button = UiBuild.Image(box.Transform, "Button", Color.White);
+        button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(200f, 40f));
+        ui.Step();
+
+        Assert.Equal(new UiRect(x, y, sw, sh), box.Rect.ScreenRect);
+        UiRect b = button.Rect.ScreenRect;
+        Assert.True(b.Y >= 0f && b.Bottom <= height && b.X >= 0f && b.Right <= width, $"the box's button {b} is in the window");
+        // The view's clip leaves it whole.
+        foreach (UiDrawItem item in ui.Ui.DrawList)
+        {
+            if (ReferenceEquals(item.Element, button))
+                Assert.True(!item.Clipped || (item.Clip.Contains(new Vector2(b.X, b.Y)) && item.Clip.Bottom >= b.Bottom), $"clipped to {item.Clip}");
+        }
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
