@@ -558,6 +558,11 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
         try
         {
             Look("locked", Back(panels.generalPanel.panel), Back(panels.unlockPanel.panel), panels.unlockPanel.button!.Target!);
+            // The close button's key name fits on one line in its box.
+            Label closeKey = panels.generalPanel.panel!.Transform.FindDescendant("Close")!.Find("Key")!.SceneObject.GetComponent<Label>()!;
+            TextLayout layout = closeKey.GetLayout(closeKey.Rect.RectSize, city.World.GetSystem<UiEventSystem>().Measurer);
+            Assert.True(layout.Width <= closeKey.Rect.RectSize.X + 1f && layout.Height < closeKey.FontSize * 1.8f,
+                $"\"{closeKey.Text}\" is {layout.Width:F0}×{layout.Height:F0} in {closeKey.Rect.RectSize}");
 
             city.Press(Key.Enter);
             Look("bought", Back(panels.productionPanel.panel), Back(panels.upgradePanel.panel), panels.upgradePanel.upgradeButton!.Target!);

@@ -165,3 +165,76 @@ public sealed class LoadingWindowTests
         }
     }
 }
+
+/// <summary>The version panel as the start screen shows it after asking a server: an update, or a reply that is no version.</summary>
+[Collection("Window")]
+public sealed class VersionPanelWindowTests
+{
+    [WindowTheory]
+    [InlineData("9.9", 3, true)]
+    [InlineData("<html>portal</html>", 1, false)]
+    public void TheServersReplyShowsItsPanelInItsColour(string reply, int colour, bool updateButton)
+    {
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        using var server = new System.Net.HttpListener();
+        server.Prefixes.Add($"http://127.0.0.1:{port}/");
+        server.Start();
+        Task serving = Task.Run(async () =>
+        {
+            while (server.IsListening)
+            {
+                System.Net.HttpListenerContext context;
+                try
+                {
+                    context = await server.GetContextAsync();
+                }
+                catch (Exception e) when (e is System.Net.HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+                byte[] body = System.Text.Encoding.UTF8.GetBytes(reply);
+                context.Response.OutputStream.Write(body);
+                context.Response.Close();
+            }
+        });
+
+        using var folder = new TempFolder();
+        using var session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360", "--version-url", $"http://127.0.0.1:{port}/v"]), script: null);
+        var window = new GameWindow(WindowHost.CreateLayers());
+        try
+        {
+            window.Open(640, 360, hidden: true);
+            World world = session.World;
+            // The reply comes back on another thread; frames wait for it (10 s at most).
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < until && LinkStarto.instance is not { versionPanel.ActiveSelf: true })
+            {
+                window.Poll(world);
+                session.RunFrame(1f / 60f);
+            }
+            LinkStarto starto = LinkStarto.instance!;
+            window.Poll(world);
+            session.RunFrame(1f / 60f, () => window.Draw(world, capture: true));
+
+            Raylib_cs.Color Pixel(int x, int y) => window.CapturedPixel(x, y);
+            Assert.Equal(starto.updateColors[colour], starto.updateTitleImg!.Color);
+            ScreenProbe.AssertShows(world, Pixel, starto.updateTitleImg, "the title bar");
+            ScreenProbe.AssertShows(world, Pixel, starto.versionPanel!.GetComponent<Panel>()!, "the panel");
+            Assert.Equal(updateButton, starto.versionButton!.ActiveInHierarchy);
+            if (updateButton)
+                ScreenProbe.AssertShows(world, Pixel, starto.versionButton.GetComponent<Button>()!.Target!, "the update button");
+            Assert.False(starto.firstDialogPanel!.ActiveInHierarchy, "no consent dialog over it");
+        }
+        finally
+        {
+            window.Dispose();
+            server.Stop();
+            serving.Wait(TimeSpan.FromSeconds(5));
+        }
+    }
+}

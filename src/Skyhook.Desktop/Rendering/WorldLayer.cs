@@ -29,6 +29,7 @@ public sealed class WorldLayer : IFrameLayer
     private const int MaxBatchedTriangles = 400;
     private EngineColor fogAmbient;
     private Vector3 eyePosition;
+    private float hiddenBeyond = float.MaxValue;
     private readonly List<Translucent> translucent = new();
     private readonly List<(float Distance, int Index)> nearChunks = new();
 
@@ -227,6 +228,8 @@ public sealed class WorldLayer : IFrameLayer
         float fogStart = under ? -0.35f * fog.underwaterEnd : fog.start;
         float fogEnd = under ? fog.underwaterEnd : fog.end;
         shader?.SetFog(fogOn, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogStart, fogEnd);
+        // Past the fog's end everything is the fog's colour, the colour the view was cleared with: not worth drawing.
+        hiddenBeyond = shader != null && fogOn ? fogEnd : float.MaxValue;
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
@@ -240,7 +243,7 @@ public sealed class WorldLayer : IFrameLayer
             if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Min, chunk.Max))
                 continue;
             float distance = DistanceToBox(eye, chunk.Min, chunk.Max);
-            if (chunk.DrawDistance > 0f && distance > chunk.DrawDistance)
+            if ((chunk.DrawDistance > 0f && distance > chunk.DrawDistance) || distance > hiddenBeyond)
                 continue;
             // The nearest first: software GL then skips shading most of the walls hidden behind nearer ones.
             int at = nearChunks.Count;
@@ -281,7 +284,8 @@ public sealed class WorldLayer : IFrameLayer
             if ((o.IsStatic && !StaticCity.IsTranslucent(look)) || !camera.Draws(o.Layer))
                 continue;
             float distance = Vector3.Distance(o.Transform.Position, camera.Transform.Position);
-            if (look.DrawDistance > 0f && distance > look.DrawDistance)
+            // A margin for the size of what moves (a helicopter's rotor, a long beam).
+            if ((look.DrawDistance > 0f && distance > look.DrawDistance) || distance - 40f > hiddenBeyond)
                 continue;
             Matrix4x4 m = look.ShapeMatrix();
             if (look.Primitive == Primitive.Model)

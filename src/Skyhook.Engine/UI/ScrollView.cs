@@ -19,6 +19,15 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     /// <summary>A thumb along the edge that shows there is more to scroll and where the view is; hidden when all fits.</summary>
     public Image? Scrollbar { get; set; }
 
+    /// <summary>The bottom edge's thumb of a view that scrolls both ways (<see cref="Scrollbar"/> is then the right edge's).</summary>
+    public Image? HorizontalScrollbar { get; set; }
+
+    /// <summary>
+    /// Page Up / Page Down, Home / End and the right stick scroll this view while no canvas scrolls: the one view that
+    /// holds a whole screen's content under a fixed frame.
+    /// </summary>
+    public bool TakesPageKeys { get; set; }
+
     /// <summary>Thickness of the thumb, canvas units.</summary>
     public float ScrollbarWidth { get; set; } = 6f;
 
@@ -88,9 +97,14 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     public void OnWheel(PointerInfo pointer)
     {
-        Vector2 step = Vertical ? new Vector2(0f, pointer.Wheel * WheelStep) : new Vector2(pointer.Wheel * WheelStep, 0f);
+        // A view that scrolls both ways but has all its height in view turns the wheel sideways.
+        bool down = Vertical && (!Horizontal || Range().Y > 0.5f);
+        Vector2 step = down ? new Vector2(0f, pointer.Wheel * WheelStep) : new Vector2(pointer.Wheel * WheelStep, 0f);
         ScrollOffset = scroll - step;
     }
+
+    /// <summary>Scrolls by canvas units along the axes it scrolls.</summary>
+    public void ScrollBy(Vector2 units) => ScrollOffset = scroll + Axes(units);
 
     /// <summary>Keeps the offset inside the content and moves the content there.</summary>
     public void Refresh()
@@ -99,24 +113,27 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         scroll = Axes(Vector2.Clamp(scroll, Vector2.Zero, range));
         if (Content != null)
             Content.Offset = -scroll;
-        PlaceScrollbar(range);
+        bool both = Vertical && Horizontal && HorizontalScrollbar != null;
+        PlaceScrollbar(Scrollbar, Vertical, range);
+        if (both)
+            PlaceScrollbar(HorizontalScrollbar, false, range);
     }
 
-    private void PlaceScrollbar(Vector2 range)
+    private void PlaceScrollbar(Image? bar, bool vertical, Vector2 range)
     {
-        if (Scrollbar == null || Viewport == null || Content == null)
+        if (bar == null || Viewport == null || Content == null)
             return;
-        float length = Vertical ? range.Y : range.X;
+        float length = vertical ? range.Y : range.X;
         bool shown = length > 0.5f;
-        if (Scrollbar.SceneObject.ActiveSelf != shown)
-            Scrollbar.SceneObject.SetActive(shown);
+        if (bar.SceneObject.ActiveSelf != shown)
+            bar.SceneObject.SetActive(shown);
         if (!shown)
             return;
-        float view = Vertical ? Viewport.RectSize.Y : Viewport.RectSize.X;
+        float view = vertical ? Viewport.RectSize.Y : Viewport.RectSize.X;
         float thumb = MathF.Max(24f, view * view / (view + length));
-        float at = (view - thumb) * ((Vertical ? scroll.Y : scroll.X) / length);
-        RectTransform r = Scrollbar.Rect;
-        if (Vertical)
+        float at = (view - thumb) * ((vertical ? scroll.Y : scroll.X) / length);
+        RectTransform r = bar.Rect;
+        if (vertical)
         {
             r.AnchorMin = r.AnchorMax = new Vector2(1f, 0f);
             r.Pivot = new Vector2(1f, 0f);

@@ -107,9 +107,10 @@ public sealed class UiEventSystem : IWorldSystem
             if (canvases[i].IsActiveAndEnabled && canvases[i].CanScroll)
                 top = canvases[i];
         }
-        if (top == null)
+        ScrollView? view = top == null ? PageKeysView() : null;
+        if (top == null && view == null)
             return;
-        Vector2 page = top.Size * 0.8f;
+        Vector2 page = (top != null ? top.Size : view!.Viewport?.RectSize ?? Vector2.Zero) * 0.8f;
         Vector2 by = Vector2.Zero;
         if (input.WasKeyPressed(Key.PageDown))
             by.Y += page.Y;
@@ -124,9 +125,24 @@ public sealed class UiEventSystem : IWorldSystem
             by += stick * StickScrollSpeed * deltaTime;
         if (by != Vector2.Zero)
         {
-            top.ScrollBy(by);
+            if (top != null)
+                top.ScrollBy(by);
+            else
+                view!.ScrollBy(by);
             itemsDirty = true;
         }
+    }
+
+    /// <summary>The last shown scroll view that takes the page keys and has somewhere to scroll to.</summary>
+    private ScrollView? PageKeysView()
+    {
+        for (int i = scrollViews.Count - 1; i >= 0; i--)
+        {
+            ScrollView s = scrollViews[i];
+            if (s.TakesPageKeys && s.IsActiveAndEnabled && s.CanScroll)
+                return s;
+        }
+        return null;
     }
 
     void IWorldSystem.Animate(float deltaTime)

@@ -196,7 +196,12 @@ public static class HouseBuilder
         Button close = UiBuild.Button(frame.Transform, "Close", "×", UiTheme.Bad, 22f);
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(40f, 40f));
         close.onClick.Add(housing.ClosePanels);
-        KeyHint.Bind(close, Key.Backspace, 10f);
+        Label closeKey = KeyHint.Bind(close, Key.Backspace, 10f);
+        // The key's name is wider than the small button: it stands on one line at the button's left.
+        closeKey.WordWrap = false;
+        closeKey.Alignment = TextAlign.TopRight;
+        closeKey.Rect.Place(Vector2.Zero, new Vector2(-4f, 0f), new Vector2(70f, 14f));
+        closeKey.Rect.Pivot = new Vector2(1f, 0f);
 
         BuildUnlockPanel(frame.Transform, housing);
         BuildProductionPanel(frame.Transform, housing);

@@ -50,8 +50,6 @@ public sealed class PlayerMenuShell
         SceneObject.Create("InventarioAudio", canvas.Transform).AddComponent<InventarioAudio>();
 
         Image window = UiBuild.Image(canvas.Transform, "PlayerMenu", UiTheme.Backdrop);
-        // The pages are laid out for 1280×720: a smaller window scrolls them rather than squeezing them.
-        window.Rect.MinSize = canvas.ReferenceResolution;
         window.Rect.Pivot = UiBuild.TopLeft;
         menu = window.SceneObject.AddComponent<MenuManager>();
         // The window is hidden before the scene comes to life, so the menu would not claim its instance itself.
@@ -60,10 +58,9 @@ public sealed class PlayerMenuShell
         // A pause view: the city waits while the menu covers it.
         window.SceneObject.AddComponent<Pausa>();
 
-        BuildTabBar(window.Transform);
-        RectTransform pages = UiBuild.Node(window.Transform, "Pages");
-        pages.Stretch(16f, 84f, 16f, 16f);
-        pagesParent = pages.Transform;
+        PlayerMenuFrame frame = window.SceneObject.AddComponent<PlayerMenuFrame>();
+        BuildTabBar(window.Transform, frame);
+        pagesParent = BuildPagesView(window.Transform, frame);
         BuildPlayerTab(pagesParent);
         tabPages[MenuManager.PlayerTab] = menu.player;
     }
@@ -114,11 +111,35 @@ public sealed class PlayerMenuShell
         return menu;
     }
 
+    /// <summary>
+    /// The pages are laid out for 1280×720 under the one-row bar: a smaller window scrolls them, under a frame that
+    /// stays in view, rather than squeezing them.
+    /// </summary>
+    private Transform BuildPagesView(Transform parent, PlayerMenuFrame frame)
+    {
+        ScrollView view = UiBuild.ScrollView(parent, "PagesView");
+        view.Horizontal = true;
+        view.TakesPageKeys = true;
+        RectTransform content = view.Content!;
+        content.AnchorMax = Vector2.One;
+        content.MinSize = canvas.ReferenceResolution - new Vector2(0f, PlayerMenuFrame.RowHeight + 14f);
+        Image sideways = UiBuild.Image(view.Transform, "HorizontalScrollbar", view.Scrollbar!.Color);
+        sideways.CornerRadius = view.Scrollbar.CornerRadius;
+        sideways.CatchesPointer = false;
+        sideways.SceneObject.SetActive(false);
+        view.HorizontalScrollbar = sideways;
+        frame.pages = view.Rect;
+        RectTransform pages = UiBuild.Node(content.Transform, "Pages");
+        pages.Stretch(16f, 0f, 16f, 16f);
+        return pages.Transform;
+    }
+
     // Tab bar and balances.
 
-    private void BuildTabBar(Transform parent)
+    private void BuildTabBar(Transform parent, PlayerMenuFrame frame)
     {
         Image bar = UiBuild.Image(parent, "TabBar", UiTheme.Card);
+        frame.bar = bar.Rect;
         bar.Rect.AnchorMin = Vector2.Zero;
         bar.Rect.AnchorMax = new Vector2(1f, 0f);
         bar.Rect.Pivot = UiBuild.TopLeft;
@@ -132,7 +153,7 @@ public sealed class PlayerMenuShell
             int id = i;
             Button b = UiBuild.Button(bar.Transform, names[i] + "Button", "", UiTheme.Muted, UiTheme.BodyText);
             // Room for the longest of the eight languages' names at a readable size, short of the balances.
-            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f + 130f * i, 0f), new Vector2(124f, 52f));
+            b.Rect.Place(Vector2.Zero, new Vector2(12f + 130f * i, PlayerMenuFrame.RowHeight * 0.5f), new Vector2(124f, 52f));
             b.Rect.Pivot = new Vector2(0f, 0.5f);
             b.onClick.Add(() => menu.TabButton(id));
             ButtonKey.Bind(b, Key.D1 + i);
@@ -148,29 +169,36 @@ public sealed class PlayerMenuShell
         (menu.playerTMP, menu.skinsTMP, menu.questsTMP, menu.optionsTMP, menu.dailyTMP, menu.shopTMP) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5]);
 
-        menu.DinerosText = Balance(bar.Transform, "Dineros", 0, UiTheme.Money);
-        menu.OrbesText = Balance(bar.Transform, "Orbes", 1, UiTheme.Orbs);
-        menu.FragsText = Balance(bar.Transform, "Frags", 2, UiTheme.Shards);
+        var rightSide = new List<RectTransform>();
+        menu.DinerosText = Balance(bar.Transform, "Dineros", 0, UiTheme.Money, rightSide);
+        menu.OrbesText = Balance(bar.Transform, "Orbes", 1, UiTheme.Orbs, rightSide);
+        menu.FragsText = Balance(bar.Transform, "Frags", 2, UiTheme.Shards, rightSide);
 
         Button play = UiBuild.Button(bar.Transform, "PlayButton", "", UiTheme.Good, UiTheme.ButtonText);
-        play.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(130f, 52f));
+        play.Rect.Place(new Vector2(1f, 0f), new Vector2(-12f, PlayerMenuFrame.RowHeight * 0.5f), new Vector2(130f, 52f));
         play.Rect.Pivot = new Vector2(1f, 0.5f);
+        rightSide.Add(play.Rect);
+        frame.rightSide = rightSide.ToArray();
         play.onClick.Add(menu.Close);
         menu.PlayButtonImg = play.GetComponent<Image>();
         menu.playTMP = UiBuild.LabelOf(play);
         menu.playTMP.ShrinkToFit = true;
     }
 
-    private static Label Balance(Transform parent, string name, int slot, Color icon)
+    private static Label Balance(Transform parent, string name, int slot, Color icon, List<RectTransform> rightSide)
     {
         // Right to left from the play button: each balance is its number and, after it, its icon.
         float iconRight = -152f - 110f * (2 - slot);
         Image dot = UiBuild.Image(parent, name + "Icon", icon, "circle");
         dot.CatchesPointer = false;
-        dot.Rect.Place(new Vector2(1f, 0.5f), new Vector2(iconRight, 0f), new Vector2(20f, 20f));
+        dot.Rect.Place(new Vector2(1f, 0f), new Vector2(iconRight, PlayerMenuFrame.RowHeight * 0.5f), new Vector2(20f, 20f));
+        dot.Rect.Pivot = new Vector2(1f, 0.5f);
         Label label = UiBuild.Label(parent, name + "Text", "", 20f, TextAlign.Right);
-        label.Rect.Place(new Vector2(1f, 0.5f), new Vector2(iconRight - 26f, 0f), new Vector2(80f, 30f));
+        label.Rect.Place(new Vector2(1f, 0f), new Vector2(iconRight - 26f, PlayerMenuFrame.RowHeight * 0.5f), new Vector2(80f, 30f));
+        label.Rect.Pivot = new Vector2(1f, 0.5f);
         label.ShrinkToFit = true;
+        rightSide.Add(dot.Rect);
+        rightSide.Add(label.Rect);
         return label;
     }
 

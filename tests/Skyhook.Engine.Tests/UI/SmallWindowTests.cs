@@ -130,6 +130,47 @@ public sealed class SmallWindowTests : IDisposable
     }
 
     [Fact]
+    public void Under_a_frame_that_fits_the_page_keys_and_the_stick_scroll_the_view_that_takes_them_both_ways()
+    {
+        RectTransform header = UiBuild.Image(canvas.Transform, "Header", Color.White).Rect;
+        header.AnchorMax = new Vector2(1f, 0f);
+        header.Pivot = Vector2.Zero;
+        header.Size = new Vector2(0f, 60f);
+        ScrollView view = UiBuild.ScrollView(canvas.Transform, "Pages");
+        view.Rect.Stretch(0f, 60f, 0f, 0f);
+        view.Horizontal = true;
+        view.TakesPageKeys = true;
+        view.HorizontalScrollbar = UiBuild.Image(view.Transform, "Sideways", Color.White);
+        view.Content!.AnchorMax = Vector2.One;
+        view.Content.MinSize = new Vector2(1280f, 660f);
+        ui.Step();
+        Vector2 range = view.Range();
+        Assert.True(range.X > 0f && range.Y > 0f, $"the content reaches out both ways: {range}");
+        Assert.False(canvas.CanScroll);
+        Assert.True(view.Scrollbar!.SceneObject.ActiveSelf && view.HorizontalScrollbar.SceneObject.ActiveSelf, "a thumb on each edge");
+
+        foreach (Key key in new[] { Key.PageDown, Key.End })
+        {
+            ui.World.Input.QueueKey(key, true);
+            ui.Step();
+            ui.World.Input.QueueKey(key, false);
+            ui.Step();
+        }
+        Vector2 page = view.Viewport!.RectSize * 0.8f;
+        Assert.Equal(Vector2.Min(page, range), view.ScrollOffset);
+        Assert.Equal(Vector2.Zero, canvas.ScrollOffset);
+        Assert.Equal(0f, header.ScreenRect.Y);
+
+        ui.World.Input.SetGamepadAxis(GamepadAxis.RightX, -1f);
+        ui.World.Input.SetGamepadAxis(GamepadAxis.RightY, -1f);
+        for (int i = 0; i < 60; i++)
+            ui.Step();
+        ui.World.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        ui.World.Input.SetGamepadAxis(GamepadAxis.RightY, 0f);
+        Assert.Equal(Vector2.Zero, view.ScrollOffset);
+    }
+
+    [Fact]
     public void A_canvas_that_keeps_to_the_window_never_scrolls()
     {
         canvas.Scrolls = false;

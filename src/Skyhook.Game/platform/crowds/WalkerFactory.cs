@@ -15,6 +15,9 @@ public static class WalkerFactory
 {
     public const string WalkerName = "Walker";
 
+    /// <summary>How far a walker is drawn; its arms and hair, a pixel or two across beyond <see cref="DetailDistance"/>, stop there.</summary>
+    public const float DrawDistance = 110f, DetailDistance = 45f;
+
     private static readonly Color[] Shirts =
     [
         new(0.80f, 0.20f, 0.20f), new(0.20f, 0.45f, 0.80f), new(0.95f, 0.85f, 0.30f), new(0.30f, 0.65f, 0.35f),
@@ -102,29 +105,29 @@ public static class WalkerFactory
         figure.Transform.LocalScale = new Vector3(scale);
         Block(figure.Transform, "Torso", new Vector3(0.42f, 0.6f, 0.24f), new Vector3(0f, 1.22f, 0f), shirt);
         Block(figure.Transform, "Head", new Vector3(0.24f, 0.26f, 0.24f), new Vector3(0f, 1.67f, 0f), skin);
-        Block(figure.Transform, "Hair", new Vector3(0.26f, 0.08f, 0.26f), new Vector3(0f, 1.82f, -0.01f), hair);
+        Block(figure.Transform, "Hair", new Vector3(0.26f, 0.08f, 0.26f), new Vector3(0f, 1.82f, -0.01f), hair, DetailDistance);
         var stride = walker.AddComponent<WalkerStride>();
         stride.legL = Limb(figure.Transform, "Leg_L", new Vector3(-0.11f, 0.92f, 0f), new Vector3(0.16f, 0.92f, 0.18f), legs);
         stride.legR = Limb(figure.Transform, "Leg_R", new Vector3(0.11f, 0.92f, 0f), new Vector3(0.16f, 0.92f, 0.18f), legs);
-        stride.armL = Limb(figure.Transform, "Arm_L", new Vector3(-0.27f, 1.5f, 0f), new Vector3(0.12f, 0.6f, 0.12f), shirt);
-        stride.armR = Limb(figure.Transform, "Arm_R", new Vector3(0.27f, 1.5f, 0f), new Vector3(0.12f, 0.6f, 0.12f), shirt);
+        stride.armL = Limb(figure.Transform, "Arm_L", new Vector3(-0.27f, 1.5f, 0f), new Vector3(0.12f, 0.6f, 0.12f), shirt, DetailDistance);
+        stride.armR = Limb(figure.Transform, "Arm_R", new Vector3(0.27f, 1.5f, 0f), new Vector3(0.12f, 0.6f, 0.12f), shirt, DetailDistance);
     }
 
-    private static void Block(Transform parent, string name, Vector3 size, Vector3 at, Color color)
+    private static void Block(Transform parent, string name, Vector3 size, Vector3 at, Color color, float drawDistance = DrawDistance)
     {
         SceneObject o = SceneObject.Create(name, parent);
         o.Transform.LocalPosition = at;
         Look look = Look.Add(o, Primitive.Box, new Material(name, color));
         look.Size = size;
-        look.DrawDistance = 110f;
+        look.DrawDistance = drawDistance;
     }
 
     /// <summary>A limb hanging from its joint: the pivot at the joint, the block below it.</summary>
-    private static Transform Limb(Transform parent, string name, Vector3 joint, Vector3 size, Color color)
+    private static Transform Limb(Transform parent, string name, Vector3 joint, Vector3 size, Color color, float drawDistance = DrawDistance)
     {
         SceneObject pivot = SceneObject.Create(name, parent);
         pivot.Transform.LocalPosition = joint;
-        Block(pivot.Transform, name + "Block", size, new Vector3(0f, -size.Y * 0.5f, 0f), color);
+        Block(pivot.Transform, name + "Block", size, new Vector3(0f, -size.Y * 0.5f, 0f), color, drawDistance);
         return pivot.Transform;
     }
 }

@@ -126,8 +126,9 @@ public static class ButtonsUIBuilder
         Image track = meter.SceneObject.GetComponent<Image>()!;
         track.CatchesPointer = false;
         Label count = HudBuilder.Quiet(UiBuild.Label(button.Transform, "Count", "", 13f, TextAlign.Right));
-        count.Rect.Place(new Vector2(1f, 0f), new Vector2(-6f, 2f), new Vector2(40f, 22f));
+        count.Rect.Place(new Vector2(1f, 0f), new Vector2(-6f, SpecialCountPlacement.Top), new Vector2(40f, 22f));
         count.WordWrap = false;
+        button.SceneObject.AddComponent<SpecialCountPlacement>().count = count;
         ButtonsUI.SpecialAttackPanel p = ui.specialAttackPanel;
         p.sld = meter;
         p.img = meter.Fill;

@@ -74,27 +74,29 @@ public static class WorldMapBuilder
         bar.Rect.AnchorMax = new Vector2(1f, 1f);
         bar.Rect.Pivot = new Vector2(0.5f, 1f);
         bar.Rect.Size = new Vector2(0f, 86f);
-        float x = 16f;
+        var row = bar.SceneObject.AddComponent<MapControlsRow>();
+        float gap = 0f;
         Button Add(string name, string text, Key key, Action click, float width = 64f)
         {
             Button b = UiBuild.Button(bar.Transform, name, text, UiTheme.Muted, 26f);
-            b.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 64f));
+            b.Rect.Size = new Vector2(width, 64f);
+            row.Add(b.Rect, gap, width);
             b.onClick.Add(click);
             KeyHint.Bind(b, key);
-            x += width + 10f;
+            gap = 10f;
             return b;
         }
         zoom.moreZoom = Add("MoreZoom", "+", Key.Equal, () => zoom.Zoom(true));
         zoom.lessZoom = Add("LessZoom", "-", Key.Minus, () => zoom.Zoom(false));
-        x += 12f;
+        gap += 12f;
         zoom.moveLeft = Add("MoveLeft", "◄", Key.Left, () => zoom.MovingX(false));
         zoom.moveUp = Add("MoveUp", "▲", Key.Up, () => zoom.MovingZ(true));
         zoom.moveDown = Add("MoveDown", "▼", Key.Down, () => zoom.MovingZ(false));
         zoom.moveRight = Add("MoveRight", "►", Key.Right, () => zoom.MovingX(true));
-        x += 12f;
+        gap += 12f;
         zoom.Reset = Add("Reset", "○", Key.D0, zoom.ResetWorldMap);
         zoom.Player = Add("Player", "●", Key.P, zoom.LocatePlayer);
-        x += 12f;
+        gap += 12f;
         Button goHome = Add("ReturnHome", "", Key.Enter, home.GoToHome, 240f);
         var homeText = UiBuild.LabelOf(goHome);
         homeText.FontSize = 20f;
