@@ -171,6 +171,39 @@ public sealed class CombatWindowTests
     }
 
     [WindowFact]
+    public void EachGunKindAimsFromItsOwnPoseAndLeavingAimRestoresTheStart()
+    {
+        using var city = new CityWindow();
+        ChangeCameraLayer weapon = ChangeCameraLayer.instance!;
+        Transform cam = weapon.weaponsCam!.Transform;
+        (Vector3 startAt, Quaternion startTurn) = (cam.LocalPosition, cam.LocalRotation);
+
+        Vector3 AimWith(int itemId)
+        {
+            Hold(city, itemId);
+            AttackAimButtonManager.instance!.Apuntar(true);
+            city.Frames(75);
+            Assert.True(weapon.IsWeaponCameraOn);
+            Vector3 at = cam.LocalPosition;
+            AttackAimButtonManager.instance.Apuntar(false);
+            city.Frames(2);
+            Assert.Equal((startAt, startTurn), (cam.LocalPosition, cam.LocalRotation));
+            return at;
+        }
+
+        Vector3 pistol = AimWith(21);
+        Vector3 rifle = AimWith(44);
+        Assert.NotEqual(pistol, rifle);
+
+        // Through the sight the rifle points up at the cross from below it, clear of the cross and of the buttons on the right.
+        AttackAimButtonManager.instance!.Apuntar(true);
+        city.Frames(75);
+        SceneObject model = city.Hero.SceneObject.GetComponent<HandWeapons>()!.Model!;
+        Vector3 gun = weapon.weaponsCam.WorldToScreenPoint(model.Transform.GetChild(0).Position);
+        Assert.True(gun.Y > 185 && gun.X > 300 && gun.X < 340, $"the rifle at {gun} on a 640x360 frame");
+    }
+
+    [WindowFact]
     public void ALockedTargetIsMarkedAndAReloadAndAnEmptyGunShowTheirBadges()
     {
         using var city = new CityWindow();

@@ -15,23 +15,14 @@ public sealed class StreetWindowTests
     public void The_chase_camera_shows_the_car_driven_with_the_speedometer_up_and_the_crowd_and_traffic_about()
     {
         using var folder = new TempFolder();
-        folder.Write("prefs.json", "{\"_GDPR\": 1}");
-        string script = Path.Combine(ProgramTests.RepositoryRoot(), "tests", "scripts", "game-city-drive.txt");
-        using var session = GameSession.Start(
-            HostOptions.Parse(["--data-dir", folder.Path, "--seed", "1", "--size", "640x360"]),
-            Skyhook.Engine.InputScript.Load(script));
+        using GameSession session = StartDrive(folder);
         World world = session.World;
         var window = new GameWindow(WindowHost.CreateLayers());
         try
         {
             window.Open(640, 360, hidden: true);
             // At full throttle, a second and a half into the drive.
-            while (world.Clock.RealTime < 11.3f)
-            {
-                window.Poll(world);
-                bool last = world.Clock.RealTime + 1f / 60f >= 11.3f;
-                session.RunFrame(1f / 60f, last ? () => window.Draw(world, true) : null);
-            }
+            DriveTo(session, window, 11.3f, drawEveryFrame: false);
 
             Assert.True(ModoConduccion.instance!.isDriving);
             Label speed = Speedometer.instance!.speedTMP!;
@@ -118,22 +109,14 @@ public sealed class StreetWindowTests
     public void Drawing_the_busy_street_frame_after_frame_allocates_nothing()
     {
         using var folder = new TempFolder();
-        folder.Write("prefs.json", "{\"_GDPR\": 1}");
-        string script = Path.Combine(ProgramTests.RepositoryRoot(), "tests", "scripts", "game-city-drive.txt");
-        using var session = GameSession.Start(
-            HostOptions.Parse(["--data-dir", folder.Path, "--seed", "1", "--size", "640x360"]),
-            Skyhook.Engine.InputScript.Load(script));
+        using GameSession session = StartDrive(folder);
         World world = session.World;
         var window = new GameWindow(WindowHost.CreateLayers());
         try
         {
             window.Open(640, 360, hidden: true);
             // Driving through the crowd and the traffic, every frame drawn.
-            while (world.Clock.RealTime < 11.3f)
-            {
-                window.Poll(world);
-                session.RunFrame(1f / 60f, () => window.Draw(world, false));
-            }
+            DriveTo(session, window, 11.3f, drawEveryFrame: true);
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 30; i++)
@@ -146,6 +129,28 @@ public sealed class StreetWindowTests
         finally
         {
             window.Dispose();
+        }
+    }
+
+    /// <summary>The whole game as a player starts it (consent given), fed the shipped drive.</summary>
+    private static GameSession StartDrive(TempFolder folder)
+    {
+        folder.Write("prefs.json", "{\"_GDPR\": 1}");
+        string script = Path.Combine(ProgramTests.RepositoryRoot(), "tests", "scripts", "game-city-drive.txt");
+        return GameSession.Start(
+            HostOptions.Parse(["--data-dir", folder.Path, "--seed", "1", "--size", "640x360"]),
+            Skyhook.Engine.InputScript.Load(script));
+    }
+
+    /// <summary>Frames of 1/60 s up to <paramref name="seconds"/>, the last one drawn and captured (with <paramref name="drawEveryFrame"/>, all drawn).</summary>
+    private static void DriveTo(GameSession session, GameWindow window, float seconds, bool drawEveryFrame)
+    {
+        World world = session.World;
+        while (world.Clock.RealTime < seconds)
+        {
+            window.Poll(world);
+            bool last = world.Clock.RealTime + 1f / 60f >= seconds;
+            session.RunFrame(1f / 60f, last || drawEveryFrame ? () => window.Draw(world, last) : null);
         }
     }
 

@@ -80,4 +80,32 @@ public sealed class WeaponCameraTests : IDisposable
         Assert.Same(any, ChangeCameraLayer.PoseFor([mine, any], sniper));
         Assert.Null(ChangeCameraLayer.PoseFor([other], sniper));
     }
+
+    [Fact]
+    public void The_shipped_poses_reach_the_hero_and_the_heavy_rifle_has_its_own()
+    {
+        Assert.Same(WeaponCameraPoses.Shipped, weapon.values);
+        for (TipoArma kind = TipoArma.Pistola; kind <= TipoArma.Escopeta; kind++)
+            Assert.NotNull(ChangeCameraLayer.PoseFor(weapon.values, new ItemRecord { id = 1, arma = kind }));
+        ChangeCameraLayer.LocalValues rifle = ChangeCameraLayer.PoseFor(weapon.values, new ItemRecord { id = 44, arma = TipoArma.Sniper })!;
+        ChangeCameraLayer.LocalValues heavy = ChangeCameraLayer.PoseFor(weapon.values, new ItemRecord { id = 48, arma = TipoArma.Sniper })!;
+        Assert.Equal((0, 48), (rifle.specificID, heavy.specificID));
+        Assert.NotEqual(rifle.position, heavy.position);
+    }
+
+    private const string Kinds = "{\"arma\": 1, \"position\": [0, 0, 0], \"rotation\": [0, 0, 0]}";
+
+    [Theory]
+    [InlineData("{\"arma\": 8, \"position\": [0, 0, 0], \"rotation\": [0, 0, 0]}", "poses[0], field \"arma\": is 8, outside 1 to 7")]
+    [InlineData("{\"arma\": 1, \"position\": [0, 0], \"rotation\": [0, 0, 0]}", "poses[0], field \"position\": takes three finite numbers")]
+    [InlineData("{\"arma\": 1, \"position\": [0, 0, 2], \"rotation\": [0, 0, 0]}", "poses[0], field \"position\": is more than 1 m from the main camera")]
+    [InlineData("{\"arma\": 1, \"position\": [0, 0, 0]}", "poses[0], field \"rotation\": is missing")]
+    [InlineData("{\"arma\": 4, \"specificID\": 21, \"position\": [0, 0, 0], \"rotation\": [0, 0, 0]}", "poses[0], field \"specificID\": 21 is not an item of weapon kind 4")]
+    [InlineData(Kinds + ", " + Kinds, "poses[1], field \"arma\": 1 is used by an earlier entry")]
+    [InlineData(Kinds, "field \"poses\": must hold a pose for each of the seven gun kinds")]
+    public void A_broken_pose_is_refused_naming_the_entry_and_the_field(string poses, string expected)
+    {
+        var e = Assert.Throws<DataFileException>(() => WeaponCameraPoses.File.Parse("{\"poses\": [" + poses + "]}"));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
 }

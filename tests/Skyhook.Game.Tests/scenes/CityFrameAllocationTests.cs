@@ -45,18 +45,25 @@ public sealed class CityFrameAllocationTests
 
     /// <summary>
     /// Plays until every path of the cycle has run and every scratch list has reached its size. The save asked for
-    /// as the city comes up is written ten seconds later; a write is not a steady frame, so it is waited out.
+    /// as the city comes up is written ten seconds later; a write is not a steady frame, so it is waited out. The
+    /// playlist starts once its tracks are made on a worker thread, which takes longer on a busy machine, and moves on
+    /// every half minute or so: the tracks are waited for, and one change of track is made to happen here too.
     /// </summary>
     private static int WarmUp(TestWorld w)
     {
+        MusicManager.instance!.preparing?.Wait();
         int frame = 0;
         while (frame < 5 * Cycle || SaveGame.instance!.IsSaving() || frame % Cycle != 0)
         {
+            if (frame == Cycle)
+                EndTrack();
             Play(w.Input, frame++);
             w.World.Step(Frame);
         }
         return frame;
     }
+
+    private static void EndTrack() => MusicManager.instance!.BGMaudioSource!.Stop();
 
     private static long AllocatedOver(TestWorld w, ref int frame, int frames)
     {
@@ -82,9 +89,12 @@ public sealed class CityFrameAllocationTests
         int frame = WarmUp(w);
         Transform hero = SceneObject.FindFirst<HeroController>()!.Transform;
         Vector3 from = hero.Position;
+        string? track = MusicManager.instance!.currentTrack;
+        EndTrack();
 
         long allocated = AllocatedOver(w, ref frame, Cycle);
 
+        Assert.NotEqual(track, MusicManager.instance.currentTrack);
         Assert.Equal(menuOpen, menu.IsOpen);
         Assert.Equal(0L, allocated);
         // With the menu open the keys leave the hero alone.

@@ -14,6 +14,7 @@ public static class DataFiles
         MissionCatalogue.BossesFile,
         SkillList.File,
         LootDefinitionFile.File,
+        WeaponCameraPoses.File,
     ];
 
     /// <summary>What is wrong with the first broken file, naming file, entry and field; null when all are sound.</summary>

@@ -143,7 +143,9 @@ public static class HeroFactory
         hero.AddComponent<HeroCombatInput>();
         hero.AddComponent<Patada>();
         // The weapon camera rides close to the gun: a small kick reads as recoil.
-        hero.AddComponent<ChangeCameraLayer>().recoilVec = new Vector3(0f, 0.05f, 0f);
+        ChangeCameraLayer weaponCamera = hero.AddComponent<ChangeCameraLayer>();
+        weaponCamera.recoilVec = new Vector3(0f, 0.05f, 0f);
+        weaponCamera.values = WeaponCameraPoses.Shipped;
         // The controller moves the hero itself; the body is there for triggers and for others' queries.
         var body = hero.AddComponent<Body>();
         body.IsKinematic = true;
