@@ -357,8 +357,8 @@ public sealed class ScreenWindowTests(SharedCity shared) : IClassFixture<SharedC
                 .First(d => d.activar && d.interiorObject?.Name == "Hospital lobby");
             door.TeleportOtherDoor(false);
             door.interiorObject!.SetActive(true);
-            // The camera catches up with the hero in half a second.
-            c.Frames(40);
+            // The view cuts to the hero inside: no glide from the street.
+            c.Frames(3);
         }, c =>
         {
             // Walls and floor, lit: neither the sky nor the black of an empty view.

@@ -18,6 +18,9 @@ public sealed class HeroCamera : Component
     public const int AimState = 1;
     public const int SniperState = 2;
 
+    /// <summary>Farther than any run, swing or fall goes in a frame: the hero was put somewhere else (a door, home).</summary>
+    public const float TeleportDistance = 15f;
+
     public List<CameraState> states = new()
     {
         new CameraState { name = "Free" },
@@ -140,6 +143,9 @@ public sealed class HeroCamera : Component
         yaw = MathEx.Repeat(yaw, 360f);
         CameraState s = currentState;
         pitch = Math.Clamp(pitch, s.minPitch, s.maxPitch);
+        // After a teleport the view cuts to the hero instead of gliding over the city to him.
+        if (placed && Vector3.DistanceSquared(target.Transform.Position, lastTargetPosition) > TeleportDistance * TeleportDistance)
+            placed = false;
 
         combatBlend = MathEx.Lerp(combatBlend, InAFight(target) ? 1f : 0f, placed ? 1f - MathF.Exp(-4f * dt) : 1f);
         float side = MathEx.Lerp(s.right, MathF.Max(s.right, combatRight), combatBlend);
