@@ -9,12 +9,15 @@ using Skyhook.Game.Ui.Map;
 
 namespace Skyhook.Desktop.Tests;
 
-/// <summary>One city in a hidden window, shared by a class of screen tests; each test leaves it as it found it.</summary>
+/// <summary>
+/// One city in a hidden window, shared by a class of screen tests; each test leaves it as it found it. Opened and
+/// closed on the window thread, where the tests draw it.
+/// </summary>
 public sealed class SharedCity : IDisposable
 {
-    public CityWindow City { get; } = new(ScreenWindowTests.Width, ScreenWindowTests.Height);
+    public CityWindow City { get; } = WindowThread.Run(() => new CityWindow(ScreenWindowTests.Width, ScreenWindowTests.Height));
 
-    public void Dispose() => City.Dispose();
+    public void Dispose() => WindowThread.Run(City.Dispose);
 }
 
 /// <summary>

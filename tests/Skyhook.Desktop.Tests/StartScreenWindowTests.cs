@@ -4,7 +4,10 @@ using Skyhook.Game.Core.Startup;
 
 namespace Skyhook.Desktop.Tests;
 
-/// <summary>A new player's start screen (no consent given yet) in a hidden window, shared by a class of tests.</summary>
+/// <summary>
+/// A new player's start screen (no consent given yet) in a hidden window, shared by a class of tests. Opened and
+/// closed on the window thread, where the tests draw it.
+/// </summary>
 public sealed class StartWindow : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -14,13 +17,20 @@ public sealed class StartWindow : IDisposable
     {
         Session = GameSession.Start(HostOptions.Parse(["--data-dir", folder.Path, "--size", "640x360", "--seed", "1"]), script: null);
         window = new GameWindow(WindowHost.CreateLayers());
-        window.Open(640, 360, hidden: true);
-        Frames(3);
+        WindowThread.Run(() =>
+        {
+            OpenedOn = Environment.CurrentManagedThreadId;
+            window.Open(640, 360, hidden: true);
+            Frames(3);
+        });
     }
 
     public GameSession Session { get; }
 
     public World World => Session.World;
+
+    /// <summary>The thread that opened the window: the one that may draw it.</summary>
+    public int OpenedOn { get; private set; }
 
     public void Frames(int n, bool drawLast = false)
     {
@@ -38,7 +48,7 @@ public sealed class StartWindow : IDisposable
 
     public void Dispose()
     {
-        window.Dispose();
+        WindowThread.Run(window.Dispose);
         Session.Dispose();
         folder.Dispose();
     }
