@@ -22,7 +22,10 @@ public sealed class SmallWindowPopupTests(SmallSharedCity shared) : IClassFixtur
 
     public static TheoryData<string> Popups() => new(
         "missions tab chest preview", "missions tab chest", "upgrade dialog", "reset dialog", "exit panel", "safebox reward",
-        "level up", "task completed", "world map refusing to teleport from the air");
+        "level up", "task completed", "world map refusing to teleport from the air",
+        // A Styles card's panels are taller than a small window's page: opening one scrolls the page to its buttons.
+        "styles card options", "styles card upgrade", "styles card confirm upgrade", "styles card recolour", "styles card colour picker",
+        "styles card unlock", "styles card bonus");
 
     private static bool InWindow(UiRect r) => r.X >= -0.5f && r.Y >= -0.5f && r.Right <= Width + 0.5f && r.Bottom <= Height + 0.5f;
 

@@ -106,6 +106,36 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     /// <summary>Scrolls by canvas units along the axes it scrolls.</summary>
     public void ScrollBy(Vector2 units) => ScrollOffset = scroll + Axes(units);
 
+    /// <summary>
+    /// Scrolls every view that holds <paramref name="panel"/> up or down the least that brings its shown buttons into
+    /// view, their top first where they are taller than the view: a panel that opens in a small window shows its buttons.
+    /// </summary>
+    public static void BringIntoView(SceneObject panel)
+    {
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (Button b in panel.GetComponentsInChildren<Button>())
+        {
+            UiRect r = b.Rect.ScreenRect;
+            top = MathF.Min(top, r.Y);
+            bottom = MathF.Max(bottom, r.Bottom);
+        }
+        for (Transform? t = panel.Transform.Parent; t != null && top <= bottom; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollView>() is not { Vertical: true, Viewport: { } viewport } view)
+                continue;
+            UiRect shown = viewport.ScreenRect;
+            float k = viewport.ScreenScale.Y;
+            float by = bottom > shown.Bottom ? MathF.Min(bottom - shown.Bottom, MathF.Max(0f, top - shown.Y)) : MathF.Min(0f, top - shown.Y);
+            if (k <= 0f || by == 0f)
+                continue;
+            float before = view.ScrollOffset.Y;
+            view.ScrollBy(new Vector2(0f, by / k));
+            float moved = (view.ScrollOffset.Y - before) * k;
+            top -= moved;
+            bottom -= moved;
+        }
+    }
+
     /// <summary>Keeps the offset inside the content and moves the content there.</summary>
     public void Refresh()
     {

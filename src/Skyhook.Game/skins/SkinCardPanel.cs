@@ -1,4 +1,5 @@
 using Skyhook.Engine;
+using Skyhook.Engine.UI;
 
 namespace Skyhook.Game.Skins;
 
@@ -12,9 +13,15 @@ public abstract class SkinCardPanel : Component
     public virtual void ShowPanel(bool value)
     {
         panel?.SetActive(value);
-        if (value)
-            Refresh();
+        if (!value)
+            return;
+        Refresh();
+        if (ComesIntoView && panel != null)
+            ScrollView.BringIntoView(panel);
     }
+
+    /// <summary>Whether the page scrolls to the panel's buttons when it opens (the card's face shows with the tab instead).</summary>
+    protected virtual bool ComesIntoView => true;
 
     /// <summary>Sets the texts and buttons from the card's skin.</summary>
     public abstract void Refresh();

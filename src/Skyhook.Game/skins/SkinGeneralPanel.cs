@@ -10,6 +10,8 @@ public sealed class SkinGeneralPanel : SkinCardPanel
     public Label? tierTMP, levelTMP, unlockButtonTMP, optionsButtonTMP;
     public SceneObject? unlockPanel, optionsPanel;
 
+    protected override bool ComesIntoView => false;
+
     public override void Refresh()
     {
         if (skinPrefab is not { } card || SkinManager.instance is not { } m)
