@@ -3,12 +3,12 @@ using Skyhook.Engine.UI;
 
 namespace Skyhook.Desktop.Tests;
 
-/// <summary>One city in the smallest window, shared by the pop-up tests.</summary>
+/// <summary>One city in the smallest window, shared by the pop-up tests; opened and closed on the window thread.</summary>
 public sealed class SmallSharedCity : IDisposable
 {
-    public CityWindow City { get; } = new(SmallWindowPopupTests.Width, SmallWindowPopupTests.Height);
+    public CityWindow City { get; } = WindowThread.Run(() => new CityWindow(SmallWindowPopupTests.Width, SmallWindowPopupTests.Height));
 
-    public void Dispose() => City.Dispose();
+    public void Dispose() => WindowThread.Run(City.Dispose);
 }
 
 /// <summary>In the smallest window every pop-up shows whole: none of its buttons or texts lies out of the window.</summary>
