@@ -47,6 +47,7 @@ public sealed class GameWindow : IDisposable
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
+        KeepGlLoaded();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new HostException("The window could not be opened (no usable OpenGL?).");
@@ -63,6 +64,20 @@ public sealed class GameWindow : IDisposable
         foreach (IFrameLayer layer in layers)
             layer.Load();
     }
+
+    /// <summary>
+    /// Closing the last window unloads the GL library and its driver, and the next window loads them again, not
+    /// always at the same address: a GL entry point kept from the first window then jumps into unmapped code. Held
+    /// once, the library stays for the life of the process.
+    /// </summary>
+    private static void KeepGlLoaded()
+    {
+        if (glHeld || !OperatingSystem.IsLinux())
+            return;
+        glHeld = System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out _);
+    }
+
+    private static bool glHeld;
 
     /// <summary>Before a frame: window events, device input and the drawable size into the world.</summary>
     public void Poll(World world)
